@@ -1,0 +1,23 @@
+namespace Nookaroo.Engine.Device;
+
+/// <summary>
+/// Whole-file access to the data folder and elsewhere. The save store writes through it, so a test can make a
+/// write fail half-way and show that nothing was lost.
+/// </summary>
+public interface IFileSystem
+{
+    bool Exists(string path);
+
+    /// <summary>The file's bytes; throws when it cannot be read.</summary>
+    byte[] ReadAllBytes(string path);
+
+    /// <summary>Writes the bytes and flushes them to the disk before returning.</summary>
+    void WriteAllBytes(string path, byte[] bytes);
+
+    /// <summary>Moves a file over another, replacing it in one step where the platform allows.</summary>
+    void Move(string from, string to, bool overwrite);
+
+    void Delete(string path);
+
+    void CreateDirectory(string path);
+}

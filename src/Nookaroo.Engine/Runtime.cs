@@ -1,0 +1,69 @@
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.Timing;
+
+namespace Nookaroo.Engine;
+
+/// <summary>
+/// One running engine: time, scenes, the component lifecycle, step routines, the frame loop and the
+/// services the host registered. Game code reaches the current one through <see cref="Current"/>; the
+/// headless host makes a fresh one for every test.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    private static Runtime? _current;
+
+    static Runtime() => Statics.RegisterReset(() => _current = null);
+
+    public Runtime(IClock clock, IStopwatch? stopwatch = null)
+    {
+        Time = new GameTime(clock, stopwatch);
+        Routines = new RoutineScheduler(Time);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Loop = new FrameLoop(this);
+        _current = this;
+    }
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public GameTime Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public FrameLoop Loop { get; }
+
+    public Services Services { get; } = new();
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Set when the program was asked to quit; the host ends the loop and then calls <see cref="NotifyQuit"/>.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void MakeCurrent() => _current = this;
+
+    public void RunFrame() => Loop.RunFrame();
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public void NotifyFocus(bool focused) => Lifecycle.Broadcast(c => c.OnFocusChanged(focused), nameof(Component.OnFocusChanged));
+
+    public void NotifyPause(bool paused) => Lifecycle.Broadcast(c => c.OnPause(paused), nameof(Component.OnPause));
+
+    public void NotifyQuit() => Lifecycle.Broadcast(static c => c.OnQuit(), nameof(Component.OnQuit));
+
+    public void Dispose()
+    {
+        foreach (var obj in Scenes.Active.Roots.Concat(Scenes.Kept.Roots).ToArray())
+        {
+            Lifecycle.DestroyNow(obj);
+        }
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+}

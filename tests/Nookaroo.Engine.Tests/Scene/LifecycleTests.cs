@@ -1,0 +1,116 @@
+using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Scene;
+
+namespace Nookaroo.Engine.Tests.Scene;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private static readonly List<string> Calls = [];
+
+    public LifecycleTests() => Calls.Clear();
+
+    public void Dispose() => _host.Dispose();
+
+    private class Recorder : Component
+    {
+        public string Label = "";
+        protected internal override void OnCreate() => Calls.Add($"{Label}:create");
+        protected internal override void OnEnable() => Calls.Add($"{Label}:enable");
+        protected internal override void OnStart() => Calls.Add($"{Label}:start");
+        protected internal override void OnUpdate() => Calls.Add($"{Label}:update");
+        protected internal override void OnLateUpdate() => Calls.Add($"{Label}:late");
+        protected internal override void OnDisable() => Calls.Add($"{Label}:disable");
+        protected internal override void OnDestroy() => Calls.Add($"{Label}:destroy");
+    }
+
+    private sealed class Spawner : Recorder
+    {
+        public bool Spawned;
+
+        protected internal override void OnUpdate()
+        {
+            base.OnUpdate();
+            if (!Spawned)
+            {
+                Spawned = true;
+                new GameObject("child").AddComponent<Recorder>().Label = "child";
+            }
+        }
+    }
+
+    [Fact]
+    public void Hooks_run_created_enabled_started_then_update_before_late()
+    {
+        var recorder = new GameObject("a").AddComponent<Recorder>();
+        recorder.Label = "a";
+        Calls.Clear();
+        _host.RunFrames(2);
+        Assert.Equal(["a:start", "a:update", "a:late", "a:update", "a:late"], Calls);
+    }
+
+    [Fact]
+    public void Object_created_inactive_waits_for_activation_to_create_and_start()
+    {
+        var obj = new GameObject("a");
+        obj.SetActive(false);
+        obj.AddComponent<Recorder>().Label = "a";
+        _host.RunFrame();
+        Assert.Empty(Calls);
+
+        obj.SetActive(true);
+        Assert.Equal(["a:create", "a:enable"], Calls);
+        _host.RunFrame();
+        Assert.Equal(["a:create", "a:enable", "a:start", "a:update", "a:late"], Calls);
+    }
+
+    [Fact]
+    public void Object_created_inside_an_update_starts_on_the_next_frame()
+    {
+        new GameObject("s").AddComponent<Spawner>().Label = "s";
+        _host.RunFrame();
+        Calls.Clear();
+        _host.RunFrame();
+        Assert.Equal(["child:start", "s:update", "child:update", "s:late", "child:late"], Calls);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_children_and_stops_their_frames()
+    {
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent);
+        child.AddComponent<Recorder>().Label = "c";
+        _host.RunFrame();
+        Calls.Clear();
+
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        _host.RunFrame();
+        Assert.Equal(["c:disable"], Calls);
+
+        parent.SetActive(true);
+        _host.RunFrame();
+        Assert.Equal(["c:disable", "c:enable", "c:update", "c:late"], Calls);
+    }
+
+    [Fact]
+    public void Destroy_waits_for_the_end_of_the_frame_and_a_second_destroy_is_harmless()
+    {
+        var obj = new GameObject("a");
+        var recorder = obj.AddComponent<Recorder>();
+        recorder.Label = "a";
+        _host.RunFrame();
+        Calls.Clear();
+
+        GameObject.Destroy(obj);
+        GameObject.Destroy(obj);
+        Assert.True(obj.IsAlive());
+        _host.RunFrame();
+        Assert.False(obj.IsAlive());
+        Assert.False(recorder.IsAlive());
+        Assert.Equal(["a:update", "a:late", "a:disable", "a:destroy"], Calls);
+
+        _host.RunFrame();
+        Assert.Equal(4, Calls.Count);
+    }
+}
