@@ -15,6 +15,12 @@ public sealed class DrawList
     /// <summary>A tint the renderer multiplies into every world command (time of day).</summary>
     public Color WorldTint { get; set; } = Color.White;
 
+    /// <summary>The world point at the centre of the screen.</summary>
+    public System.Numerics.Vector2 CameraPosition { get; set; }
+
+    /// <summary>Half the view height in world units (the orthographic size).</summary>
+    public float CameraSize { get; set; } = 5f;
+
     public IReadOnlyList<DrawCommand> World => _world;
 
     public IReadOnlyList<DrawCommand> Screen => _screen;
