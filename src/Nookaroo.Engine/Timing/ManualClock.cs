@@ -12,14 +12,15 @@ public sealed class ManualClock : IClock
     public ManualClock(DateTime? utcStart = null, TimeZoneInfo? zone = null)
     {
         _utcStart = DateTime.SpecifyKind(utcStart ?? new DateTime(2026, 1, 5, 12, 0, 0), DateTimeKind.Utc);
-        _zone = zone ?? TimeZoneInfo.Utc;
+        // Local dates are only meaningful in the machine's zone: .NET converts every local date with it.
+        _zone = zone ?? TimeZoneInfo.Local;
     }
 
     public double RealSeconds { get; private set; }
 
     public DateTime UtcNow => _utcStart.AddSeconds(RealSeconds);
 
-    /// <summary>Local time in the clock's zone (UTC unless given), marked as local as the device's is.</summary>
+    /// <summary>Local time in the clock's zone (the machine's unless given), marked as local as the device's is.</summary>
     public DateTime Now => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(UtcNow, _zone), DateTimeKind.Local);
 
     public void Advance(double seconds)
