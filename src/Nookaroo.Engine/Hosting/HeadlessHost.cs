@@ -1,3 +1,5 @@
+using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Timing;
 
@@ -6,12 +8,14 @@ namespace Nookaroo.Engine.Hosting;
 /// <summary>
 /// Runs the engine without a window on a <see cref="ManualClock"/>: each frame moves the clock by
 /// <see cref="FrameStep"/>. It resets every static first, records the log, and on dispose fails when an
-/// error was logged that the test did not expect.
+/// error was logged that the test did not expect. On request it registers a <see cref="DeviceServices"/> on a fresh
+/// temporary folder (deleted on dispose) and a <see cref="ContentLibrary"/>.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly List<string> _expectedErrors = [];
     private bool _allowAnyError;
+    private string? _temporaryDataFolder;
 
     public HeadlessHost(DateTime? utcStart = null, TimeZoneInfo? zone = null)
     {
@@ -20,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
         Stopwatch = new ManualStopwatch();
         Log.AddSink(LogRecorder);
         Runtime = new Runtime(Clock, Stopwatch);
+        EngineSystems.Install(Runtime);
     }
 
     public ManualClock Clock { get; }
@@ -68,6 +73,30 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Registers device services on a new temporary data folder, deleted when the host is disposed; the same one on later calls.</summary>
+    public DeviceServices UseTemporaryDevice()
+    {
+        if (_temporaryDataFolder is not null)
+        {
+            return Runtime.Device;
+        }
+        _temporaryDataFolder = Path.Combine(Path.GetTempPath(), "nookaroo-test-" + Guid.NewGuid().ToString("N"));
+        var device = new DeviceServices(_temporaryDataFolder);
+        Runtime.Services.Set(device);
+        return device;
+    }
+
+    /// <summary>Registers a content library over <paramref name="source"/>, or over an empty in-memory source.</summary>
+    public ContentLibrary UseContent(IContentSource? source = null)
+    {
+        var library = new ContentLibrary(source ?? new MemoryContentSource());
+        Runtime.Services.Set(library);
+        return library;
+    }
+
+    /// <summary>Registers a content library over the repository's (or the program's) content folder.</summary>
+    public ContentLibrary UseRepoContent() => UseContent(new FileContentSource(ContentRoot.Locate()));
+
     /// <summary>Moves real time on without running frames, as when the program was closed.</summary>
     public void PassTime(TimeSpan span) => Clock.Advance(span);
 
@@ -80,6 +109,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Runtime.Dispose();
         Log.RemoveSink(LogRecorder);
+        DeleteTemporaryDataFolder();
         if (_allowAnyError)
         {
             return;
@@ -90,6 +120,22 @@ public sealed class HeadlessHost : IDisposable
         if (unexpected.Count > 0)
         {
             throw new InvalidOperationException("Unexpected errors were logged:\n" + string.Join("\n", unexpected));
+        }
+    }
+
+    private void DeleteTemporaryDataFolder()
+    {
+        if (_temporaryDataFolder is null || !Directory.Exists(_temporaryDataFolder))
+        {
+            return;
+        }
+        try
+        {
+            Directory.Delete(_temporaryDataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open elsewhere only leaves a stray folder in the temporary area.
         }
     }
 }

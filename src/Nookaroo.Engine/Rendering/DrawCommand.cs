@@ -27,8 +27,14 @@ public struct DrawCommand
     public Texture? Texture;
     public Rect Source;
     public Rect Bounds;
+
+    /// <summary>The point a sprite or rectangle turns about, as a fraction of <see cref="Bounds"/> from its bottom
+    /// left (a sprite's own pivot, already mirrored when the sprite is flipped); it lies on the object's position.</summary>
     public Vector2 Pivot;
+
+    /// <summary>Degrees, counter-clockwise on the y-up plane.</summary>
     public float Rotation;
+
     public Color Color;
     public bool FlipX;
     public bool FlipY;

@@ -1,0 +1,42 @@
+using Nookaroo.Engine.Scene;
+
+namespace Nookaroo.Engine.Rendering;
+
+/// <summary>
+/// A component that draws into the world layer. While it is enabled on an object active in the hierarchy it
+/// is in the runtime's list of drawables, which the <see cref="RenderSystem"/> walks each frame in the order
+/// they joined (that order breaks ties of sorting order and depth).
+/// </summary>
+public abstract class Renderer : Component
+{
+    /// <summary>Drawn above every renderer with a lower sorting order, whatever the depths.</summary>
+    public int SortingOrder;
+
+    /// <summary>Multiplies the drawing's colour; its alpha fades it.</summary>
+    public Color Color = Color.White;
+
+    /// <summary>Adds this frame's world commands.</summary>
+    protected internal abstract void Draw(DrawList drawList);
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        Runtime.Renderers.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Runtime.Renderers.Remove(this);
+    }
+
+    /// <summary>The object's world rotation about the view axis, in degrees counter-clockwise.</summary>
+    protected float RotationZ
+    {
+        get
+        {
+            var m = Transform.LocalToWorld;
+            return MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Diagnostics.CodeAnalysis;
+using Nookaroo.Engine.Diagnostics;
+
+namespace Nookaroo.Engine.Rendering;
+
+/// <summary>
+/// Every sprite of the loaded sheets by its name, which is unique across all sheets. It reads sheets from text
+/// handed to it, so it does not care where the text comes from (the content folder, a test's strings).
+/// </summary>
+public sealed class SpriteLibrary
+{
+    private readonly Dictionary<string, (Sprite Sprite, SpriteSheet Sheet)> _byName = new(StringComparer.Ordinal);
+    private readonly List<SpriteSheet> _sheets = [];
+
+    public IReadOnlyList<SpriteSheet> Sheets => _sheets;
+
+    public int Count => _byName.Count;
+
+    /// <summary>Adds a sheet's sprites, all or none: a name already taken is an error naming both sheets.</summary>
+    public void Add(SpriteSheet sheet)
+    {
+        foreach (var sprite in sheet.Sprites)
+        {
+            if (_byName.TryGetValue(sprite.Name, out var existing))
+            {
+                throw new InvalidOperationException(
+                    $"The sprite '{sprite.Name}' of '{sheet.Path}' has the same name as one of '{existing.Sheet.Path}'.");
+            }
+        }
+        foreach (var sprite in sheet.Sprites)
+        {
+            _byName.Add(sprite.Name, (sprite, sheet));
+        }
+        _sheets.Add(sheet);
+    }
+
+    public Sprite Get(string name) =>
+        TryGet(name, out var sprite) ? sprite : throw new KeyNotFoundException($"No sprite named '{name}' is loaded.");
+
+    public bool TryGet(string name, [MaybeNullWhen(false)] out Sprite sprite)
+    {
+        var found = _byName.TryGetValue(name, out var entry);
+        sprite = entry.Sprite;
+        return found;
+    }
+
+    /// <summary>
+    /// Loads the sheets at <paramref name="sheetPaths"/>, reading each through <paramref name="readText"/> (null
+    /// for a missing file). A bad sheet is logged as an error and skipped; the errors are returned as well.
+    /// </summary>
+    public IReadOnlyList<string> Load(IEnumerable<string> sheetPaths, Func<string, string?> readText) =>
+        LoadSheets(sheetPaths.Select(path => (path, readText(path))));
+
+    /// <summary>Loads sheets given as (path, JSON text) pairs, as <see cref="Load(IEnumerable{string}, Func{string, string?})"/> does.</summary>
+    public IReadOnlyList<string> Load(IEnumerable<(string Path, string Json)> sheets) =>
+        LoadSheets(sheets.Select(s => (s.Path, (string?)s.Json)));
+
+    private List<string> LoadSheets(IEnumerable<(string Path, string? Json)> sheets)
+    {
+        var errors = new List<string>();
+        foreach (var (path, json) in sheets)
+        {
+            try
+            {
+                Add(SpriteSheet.Parse(json ?? throw new FileNotFoundException($"Sprite sheet '{path}' was not found."), path));
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or FileNotFoundException)
+            {
+                errors.Add(e.Message);
+                Log.Error(e.Message);
+            }
+        }
+        return errors;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Rendering;
+
+namespace Nookaroo.Engine.Tests.Rendering;
+
+public sealed class SpriteSheetTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private const string Cat = """
+        { "texture": "cats.png", "width": 256, "height": 128, "pixelsPerUnit": 100, "sprites": [
+          { "name": "cat_orange_idle_Bottom_0", "x": 0, "y": 0, "w": 64, "h": 64, "pivotX": 0.5, "pivotY": 0.1 },
+          { "name": "cat_orange_idle_Bottom_1", "x": 64, "y": 32, "w": 192, "h": 96, "pivotX": 0.25, "pivotY": 0 } ] }
+        """;
+
+    private static string Sheet(string sprite, int width = 256, int height = 128) =>
+        $$"""{ "texture": "t.png", "width": {{width}}, "height": {{height}}, "pixelsPerUnit": 100, "sprites": [ {{sprite}} ] }""";
+
+    private static string Frame(string name, int x = 0, int y = 0, int w = 16, int h = 16) =>
+        $$"""{ "name": "{{name}}", "x": {{x}}, "y": {{y}}, "w": {{w}}, "h": {{h}}, "pivotX": 0.5, "pivotY": 0.5 }""";
+
+    [Fact]
+    public void A_sheet_gives_sprites_cut_from_its_texture_beside_it()
+    {
+        var sheet = SpriteSheet.Parse(Cat, "art/cats.json");
+
+        Assert.Equal("art/cats.png", sheet.Texture.ContentPath);
+        Assert.Equal((256, 128), (sheet.Texture.Width, sheet.Texture.Height));
+        var second = sheet.Sprites[1];
+        Assert.Equal("cat_orange_idle_Bottom_1", second.Name);
+        Assert.Same(sheet.Texture, second.Texture);
+        Assert.Equal(new Rect(64, 32, 192, 96), second.Source);
+        Assert.Equal(new Vector2(0.25f, 0), second.Pivot);
+        Assert.Equal(new Vector2(1.92f, 0.96f), second.WorldSize);
+    }
+
+    public static TheoryData<string, string> BadSheets => new()
+    {
+        { "null", "null" },
+        { "{ \"texture\": \"t.png\", \"width\": 16, \"height\": 16, \"pixelsPerUnit\": 100 }", "sprites" },
+        { Sheet("""{ "name": "a", "x": 0, "y": 0, "h": 16, "pivotX": 0.5, "pivotY": 0.5 }"""), "'w'" },
+        { Sheet("""{ "name": "a", "x": "left", "y": 0, "w": 16, "h": 16, "pivotX": 0.5, "pivotY": 0.5 }"""), "$.sprites[0].x" },
+        { Sheet("""{ "name": "a", "x": 0, "y": 0, "w": 16, "h": 16, "pivotX": 0.5, "pivotY": 0.5, "colour": 1 }"""), "colour" },
+        { Sheet(Frame("a", x: 250)), "'a' (250, 0, 16 x 16) does not lie inside the 256 x 128 texture" },
+        { Sheet(Frame("a", w: 0)), "'a' (0, 0, 0 x 16) does not lie inside" },
+        { Sheet(Frame("a", y: -1)), "does not lie inside" },
+        { Sheet(Frame("a"), width: 0), "must be above 0" },
+        { Sheet(Frame("a") + ", " + Frame("a", x: 16)), "'a' appears twice" },
+        { "{ not json", "art/bad.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSheets))]
+    public void A_bad_sheet_is_an_error_naming_the_sheet_and_what_is_wrong(string json, string fragment)
+    {
+        var error = Assert.Throws<FormatException>(() => SpriteSheet.Parse(json, "art/bad.json"));
+
+        Assert.Contains("'art/bad.json'", error.Message);
+        Assert.Contains(fragment, error.Message);
+    }
+
+    [Fact]
+    public void The_library_finds_sprites_by_name_across_sheets_and_names_what_it_lacks()
+    {
+        var library = _host.Runtime.Sprites;
+        library.Add(SpriteSheet.Parse(Cat, "art/cats.json"));
+        library.Add(SpriteSheet.Parse(Sheet(Frame("bowl")), "art/items.json"));
+
+        Assert.Equal("art/t.png", library.Get("bowl").Texture.ContentPath);
+        Assert.Equal(3, library.Count);
+        Assert.True(library.TryGet("cat_orange_idle_Bottom_0", out var cat));
+        Assert.Equal(new Rect(0, 0, 64, 64), cat.Source);
+        Assert.False(library.TryGet("dog", out _));
+        var missing = Assert.Throws<KeyNotFoundException>(() => library.Get("dog"));
+        Assert.Contains("'dog'", missing.Message);
+    }
+
+    [Fact]
+    public void A_name_used_by_two_sheets_is_an_error_naming_both_and_adds_nothing_of_the_second()
+    {
+        var library = new SpriteLibrary();
+        library.Add(SpriteSheet.Parse(Sheet(Frame("bowl")), "art/items.json"));
+
+        var clash = SpriteSheet.Parse(Sheet(Frame("ball") + ", " + Frame("bowl", x: 16)), "art/toys.json");
+        var error = Assert.Throws<InvalidOperationException>(() => library.Add(clash));
+
+        Assert.Contains("'bowl'", error.Message);
+        Assert.Contains("'art/items.json'", error.Message);
+        Assert.Contains("'art/toys.json'", error.Message);
+        Assert.False(library.TryGet("ball", out _));
+        Assert.Single(library.Sheets);
+    }
+
+    [Fact]
+    public void Loading_logs_each_bad_or_missing_sheet_and_keeps_the_good_ones()
+    {
+        _host.ExpectError("'art/missing.json' was not found");
+        _host.ExpectError("'art/broken.json'");
+        var files = new Dictionary<string, string> { ["art/cats.json"] = Cat, ["art/broken.json"] = "{" };
+        var library = new SpriteLibrary();
+
+        var errors = library.Load(["art/cats.json", "art/missing.json", "art/broken.json"], path => files.GetValueOrDefault(path));
+
+        Assert.Equal(2, errors.Count);
+        Assert.Equal(2, library.Count);
+        Assert.Equal(2, _host.LogRecorder.Errors.Count());
+    }
+
+    [Fact]
+    public void Sheets_load_from_path_and_text_pairs()
+    {
+        var library = new SpriteLibrary();
+
+        var errors = library.Load([("art/cats.json", Cat), ("art/items.json", Sheet(Frame("bowl")))]);
+
+        Assert.Empty(errors);
+        Assert.Equal(["art/cats.json", "art/items.json"], library.Sheets.Select(s => s.Path));
+    }
+}
