@@ -87,12 +87,8 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Registers a content library over <paramref name="source"/>, or over an empty in-memory source.</summary>
-    public ContentLibrary UseContent(IContentSource? source = null)
-    {
-        var library = new ContentLibrary(source ?? new MemoryContentSource());
-        Runtime.Services.Set(library);
-        return library;
-    }
+    public ContentLibrary UseContent(IContentSource? source = null) =>
+        EngineContent.Install(Runtime, source ?? new MemoryContentSource());
 
     /// <summary>Registers a content library over the repository's (or the program's) content folder.</summary>
     public ContentLibrary UseRepoContent() => UseContent(new FileContentSource(ContentRoot.Locate()));

@@ -1,0 +1,27 @@
+using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Rendering;
+
+namespace Nookaroo.Engine.Hosting;
+
+/// <summary>
+/// Puts a content source to work, the same for every host: registers the content library, loads every sprite
+/// sheet under "art/" into the sprite library, and lets templates name sprites from it.
+/// </summary>
+public static class EngineContent
+{
+    public const string ArtFolder = "art";
+
+    public static ContentLibrary Install(Runtime runtime, IContentSource source)
+    {
+        var library = new ContentLibrary(source);
+        runtime.Services.Set(library);
+        var sprites = runtime.Services.Find<SpriteLibrary>();
+        if (sprites is not null)
+        {
+            var sheets = source.List(ArtFolder).Where(p => p.EndsWith(".json", StringComparison.Ordinal));
+            sprites.Load(sheets, path => source.Exists(path) ? source.ReadText(path) : null);
+            library.SpriteResolver = name => sprites.TryGet(name, out var sprite) ? sprite : null;
+        }
+        return library;
+    }
+}
