@@ -1,0 +1,125 @@
+using System.Numerics;
+using Nookaroo.Engine.Rendering;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+
+namespace Nookaroo.Engine.Tests.UI;
+
+public sealed class UIDrawTests : UIFixture
+{
+    private IReadOnlyList<DrawCommand> Screen => Host.Runtime.Services.Get<DrawList>().Screen;
+
+    private Text Label(GameObject parent, string value, float x, float y, float width, float height)
+    {
+        var text = Box(parent, "label", x, y, width, height).GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = 10;
+        return text;
+    }
+
+    [Fact]
+    public void Widgets_draw_in_hierarchy_order_with_group_alpha_mask_clip_and_tag_colours()
+    {
+        var panel = Panel("panel", 100, 100, 200, 100);
+        panel.Color = Color.Blue;
+        panel.CornerRadius = 8;
+        panel.GameObject.AddComponent<RectMask>();
+        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        Label(panel.GameObject, "a<color=#FF0000FF>b</color>", 10, 10, 100, 20);
+        Panel("after", 0, 0, 10, 10);
+
+        Host.RunFrame();
+
+        Assert.Equal([DrawShape.RoundedRectangle, DrawShape.Text, DrawShape.Text, DrawShape.Rectangle], Screen.Select(c => c.Shape));
+        Assert.Equal(Color.Blue.WithAlpha(0.5f), Screen[0].Color);
+        Assert.Equal(8, Screen[0].Radius);
+        Assert.Null(Screen[0].Clip);
+        Assert.Equal(["a", "b"], Screen.Skip(1).Take(2).Select(c => c.Text));
+        Assert.Equal(Color.White.WithAlpha(0.5f), Screen[1].Color);
+        Assert.Equal(Color.Red.WithAlpha(0.5f), Screen[2].Color);
+        Assert.Equal(new Rect(100, 100, 200, 100), Screen[1].Clip);
+        Assert.True(Screen[2].Bounds.X > Screen[1].Bounds.X, "the second run follows the first");
+        Assert.Null(Screen[3].Clip);
+    }
+
+    [Fact]
+    public void Text_is_wrapped_into_lines_and_aligned_in_its_box()
+    {
+        var text = Label(Canvas.GameObject, "hello world", 100, 100, 30, 40);
+        text.Alignment = Alignment.UpperRight;
+        Host.RunFrame();
+
+        var lines = Screen.Where(c => c.Shape == DrawShape.Text).ToList();
+        Assert.Equal(["hello", "world"], lines.Select(c => c.Text));
+        Assert.All(lines, c => Assert.Equal(TextAlign.Left, c.Align));
+        // Right-aligned: each line of 27.5 pixels ends at the box's right edge; line height 12, from the top.
+        Assert.Equal(130 - 27.5f, lines[0].Bounds.X, 3);
+        Assert.Equal(140 - 12, lines[0].Bounds.Y, 3);
+        Assert.Equal(140 - 24, lines[1].Bounds.Y, 3);
+    }
+
+    [Fact]
+    public void Font_sizes_follow_the_canvas_scale()
+    {
+        Canvas.ReferenceResolution = new Vector2(640, 360);
+        Label(Canvas.GameObject, "x", 0, 0, 100, 100);
+        Host.RunFrame();
+        Assert.Equal(20, Screen.Single().FontSize);
+    }
+
+    [Fact]
+    public void A_partly_filled_image_cuts_its_bounds_and_its_source_from_the_fill_origin()
+    {
+        var texture = new Texture("t", 100, 50);
+        var image = Panel("bar", 0, 0, 200, 40);
+        image.Sprite = new Sprite("s", texture, new Rect(0, 0, 100, 50), Vector2.Zero);
+        image.FillAmount = 0.25f;
+        Host.RunFrame();
+        Assert.Equal(new Rect(0, 0, 50, 40), Screen[0].Bounds);
+        Assert.Equal(new Rect(0, 0, 25, 50), Screen[0].Source);
+
+        image.FillFrom = FillOrigin.Bottom;
+        Host.RunFrame();
+        Assert.Equal(new Rect(0, 0, 200, 10), Screen[0].Bounds);
+        Assert.Equal(new Rect(0, 37.5f, 100, 12.5f), Screen[0].Source);
+
+        image.FillAmount = float.NaN;
+        Host.RunFrame();
+        Assert.Empty(Screen);
+    }
+
+    [Fact]
+    public void A_grey_image_draws_a_desaturated_copy_of_pixels_made_in_code()
+    {
+        var pixels = new byte[] { 255, 0, 0, 255 };
+        var image = Panel("icon", 0, 0, 10, 10);
+        image.Sprite = new Sprite("s", new Texture("red", 1, 1, pixels: pixels), new Rect(0, 0, 1, 1), Vector2.Zero);
+        image.Grayscale = true;
+        Host.RunFrame();
+
+        var grey = Screen[0].Texture!;
+        Assert.NotSame(image.Sprite.Texture, grey);
+        Assert.Equal(new byte[] { 76, 76, 76, 255 }, grey.Pixels);
+    }
+
+    [Fact]
+    public void Native_size_takes_the_sprite_pixels()
+    {
+        var image = Panel("icon", 0, 0, 10, 10);
+        image.Sprite = new Sprite("s", new Texture("t", 64, 32), new Rect(0, 0, 48, 24), Vector2.Zero);
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(48, 24), image.RectTransform.Size);
+    }
+
+    [Fact]
+    public void Hidden_objects_and_zero_alpha_groups_draw_nothing()
+    {
+        var hidden = Panel("hidden", 0, 0, 10, 10);
+        hidden.GameObject.SetActive(false);
+        var faded = Box("faded", 0, 0, 10, 10);
+        faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
+        Panel(faded.GameObject, "child", 0, 0, 10, 10);
+        Host.RunFrame();
+        Assert.Empty(Screen);
+    }
+}
