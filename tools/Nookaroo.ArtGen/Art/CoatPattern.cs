@@ -1,0 +1,10 @@
+namespace Nookaroo.ArtGen.Art;
+
+/// <summary>The markings laid over a pet's base coat.</summary>
+public enum CoatPattern
+{
+    Plain,
+    Tabby,
+    Tuxedo,
+    Spots,
+}

@@ -1,0 +1,12 @@
+namespace Nookaroo.ArtGen.Art;
+
+/// <summary>How a pet's eyes are drawn in a pose.</summary>
+public enum EyeMode
+{
+    Open,
+    Happy,
+    Sleeping,
+    Squeezed,
+    Surprised,
+    Crossed,
+}

@@ -1,0 +1,10 @@
+namespace Nookaroo.ArtGen.Art;
+
+/// <summary>How a pet's mouth is drawn in a pose.</summary>
+public enum MouthMode
+{
+    Smile,
+    Open,
+    Round,
+    Tongue,
+}

@@ -1,0 +1,13 @@
+namespace Nookaroo.ArtGen.Art;
+
+/// <summary>
+/// The four facings; their names go into sprite names as they stand, since the animator sorts sprites into
+/// direction lists by these words. Right is drawn as Left mirrored.
+/// </summary>
+public enum PetFacing
+{
+    Bottom,
+    Top,
+    Left,
+    Right,
+}

@@ -1,0 +1,28 @@
+using Nookaroo.ArtGen.Atlas;
+
+namespace Nookaroo.ArtGen.Art;
+
+/// <summary>Every sheet the generator writes, in a fixed order, each with the code that draws its sprites.</summary>
+public static class SheetCatalog
+{
+    public static readonly IReadOnlyList<(string Name, Func<IEnumerable<SpriteImage>> Sprites)> All =
+    [
+        ("pets_cat", () => PetArt.Sprites(Species.Cat)),
+        ("pets_dog", () => PetArt.Sprites(Species.Dog)),
+        ("room", RoomArt.Sprites),
+        ("furniture", FurnitureArt.Sprites),
+        ("plants", PlantArt.Sprites),
+        ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
+        ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
+    ];
+
+    public static Sheet Build(string name)
+    {
+        var entry = All.FirstOrDefault(s => s.Name == name);
+        if (entry.Sprites == null)
+        {
+            throw new ArgumentException($"No sheet named '{name}'.");
+        }
+        return SheetBuilder.Build(name, [.. entry.Sprites()]);
+    }
+}
