@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Nookaroo.Desktop;
+
+/// <summary>
+/// The command line of one run. <see cref="Hack"/> (developer mode) is kept here for the game to read once its
+/// boot scene takes the options; the runtime holds this record as a service.
+/// </summary>
+public sealed record LaunchOptions
+{
+    public const string Usage =
+        "usage: Nookaroo [--data-dir DIR] [--headless] [--frames N] [--fixed-step] [--screenshot FILE] [--lang xx] [--hack]";
+
+    public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Run this many frames, then quit as the player would.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Each frame advances time by exactly 1/60 s.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>A two-letter language code, lower case, that overrides the system language.</summary>
+    public string? Language { get; init; }
+
+    public bool Hack { get; init; }
+
+    /// <summary>True when "--help" was asked for.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var options = new LaunchOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{arg} needs a value");
+                }
+                return args[++i];
+            }
+            try
+            {
+                options = arg switch
+                {
+                    "--data-dir" => options with { DataDir = Value() },
+                    "--headless" => options with { Headless = true },
+                    "--frames" => options with { Frames = FrameCount(Value()) },
+                    "--fixed-step" => options with { FixedStep = true },
+                    "--screenshot" => options with { ScreenshotPath = Value() },
+                    "--lang" => options with { Language = LanguageCode(Value()) },
+                    "--hack" => options with { Hack = true },
+                    "--help" or "-h" => options with { Help = true },
+                    _ => throw new FormatException($"unknown option '{arg}'"),
+                };
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs the window; it cannot be used with --headless";
+            return null;
+        }
+        return options;
+    }
+
+    private static int FrameCount(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new FormatException($"--frames takes a whole number above 0, not '{text}'");
+
+    // The code later names a language file, so only plain letters pass.
+    private static string LanguageCode(string text) =>
+        text.Length == 2 && text.All(char.IsAsciiLetter)
+            ? text.ToLowerInvariant()
+            : throw new FormatException($"--lang takes a two-letter language code such as 'en', not '{text}'");
+}

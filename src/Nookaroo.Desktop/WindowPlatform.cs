@@ -1,0 +1,67 @@
+using System.Numerics;
+using Nookaroo.Engine;
+using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Input;
+using Nookaroo.Engine.Raylib;
+using Nookaroo.Engine.Rendering;
+
+namespace Nookaroo.Desktop;
+
+/// <summary>The real window through raylib: drawing, fonts, mouse and keyboard, window state and the sound device.</summary>
+public sealed class WindowPlatform : IPlatform
+{
+    private readonly RaylibWindow _window;
+    private readonly RaylibAudio _audio;
+    private readonly RaylibTextures _textures;
+    private readonly RaylibFonts _fonts;
+    private readonly RaylibTextMetrics _metrics;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibInput _input = new();
+    private readonly WindowStateWatcher _state;
+    private int _frameRate = 60;
+
+    public WindowPlatform(Runtime runtime, IContentSource content)
+    {
+        _window = RaylibWindow.Open(new WindowSettings());
+        _audio = RaylibAudio.Open();
+        _textures = new RaylibTextures(content);
+        _fonts = new RaylibFonts(content);
+        _metrics = new RaylibTextMetrics(_fonts);
+        _renderer = new RaylibRenderer(_textures, _fonts, _metrics);
+        _state = new WindowStateWatcher(runtime);
+    }
+
+    public Vector2 ScreenSize => _window.ScreenSize;
+
+    public float Dpi => _window.Dpi;
+
+    public bool CloseRequested => _window.CloseRequested;
+
+    public ITextMetrics TextMetrics => _metrics;
+
+    public void Poll(IInputSink sink)
+    {
+        _state.Poll();
+        _input.Poll(sink, ScreenSize.Y);
+    }
+
+    public void Present(DrawList list, int targetFrameRate)
+    {
+        if (targetFrameRate != _frameRate)
+        {
+            _frameRate = targetFrameRate;
+            _window.SetTargetFrameRate(targetFrameRate);
+        }
+        _renderer.DrawFrame(list, ScreenSize);
+    }
+
+    public void Screenshot(DrawList list, string path) => RaylibScreenshot.Capture(_renderer, list, ScreenSize, path);
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+        _window.Dispose();
+    }
+}
