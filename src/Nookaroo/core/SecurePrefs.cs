@@ -1,0 +1,400 @@
+using System.Collections;
+using Nookaroo.Engine;
+using Nookaroo.Engine.Diagnostics;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Services;
+
+namespace Nookaroo.Core;
+
+/// <summary>
+/// The one save store, kept across scene loads. It holds the player's save (the main map) and, during a
+/// visit, the visited player's save (the visit map); it loads the main map lazily from data.dat and
+/// backup.dat, asks every registered <see cref="SaveLoad"/> to write itself when it saves, counts the played
+/// time, autosaves, carries the quit permission and rebuilds the play scene after a whole-save swap.
+/// The state is static, as every caller reaches it by the type's name; this component runs its hooks.
+/// Reads and writes by key are in the Access part.
+/// </summary>
+public sealed partial class SecurePrefs : Component
+{
+    public const string TotalTimeKey = "TotalTime";
+
+    /// <summary>How many times the exit routine tries to save before it quits without a save.</summary>
+    public const int MaxExitSaveAttempts = 3;
+
+    /// <summary>Real seconds between two save attempts of the exit routine.</summary>
+    public const double ExitRetrySeconds = 1;
+
+    /// <summary>Real seconds the exit routine waits for the cloud upload once data.dat is written.</summary>
+    public const double UploadWaitSeconds = 10;
+
+    private const string PlayScene = "Game";
+
+    private static readonly List<SaveLoad> _ss = [];
+    private static SecurePrefs? _instance;
+    private bool _duplicate;
+
+    static SecurePrefs() => Statics.RegisterReset(ResetStatics);
+
+    /// <summary>Minimum real seconds between two autosave attempts (designer value).</summary>
+    public float autoSaveDelay = 30f;
+
+    /// <summary>Read by the pet save (designer value).</summary>
+    public bool forceSavePetPersonalities;
+
+    /// <summary>The player's consent to data collection; read by analytics, written by the consent screen.</summary>
+    public static bool userDataCollectionConsent = true;
+
+    /// <summary>Flags kept for the purchase service; the boot sets them.</summary>
+    public static bool calledViaRestorePurchase = true;
+
+    public static bool firstCheckRestore = true;
+
+    /// <summary>Signed in to the game services: saves then upload the snapshot.</summary>
+    public static bool authenticated;
+
+    /// <summary>The main map, the player's own save; null until first loaded.</summary>
+    public static DataHash? data { get; private set; }
+
+    /// <summary>The visited player's save; never written to a file.</summary>
+    public static DataHash? auxData { get; private set; }
+
+    /// <summary>0 normal, 1 visiting another player.</summary>
+    public static int mode { get; private set; }
+
+    /// <summary>Real seconds since start at the last save attempt.</summary>
+    public static double lastSave { get; private set; }
+
+    /// <summary>While true (one frame around each scene rebuild) no save happens and every write is ignored.</summary>
+    public static bool disableSave { get; private set; }
+
+    /// <summary>The quit permission: the exit routine quits once it is granted; it is never taken back.</summary>
+    public static bool allowQuitting { get; private set; }
+
+    /// <summary>The registered persisted objects, in registration order (the order they write in).</summary>
+    public static IReadOnlyList<SaveLoad> ss => _ss;
+
+    /// <summary>The kept store; when none is set, the first one found in the scene.</summary>
+    public static SecurePrefs? instance
+    {
+        get
+        {
+            if (!_instance.IsAlive() && Runtime.HasCurrent)
+            {
+                _instance = Scene.Find<SecurePrefs>(includeInactive: true);
+            }
+            return _instance.IsAlive() ? _instance : null;
+        }
+    }
+
+    /// <summary>The played time in seconds, in the map of the current mode; a value of another kind counts as 0.</summary>
+    public static float totalTime
+    {
+        get => PlayedTime(route(false));
+        set => SecurePrefs.set(TotalTimeKey, value, false);
+    }
+
+    /// <summary>The played time of the player's own save, whatever the mode: what a snapshot of it records.</summary>
+    public static float ownTotalTime => PlayedTime(MainMap());
+
+    private static SaveFiles Files => new(Runtime.Current.Device);
+
+    private static double RealNow => Runtime.Current.Time.RealSinceStart;
+
+    /// <summary>Loads the main map from the files unless it is loaded.</summary>
+    public static void loadData()
+    {
+        if (data is not null)
+        {
+            return;
+        }
+        Log.Info("Load Data");
+        data = Files.LoadMain();
+    }
+
+    /// <summary>Forgets the main map; the next access loads the files again.</summary>
+    public static void refresh() => data = null;
+
+    /// <summary>
+    /// Saves: every registered object writes its keys, data.dat is replaced, and with <paramref name="uploadCloud"/>
+    /// the snapshot goes to the game services. Skipped while saving is disabled or a tutorial runs. With
+    /// <paramref name="exiting"/> the quit permission is granted, but only once data.dat was written.
+    /// </summary>
+    public static SaveResult saveData(bool uploadCloud, bool exiting)
+    {
+        Log.Info("Trying Save");
+        lastSave = RealNow;
+        if (disableSave || !TutorialManager.isFinish())
+        {
+            Log.Info(disableSave ? "Save skipped: the scene is being rebuilt" : "Save skipped: a tutorial runs or no tutorial manager exists");
+            return SaveResult.Skipped;
+        }
+        Log.Info("Saving");
+        if (data is null)
+        {
+            if (exiting)
+            {
+                allowQuitting = true;
+            }
+            return SaveResult.NotLoaded;
+        }
+        writeObjects();
+        var written = Files.WriteData(data.toBytes());
+        var grant = exiting && written;
+        if (uploadCloud)
+        {
+            upload(grant);
+        }
+        else if (grant)
+        {
+            allowQuitting = true;
+        }
+        return written ? SaveResult.Written : SaveResult.WriteFailed;
+    }
+
+    /// <summary>Every registered object writes its keys; the serialised main map is returned and no file is written.</summary>
+    public static byte[] save()
+    {
+        var map = MainMap();
+        writeObjects();
+        return map.toBytes();
+    }
+
+    /// <summary>The main map serialised, without asking any object to write.</summary>
+    public static byte[] serialize() => MainMap().toBytes();
+
+    /// <summary>
+    /// Adopts a whole save. With <paramref name="main"/> the bytes become the player's own save and are on
+    /// disk before this returns; a damaged download is refused (false) and the own save kept. Otherwise a visit
+    /// starts with the bytes as the visit map. Call <see cref="posload"/> next to rebuild the scene from it.
+    /// </summary>
+    public static bool preload(byte[]? bytes, bool main)
+    {
+        if (!main)
+        {
+            saveData(authenticated, false);
+            if (mode != 1)
+            {
+                auxData = new DataHash();
+                mode = 1;
+            }
+            if (bytes is not null)
+            {
+                auxData = DataHash.load(bytes, "The visited save");
+            }
+            return true;
+        }
+        // The own save goes to disk only: an upload now would put the older save over the snapshot being adopted.
+        saveData(uploadCloud: false, exiting: false);
+        mode = 0;
+        if (bytes is null)
+        {
+            return true;
+        }
+        var adopted = DataHash.load(bytes, "The downloaded save", out var clean);
+        if (!clean)
+        {
+            Log.Warning("The downloaded save is damaged and was not adopted; the player's own save is kept");
+            return false;
+        }
+        data = adopted;
+        var files = Files;
+        var serialized = adopted.toBytes();
+        if (files.WriteData(serialized))
+        {
+            // The backup becomes the adopted save too, so an older backup with more played time cannot win.
+            files.WriteBackup(serialized);
+        }
+        else
+        {
+            files.DeleteBackup();
+        }
+        return true;
+    }
+
+    /// <summary>Rebuilds the play scene from the store: saving is blocked for one frame, then the action runs.</summary>
+    public static void posload(Action? action)
+    {
+        var store = instance ?? throw new InvalidOperationException("No save store exists to rebuild the scene from.");
+        disableSave = true;
+        var scenes = store.Runtime.Scenes;
+        if (scenes.IsRegistered(PlayScene))
+        {
+            scenes.Load(PlayScene);
+        }
+        else
+        {
+            Log.Warning($"No scene named \"{PlayScene}\" is registered; nothing to rebuild");
+        }
+        store.StartRoutine(AfterRebuild(scenes, action));
+    }
+
+    /// <summary>Starts the exit routine: save, then quit once the quit permission is granted.</summary>
+    public static void Exiting()
+    {
+        var store = instance ?? throw new InvalidOperationException("No save store exists to quit through.");
+        store.StartRoutine(store.ExitRoutine());
+    }
+
+    internal static void register(SaveLoad obj)
+    {
+        _ss.Add(obj);
+        obj.loadData();
+    }
+
+    internal static void unregister(SaveLoad obj) => _ss.Remove(obj);
+
+    internal static void grantQuitting() => allowQuitting = true;
+
+    protected override void OnCreate()
+    {
+        if (_instance.IsAlive() && _instance != this)
+        {
+            _duplicate = true;
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        GameObject.KeepAcrossLoads();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_duplicate)
+        {
+            return;
+        }
+        if (data is not null && RealNow - lastSave > autoSaveDelay)
+        {
+            Log.Info("saving");
+            saveData(authenticated, false);
+        }
+        totalTime += Time.UnscaledDelta;
+    }
+
+    protected override void OnFocusChanged(bool focused)
+    {
+        if (!focused && !_duplicate)
+        {
+            saveData(authenticated, false);
+        }
+    }
+
+    protected override void OnQuit()
+    {
+        if (!_duplicate)
+        {
+            saveData(authenticated, true);
+        }
+    }
+
+    private static DataHash MainMap()
+    {
+        loadData();
+        return data!;
+    }
+
+    private static float PlayedTime(DataHash map) =>
+        map.tryGet(TotalTimeKey, out var value) && value.Kind == DataKind.Float ? value.AsFloat() : 0;
+
+    private static void writeObjects()
+    {
+        foreach (var obj in _ss.ToArray())
+        {
+            try
+            {
+                obj.saveData();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Saving {obj} failed: {e.Message}", e);
+            }
+        }
+    }
+
+    private static void upload(bool exiting)
+    {
+        var social = SocialManager.instance;
+        if (social is null)
+        {
+            Log.Warning("No game services to upload the save to");
+            if (exiting)
+            {
+                allowQuitting = true;
+            }
+            return;
+        }
+        social._saveToCloud(null, false, exiting);
+    }
+
+    /// <summary>Saving stays blocked until the frame after the new scene was built, when its objects have loaded.</summary>
+    private static IEnumerator AfterRebuild(SceneManager scenes, Action? action)
+    {
+        do
+        {
+            yield return null;
+        }
+        while (scenes.IsLoading);
+        disableSave = false;
+        action?.Invoke();
+    }
+
+    /// <summary>
+    /// Saves, then waits for the permission. A save that was skipped or failed is tried again, a bounded
+    /// number of times, and after that the program quits with the failure logged rather than hang; once
+    /// data.dat is written, a cloud upload that never reports back is waited for a bounded time too.
+    /// </summary>
+    private IEnumerator ExitRoutine()
+    {
+        var attempts = 1;
+        var result = saveData(authenticated, true);
+        var writtenAt = RealNow;
+        while (!allowQuitting)
+        {
+            if (result is SaveResult.Written or SaveResult.NotLoaded)
+            {
+                if (RealNow - writtenAt > UploadWaitSeconds)
+                {
+                    Log.Warning($"The cloud upload did not report back within {UploadWaitSeconds} s; quitting with the save on disk");
+                    allowQuitting = true;
+                    break;
+                }
+                yield return null;
+                continue;
+            }
+            if (attempts >= MaxExitSaveAttempts)
+            {
+                if (result == SaveResult.WriteFailed)
+                {
+                    Log.Error($"Quitting after {attempts} failed attempts to write the save; the previous save is kept");
+                }
+                else
+                {
+                    Log.Warning($"Quitting after {attempts} skipped saves: what happened since the last save is not kept");
+                }
+                allowQuitting = true;
+                break;
+            }
+            yield return Engine.Timing.Wait.RealSeconds(ExitRetrySeconds);
+            attempts++;
+            result = saveData(authenticated, true);
+            writtenAt = RealNow;
+        }
+        Runtime.RequestQuit();
+    }
+
+    private static void ResetStatics()
+    {
+        _ss.Clear();
+        _instance = null;
+        userDataCollectionConsent = true;
+        calledViaRestorePurchase = true;
+        firstCheckRestore = true;
+        authenticated = false;
+        data = null;
+        auxData = null;
+        mode = 0;
+        lastSave = 0;
+        disableSave = false;
+        allowQuitting = false;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+using Nookaroo.Core;
+using Nookaroo.Engine;
+using Nookaroo.Engine.Diagnostics;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.Timing;
+
+namespace Nookaroo.Services;
+
+/// <summary>
+/// Visits to other players' homes, as far as the save store carries them: a visit starts from the visited
+/// player's downloaded save, marks it, and rebuilds the play scene from it; ending it rebuilds the scene from
+/// the player's own save. The cloud database (search, download, the periodic upload) is not here yet, so the
+/// callers hand over the downloaded bytes.
+/// </summary>
+public sealed class MultiplayerSocial : Component
+{
+    /// <summary>The visit marks written into a visited save.</summary>
+    public const string VisitKey = "vu", VisitNameKey = "vu.n=", VisitDataKey = "vu.d=", VisitUidKey = "vu.i=";
+
+    private static MultiplayerSocial? _instance;
+
+    static MultiplayerSocial() => Statics.RegisterReset(() => _instance = null);
+
+    public static MultiplayerSocial? instance => _instance.IsAlive() ? _instance : null;
+
+    /// <summary>The player whose home is shown; null at home.</summary>
+    public PlayerInfo? viewUser { get; private set; }
+
+    /// <summary>True while the player visits another player's home.</summary>
+    public static bool isView() => instance?.viewUser is not null;
+
+    /// <summary>Starts a visit from the visited player's downloaded save.</summary>
+    public void startViewUser(PlayerInfo info, byte[] bytes)
+    {
+        if (bytes.Length == 0)
+        {
+            Log.Warning($"Visiting {info.name} failed: their save is empty");
+            return;
+        }
+        Log.Info($"Downloaded the save of {info.name}: {bytes.Length / 1000} kB");
+        SecurePrefs.preload(bytes, false);
+        SecurePrefs.set(VisitKey, 1);
+        SecurePrefs.set(VisitNameKey, info.name);
+        SecurePrefs.set(VisitDataKey, info.data_src);
+        SecurePrefs.set(VisitUidKey, info.uid);
+        SecurePrefs.posload(null);
+    }
+
+    /// <summary>Ends a visit: after 1 s the own save is saved and the scene rebuilt from it.</summary>
+    public void stopViewUser() => StartRoutine(BackHome());
+
+    /// <summary>Adopts another player's downloaded save as the player's own.</summary>
+    public void setUser(PlayerInfo info, byte[] bytes)
+    {
+        Log.Info($"Adopting the save of {info.name}: {bytes.Length / 1000} kB");
+        if (SecurePrefs.preload(bytes, true))
+        {
+            SecurePrefs.posload(null);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (_instance.IsAlive() && _instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        if (SecurePrefs.getInt(VisitKey, 0) != 0)
+        {
+            viewUser = new PlayerInfo(SecurePrefs.getString(VisitNameKey, "") ?? "", SecurePrefs.getString(VisitUidKey, "") ?? "",
+                SecurePrefs.getString(VisitDataKey, "") ?? "");
+            Log.Info($"Visiting the home of {viewUser.name}");
+        }
+    }
+
+    private static IEnumerator BackHome()
+    {
+        yield return Wait.Seconds(1);
+        SecurePrefs.saveData(SecurePrefs.authenticated, false);
+        SecurePrefs.editNormalData();
+        SecurePrefs.posload(null);
+    }
+}

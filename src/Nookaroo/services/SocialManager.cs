@@ -1,0 +1,98 @@
+using System.Globalization;
+using Nookaroo.Core;
+using Nookaroo.Engine;
+using Nookaroo.Engine.Diagnostics;
+using Nookaroo.Engine.Scene;
+
+namespace Nookaroo.Services;
+
+/// <summary>
+/// The game-services component, kept across scene loads, as the save store uses it: the upload of the saved
+/// game "Data". No platform service stands behind it yet: while signed in the committed snapshot is kept on
+/// this component (<see cref="savedGame"/>) and the commit reports success at once; the question
+/// "ask_save_cloud" is not asked until the message box exists. Achievements and leaderboards are kept here and
+/// marked for reporting; nothing reports them yet. The cloud load is not here yet.
+/// </summary>
+public sealed class SocialManager : Component
+{
+    public const string SavedGameName = "Data";
+
+    private static SocialManager? _instance;
+    private bool _duplicate;
+    private Dictionary<string, Achievement>? _achievementTable;
+    private Dictionary<string, Leaderboard>? _leaderboardTable;
+
+    static SocialManager() => Statics.RegisterReset(() => _instance = null);
+
+    /// <summary>The kept component; while unset, the first one found in the scene, inactive ones included.</summary>
+    public static SocialManager? instance
+    {
+        get
+        {
+            if (!_instance.IsAlive() && Runtime.HasCurrent)
+            {
+                _instance = Scene.Find<SocialManager>(includeInactive: true);
+            }
+            return _instance is { _duplicate: false } && _instance.IsAlive() ? _instance : null;
+        }
+    }
+
+    /// <summary>The achievements the game reports (designer list).</summary>
+    public List<Achievement> achievements = [.. new[]
+    {
+        "level_3", "level_6", "level_10", "100000_coins", "500000_coins", "1000000_coins",
+    }.Select(name => new Achievement { name = name })];
+
+    /// <summary>The leaderboards the game reports (designer list).</summary>
+    public List<Leaderboard> leaderboards = [new Leaderboard { name = "top_level" }];
+
+    /// <summary>The last snapshot committed to the saved game "Data", or null.</summary>
+    public SavedGame? savedGame { get; private set; }
+
+    /// <summary>
+    /// Uploads the player's own save. Not signed in: runs <paramref name="action"/> and, when
+    /// <paramref name="exiting"/>, grants the quit permission at once. Signed in: commits the snapshot with its
+    /// played time, then does the same when the commit reports back.
+    /// </summary>
+    public void _saveToCloud(Action? action, bool ask, bool exiting)
+    {
+        if (SecurePrefs.authenticated)
+        {
+            var description = "Saved game at " + Time.Now.ToString(CultureInfo.CurrentCulture);
+            savedGame = new SavedGame(SecurePrefs.serialize(), SecurePrefs.ownTotalTime, description);
+            Log.Info($"Committed the saved game \"{SavedGameName}\": {description}");
+        }
+        if (exiting)
+        {
+            SecurePrefs.grantQuitting();
+        }
+        action?.Invoke();
+    }
+
+    /// <summary>The achievement of that name; an unknown name is an error.</summary>
+    public Achievement getAchievement(string name) =>
+        (_achievementTable ??= achievements.ToDictionary(a => a.name)).TryGetValue(name, out var found)
+            ? found
+            : throw new KeyNotFoundException($"No achievement named \"{name}\".");
+
+    /// <summary>The leaderboard of that name; an unknown name is an error.</summary>
+    public Leaderboard getLeaderboard(string name) =>
+        (_leaderboardTable ??= leaderboards.ToDictionary(l => l.name)).TryGetValue(name, out var found)
+            ? found
+            : throw new KeyNotFoundException($"No leaderboard named \"{name}\".");
+
+    protected override void OnCreate()
+    {
+        if (_instance.IsAlive() && _instance != this)
+        {
+            _duplicate = true;
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        GameObject.KeepAcrossLoads();
+    }
+}
+
+/// <summary>One commit of a saved game: the serialised save, its played time in seconds and its description.</summary>
+public sealed record SavedGame(byte[] data, float playedTime, string description);
