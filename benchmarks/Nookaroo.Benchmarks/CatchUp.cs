@@ -1,0 +1,66 @@
+using BenchmarkDotNet.Attributes;
+using Nookaroo.Core;
+using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Scene;
+using Nookaroo.World;
+
+namespace Nookaroo.Benchmarks;
+
+/// <summary>The start-up catch-up of a 30-day absence over 300 simulated objects.</summary>
+public class CatchUp
+{
+    private HeadlessHost _host = null!;
+    private Game _game = null!;
+    private readonly List<Simulated> _objects = [];
+
+    private sealed class Simulated : ISimulatedEntity
+    {
+        public DateTime Last;
+        public double Work;
+
+        public DateTime getLastTime() => Last;
+
+        public void setLastTime(DateTime time) => Last = time;
+
+        public bool simulate(float seconds, bool offline)
+        {
+            Work += seconds;
+            return true;
+        }
+
+        public string getName() => "benchmark";
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        _host.UseTemporaryDevice();
+        new GameObject("Store").AddComponent<SecurePrefs>();
+        var house = new GameObject("House").AddComponent<House>();
+        _game = new GameObject("Game").AddComponent<Game>();
+        _host.RunFrame();
+        for (var i = 0; i < 300; i++)
+        {
+            var o = new Simulated();
+            _objects.Add(o);
+            house.plants.Add(o);
+        }
+    }
+
+    [IterationSetup]
+    public void Absent()
+    {
+        var start = _game.getDate().AddDays(-30);
+        foreach (var o in _objects)
+        {
+            o.Last = start;
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void ThirtyDays() => _game.simulate(true);
+}

@@ -1,0 +1,23 @@
+using Nookaroo.Core;
+
+namespace Nookaroo.Tests.Core;
+
+/// <summary>A simulated object that records what it was asked for and can refuse.</summary>
+internal sealed class FakeSimulated(string name, DateTime lastTime) : ISimulatedEntity
+{
+    public DateTime LastTime = lastTime;
+    public bool Refuse;
+    public readonly List<(float Seconds, bool Offline)> Calls = [];
+
+    public DateTime getLastTime() => LastTime;
+
+    public void setLastTime(DateTime time) => LastTime = time;
+
+    public bool simulate(float seconds, bool offline)
+    {
+        Calls.Add((seconds, offline));
+        return !Refuse;
+    }
+
+    public string getName() => name;
+}
