@@ -5,7 +5,7 @@ namespace Nookaroo.Engine.Physics;
 /// <summary>
 /// A box collider. Its centre is carried into the world by the transform; its size is scaled by the lossy
 /// scale. The box stays aligned with the world axes: the object's rotation does not turn it (the scene's
-/// click areas and walls are not rotated).
+/// click areas and walls are not rotated, and a tumbling body keeps an upright box).
 /// </summary>
 public sealed class BoxCollider : Collider
 {
@@ -15,12 +15,5 @@ public sealed class BoxCollider : Collider
     /// <summary>The full size in local units.</summary>
     public Vector3 Size = Vector3.One;
 
-    public override Bounds Bounds => new(Transform.TransformPoint(Center), Vector3.Abs(Size * Transform.LossyScale));
-
-    protected override bool IntersectRay(Ray ray, out float distance)
-    {
-        var hit = Bounds.IntersectRay(ray, out var enter, out _);
-        distance = enter;
-        return hit && enter >= 0;
-    }
+    internal override WorldShape Shape => WorldShape.Box(Transform.TransformPoint(Center), Size * Transform.LossyScale);
 }

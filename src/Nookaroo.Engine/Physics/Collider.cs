@@ -3,18 +3,48 @@ using Nookaroo.Engine.Scene;
 namespace Nookaroo.Engine.Physics;
 
 /// <summary>
-/// A shape physics queries can hit. It takes part in them while it is enabled on an object active in the
-/// hierarchy (from the moment it is added, so a collider created earlier in the same frame is seen) and
+/// A shape physics queries can hit and bodies can touch. It takes part while it is enabled on an object active
+/// in the hierarchy (from the moment it is added, so a collider created earlier in the same frame is seen) and
 /// reads its world shape from the transform at query time, so a moved object is hit where it is now.
 /// A ray that starts inside a collider does not hit that collider.
+/// <para>It belongs to the <see cref="Rigidbody"/> on its own object or the nearest ancestor's, and moves with
+/// it; without one it is static. Disabling, deactivating or destroying it ends its contacts at the next physics
+/// step with exit events (see <see cref="PhysicsWorld"/>).</para>
 /// </summary>
 public abstract class Collider : Component
 {
     /// <summary>A trigger reports overlaps but blocks nothing; queries skip it unless they include triggers.</summary>
     public bool IsTrigger;
 
+    /// <summary>The surface for bounces and sliding; null for the plain one (no bounce, friction 0.6).</summary>
+    public PhysicsMaterial? Material;
+
     /// <summary>The world-space box around the shape.</summary>
-    public abstract Bounds Bounds { get; }
+    public Bounds Bounds => Shape.Bounds;
+
+    /// <summary>The body this collider moves with: the enabled one on its object or the nearest ancestor, or null.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            for (var obj = GameObject; obj is not null; obj = obj.Parent)
+            {
+                if (obj.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } body)
+                {
+                    return body;
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Numbers colliders in the order they first joined their world, so contact pairs have one order.</summary>
+    internal long PhysicsId { get; set; }
+
+    /// <summary>The shape in world space, read from the transform now.</summary>
+    internal abstract WorldShape Shape { get; }
+
+    internal PhysicsMaterial SurfaceMaterial => Material ?? PhysicsMaterial.Default;
 
     /// <summary>Casts a ray against this collider alone.</summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
@@ -29,7 +59,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The distance along the ray to the shape's surface; false on a miss or when the origin is inside.</summary>
-    protected abstract bool IntersectRay(Ray ray, out float distance);
+    protected virtual bool IntersectRay(Ray ray, out float distance) => Shape.IntersectRay(ray, out distance);
 
     protected internal override void OnEnable()
     {

@@ -1,20 +1,53 @@
+using System.Numerics;
 using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.Timing;
 
 namespace Nookaroo.Engine.Physics;
 
 /// <summary>
-/// The physics state of one runtime: the colliders that take part in queries (enabled, on active objects),
-/// in the order they joined, and the queries over them. Bodies, triggers, overlaps and contacts belong here too.
+/// The physics state of one runtime: the colliders that take part (enabled, on active objects) and the bodies,
+/// each in the order they joined, the gravity, the layer collision matrix, the queries and the physics step.
+/// <para>The step runs as the frame loop's fixed step, every 0.02 s of scaled time (so a time scale of 0 stops
+/// it), before the components' fixed updates; see <see cref="PhysicsSimulation"/>. Contacts are decided once per
+/// step: solid pairs with a dynamic body on one side give collision events, pairs with a trigger and a body
+/// (dynamic or kinematic) on one side give trigger events, each only between layers the matrix lets touch.
+/// Events reach both sides at the end of the step, as <see cref="ContactTracker"/> describes: a collider that was
+/// disabled, deactivated or destroyed since the last step ends its contacts with exit events to the other side.</para>
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IFrameSystem
 {
     private readonly List<Collider> _colliders = [];
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly PhysicsSimulation _simulation;
+    private long _lastColliderId;
+
+    public PhysicsWorld() => _simulation = new PhysicsSimulation(this);
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 
-    internal void Add(Collider collider) => _colliders.Add(collider);
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+
+    /// <summary>The pull on bodies that use gravity, in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    public LayerCollisionMatrix LayerCollisions { get; } = new();
+
+    internal void Add(Collider collider)
+    {
+        if (collider.PhysicsId == 0)
+        {
+            collider.PhysicsId = ++_lastColliderId;
+        }
+        _colliders.Add(collider);
+    }
 
     internal void Remove(Collider collider) => _colliders.Remove(collider);
+
+    internal void Add(Rigidbody body) => _bodies.Add(body);
+
+    internal void Remove(Rigidbody body) => _bodies.Remove(body);
+
+    void IFrameSystem.FixedStep() => _simulation.Step(GameTime.FixedDelta);
 
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>; the earlier collider on a tie.</summary>
     public bool Raycast(Ray ray, float maxDistance, int layerMask, bool includeTriggers, out RaycastHit hit)
@@ -47,6 +80,74 @@ public sealed class PhysicsWorld
         // A stable sort keeps ties in joining order, as Raycast picks them.
         return [.. hits.OrderBy(h => h.Distance)];
     }
+
+    /// <summary>
+    /// The colliders that touch or overlap the sphere, in joining order; none for a sphere with a negative or
+    /// non-finite radius or a non-finite centre.
+    /// </summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask, bool includeTriggers)
+    {
+        var found = new List<Collider>();
+        if (QuerySphere(center, radius) is { } sphere)
+        {
+            foreach (var collider in _colliders)
+            {
+                if (Touches(sphere, collider, layerMask, includeTriggers))
+                {
+                    found.Add(collider);
+                }
+            }
+        }
+        return [.. found];
+    }
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the first colliders <see cref="OverlapSphere"/> would return, as many
+    /// as fit, and returns how many it stored; the rest of the buffer is left as it was.
+    /// </summary>
+    public int OverlapSphereNonAlloc(Vector3 center, float radius, Collider[] results, int layerMask, bool includeTriggers)
+    {
+        var count = 0;
+        if (QuerySphere(center, radius) is { } sphere)
+        {
+            foreach (var collider in _colliders)
+            {
+                if (count == results.Length)
+                {
+                    break;
+                }
+                if (Touches(sphere, collider, layerMask, includeTriggers))
+                {
+                    results[count++] = collider;
+                }
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Whether any such collider touches the sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask, bool includeTriggers)
+    {
+        if (QuerySphere(center, radius) is { } sphere)
+        {
+            foreach (var collider in _colliders)
+            {
+                if (Touches(sphere, collider, layerMask, includeTriggers))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static WorldShape? QuerySphere(Vector3 center, float radius) =>
+        radius >= 0 && float.IsFinite(radius) && float.IsFinite(center.X) && float.IsFinite(center.Y) && float.IsFinite(center.Z)
+            ? WorldShape.Round(center, radius, 0)
+            : null;
+
+    private static bool Touches(in WorldShape sphere, Collider collider, int layerMask, bool includeTriggers) =>
+        Accepts(collider, layerMask, includeTriggers) && ShapeContact.Between(sphere, collider.Shape).Depth >= 0;
 
     private static bool Accepts(Collider collider, int layerMask, bool includeTriggers) =>
         (includeTriggers || !collider.IsTrigger) && Layers.InMask(collider.GameObject.Layer, layerMask);

@@ -4,6 +4,22 @@ namespace Nookaroo.Engine;
 
 public sealed partial class Runtime
 {
-    /// <summary>The colliders of this runtime and the queries over them.</summary>
-    public PhysicsWorld PhysicsWorld { get; } = new();
+    private PhysicsWorld? _physicsWorld;
+
+    /// <summary>
+    /// The colliders and bodies of this runtime, the queries over them and the physics step. Made on first use,
+    /// when it also joins the frame loop as the system whose fixed step moves the bodies.
+    /// </summary>
+    public PhysicsWorld PhysicsWorld
+    {
+        get
+        {
+            if (_physicsWorld is null)
+            {
+                _physicsWorld = new PhysicsWorld();
+                Loop.AddSystem(_physicsWorld);
+            }
+            return _physicsWorld;
+        }
+    }
 }

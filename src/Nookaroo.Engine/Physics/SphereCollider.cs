@@ -21,25 +21,5 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    public override Bounds Bounds => new(WorldCenter, new Vector3(WorldRadius * 2));
-
-    protected override bool IntersectRay(Ray ray, out float distance)
-    {
-        distance = 0;
-        var radius = WorldRadius;
-        var offset = ray.Origin - WorldCenter;
-        var c = offset.LengthSquared() - radius * radius;
-        if (c < 0)
-        {
-            return false;
-        }
-        var b = Vector3.Dot(offset, ray.Direction);
-        var discriminant = b * b - c;
-        if (b > 0 || discriminant < 0)
-        {
-            return false;
-        }
-        distance = -b - MathF.Sqrt(discriminant);
-        return true;
-    }
+    internal override WorldShape Shape => WorldShape.Round(WorldCenter, WorldRadius, 0);
 }

@@ -15,8 +15,15 @@ public abstract class Renderer : Component
     /// <summary>Multiplies the drawing's colour; its alpha fades it.</summary>
     public Color Color = Color.White;
 
+    /// <summary>How the sprite masks clip this renderer's drawing (see <see cref="SpriteMask"/>).</summary>
+    public SpriteMaskInteraction MaskInteraction;
+
     /// <summary>Adds this frame's world commands.</summary>
     protected internal abstract void Draw(DrawList drawList);
+
+    /// <summary>Adds a world command, clipped by the sprite masks as <see cref="MaskInteraction"/> asks.</summary>
+    protected void AddMasked(DrawList drawList, in DrawCommand command) =>
+        SpriteMasking.Add(Runtime, drawList, command, MaskInteraction);
 
     protected internal override void OnEnable()
     {

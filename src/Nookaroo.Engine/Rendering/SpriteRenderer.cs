@@ -28,7 +28,7 @@ public sealed class SpriteRenderer : Renderer
         var flipX = FlipX ^ (scale.X < 0);
         var flipY = FlipY ^ (scale.Y < 0);
         var pivot = new Vector2(flipX ? 1 - Sprite.Pivot.X : Sprite.Pivot.X, flipY ? 1 - Sprite.Pivot.Y : Sprite.Pivot.Y);
-        drawList.AddWorld(new DrawCommand
+        AddMasked(drawList, new DrawCommand
         {
             Shape = DrawShape.Sprite,
             Texture = Sprite.Texture,

@@ -15,6 +15,9 @@ public static class Layers
     public const int Water = 13;
     public const int Object = 14;
     public const int FlyObject = 15;
+    public const int Dynamic = 16;
+    public const int Fish = 17;
+    public const int FishWall = 18;
     public const int UI = 5;
 
     private static readonly Dictionary<string, int> _byName = new(StringComparer.Ordinal)
@@ -30,6 +33,9 @@ public static class Layers
         ["Water"] = Water,
         ["Object"] = Object,
         ["FlyObject"] = FlyObject,
+        ["Dynamic"] = Dynamic,
+        ["Fish"] = Fish,
+        ["FishWall"] = FishWall,
     };
 
     public static IReadOnlyDictionary<string, int> ByName => _byName;

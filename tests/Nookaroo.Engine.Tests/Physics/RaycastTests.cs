@@ -13,11 +13,7 @@ public sealed class RaycastTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>A collider to place: a box of size <see cref="Size"/> or, with <see cref="Radius"/>, a sphere.</summary>
-    public sealed record Shape(string Name, Vector3 Position, Vector3 Size = default, float Radius = 0, int Layer = Layers.Click,
-        bool Trigger = false, Vector3? Scale = null, Vector3 Center = default);
-
-    public sealed record Case(Shape[] Shapes, Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask, bool Triggers,
+    public sealed record Case(ShapeSpec[] Shapes, Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask, bool Triggers,
         string? ExpectedName, float ExpectedDistance = 0)
     {
         public override string ToString() => $"{string.Join("+", Shapes.Select(s => s.Name))} -> {ExpectedName ?? "miss"}";
@@ -54,7 +50,23 @@ public sealed class RaycastTests : IDisposable
         new([new("offset", new(1, 0, 0), Size: new(2, 2, 2), Center: new(0, 0, 5))], new(1, 0, -10), In, Far, ClickMask, true, "offset", 14),
         new([new("offset", new(1, 0, 0), Size: new(2, 2, 2), Center: new(0, 0, 5))], Front, In, Far, ClickMask, true, "offset", 14),
         new([new("offset", new(3, 0, 0), Size: new(2, 2, 2), Center: new(0, 0, 5))], Front, In, Far, ClickMask, true, null),
+        // An upright capsule of radius 1 and height 4 at z 5: its core runs from y -1 to 1, its ends reach y -2 and 2.
+        new([Capsule], Front, In, Far, ClickMask, true, "capsule", 14),
+        new([Capsule], new(0, 1.5f, -10), In, Far, ClickMask, true, "capsule", 15 - MathF.Sqrt(0.75f)),
+        new([Capsule], new(0, 2.5f, -10), In, Far, ClickMask, true, null),
+        new([Capsule], new(0, 10, 5), -Vector3.UnitY, Far, ClickMask, true, "capsule", 8),
+        new([Capsule], new(0, -10, 5), Vector3.UnitY, Far, ClickMask, true, "capsule", 8),
+        new([Capsule], new(-10, 0.5f, 5), Vector3.UnitX, Far, ClickMask, true, "capsule", 9),
+        new([Capsule], new(-10, 0, -10), new(10, 0, 15), Far, ClickMask, true, "capsule", MathF.Sqrt(325) - 1),
+        new([Capsule], new(0, 0, 5), In, Far, ClickMask, true, null),
+        new([Capsule], new(0, 1.8f, 5), In, Far, ClickMask, true, null),
+        new([Capsule with { Scale = new(1, 2, 1) }], new(0, 10, 5), -Vector3.UnitY, Far, ClickMask, true, "capsule", 6),
+        new([Capsule with { Scale = new(3, 1, 1) }], new(-10, 0, 5), Vector3.UnitX, Far, ClickMask, true, "capsule", 7),
+        new([Capsule with { Height = 1 }], new(0, 10, 5), -Vector3.UnitY, Far, ClickMask, true, "capsule", 9),
+        new([Capsule with { Trigger = true }], Front, In, Far, ClickMask, false, null),
     };
+
+    private static readonly ShapeSpec Capsule = new("capsule", new(0, 0, 5), Radius: 1, Height: 4);
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -72,7 +84,8 @@ public sealed class RaycastTests : IDisposable
         {
             Assert.Equal(c.ExpectedName, hit.GameObject.Name);
             Assert.Equal(c.ExpectedDistance, hit.Distance, 3);
-            Assert.Equal(c.Origin + Vector3.Normalize(c.Direction) * c.ExpectedDistance, hit.Point);
+            var expectedPoint = c.Origin + Vector3.Normalize(c.Direction) * c.ExpectedDistance;
+            Assert.True(Vector3.Distance(expectedPoint, hit.Point) < 1e-3f, $"hit at {hit.Point}, not {expectedPoint}");
         }
     }
 
@@ -134,29 +147,7 @@ public sealed class RaycastTests : IDisposable
         Assert.Empty(PhysicsQueries.RaycastAll(Front, new(x, y, z), float.PositiveInfinity, Layers.Everything, true));
     }
 
-    private static Collider Place(Shape shape)
-    {
-        var obj = new GameObject(shape.Name) { Layer = shape.Layer };
-        obj.Transform.Position = shape.Position;
-        obj.Transform.LocalScale = shape.Scale ?? Vector3.One;
-        Collider collider;
-        if (shape.Radius > 0)
-        {
-            var sphere = obj.AddComponent<SphereCollider>();
-            sphere.Radius = shape.Radius;
-            sphere.Center = shape.Center;
-            collider = sphere;
-        }
-        else
-        {
-            var box = obj.AddComponent<BoxCollider>();
-            box.Size = shape.Size;
-            box.Center = shape.Center;
-            collider = box;
-        }
-        collider.IsTrigger = shape.Trigger;
-        return collider;
-    }
+    private static Collider Place(ShapeSpec shape) => shape.Place();
 
     private sealed class Prober : Component
     {

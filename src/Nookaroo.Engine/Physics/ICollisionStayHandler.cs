@@ -1,0 +1,7 @@
+namespace Nookaroo.Engine.Physics;
+
+/// <summary>Told in each later physics step while the touch of <see cref="ICollisionEnterHandler"/> lasts.</summary>
+public interface ICollisionStayHandler
+{
+    void OnCollisionStay(Collision collision);
+}

@@ -1,0 +1,7 @@
+namespace Nookaroo.Engine.Physics;
+
+/// <summary>Told in the physics step after an overlap of <see cref="ITriggerEnterHandler"/> ended, also when the other side was disabled or destroyed.</summary>
+public interface ITriggerExitHandler
+{
+    void OnTriggerExit(Collider other);
+}

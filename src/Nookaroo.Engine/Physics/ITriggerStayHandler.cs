@@ -1,0 +1,7 @@
+namespace Nookaroo.Engine.Physics;
+
+/// <summary>Told in each later physics step while the overlap of <see cref="ITriggerEnterHandler"/> lasts.</summary>
+public interface ITriggerStayHandler
+{
+    void OnTriggerStay(Collider other);
+}
