@@ -1,11 +1,12 @@
 using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Curves;
 using Nookaroo.Engine.Rendering;
 
 namespace Nookaroo.Engine.Hosting;
 
 /// <summary>
 /// Puts a content source to work, the same for every host: registers the content library, loads every sprite
-/// sheet under "art/" into the sprite library, and lets templates name sprites from it.
+/// sheet under "art/" into the sprite library, and lets templates name sprites from it and write curves and gradients.
 /// </summary>
 public static class EngineContent
 {
@@ -15,6 +16,7 @@ public static class EngineContent
     {
         var library = new ContentLibrary(source);
         runtime.Services.Set(library);
+        CurveValues.Register(library);
         var sprites = runtime.Services.Find<SpriteLibrary>();
         if (sprites is not null)
         {

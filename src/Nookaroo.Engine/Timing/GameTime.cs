@@ -26,7 +26,10 @@ public sealed class GameTime
 
     public IStopwatch Stopwatch { get; set; }
 
-    /// <summary>When set, every frame advances by exactly this many seconds whatever the clock says (the --fixed-step option).</summary>
+    /// <summary>
+    /// When set, every frame advances by exactly this many seconds whatever the clock says (the --fixed-step
+    /// option): real-time waits count these steps too, so a scripted run behaves as if it ran at that rate.
+    /// </summary>
     public float? FixedFrameStep { get; set; }
 
     /// <summary>Scaled seconds of this frame.</summary>
@@ -67,8 +70,8 @@ public sealed class GameTime
         var real = Clock.RealSeconds;
         var raw = double.IsNaN(_lastReal) ? 0 : real - _lastReal;
         _lastReal = real;
-        RealSinceStart += Math.Max(0, raw);
         var step = FixedFrameStep ?? (float)Math.Clamp(raw, 0, MaxDelta);
+        RealSinceStart += FixedFrameStep ?? Math.Max(0, raw);
         UnscaledDelta = step;
         _frameDelta = step * _scale;
         Delta = _frameDelta;
