@@ -4,8 +4,8 @@ using Nookaroo.Engine.Diagnostics;
 namespace Nookaroo.Services;
 
 /// <summary>
-/// Analytics events. They are sent only while the save store exists and the player has consented to data
-/// collection, and are dropped otherwise. No analytics service stands behind it yet: an event is written to the log.
+/// Analytics events. They are sent only while the save store exists and the player has answered the consent
+/// question with yes, and are dropped otherwise. No analytics service stands behind it yet: an event is written to the log.
 /// </summary>
 public static class Analytics
 {
@@ -30,7 +30,9 @@ public static class Analytics
 
     private static void send(string name, (string Key, string Value)[] parameters)
     {
-        if (SecurePrefs.instance is null || !SecurePrefs.userDataCollectionConsent)
+        // Until the player has answered the consent question, the consent flag is only its default: nothing is sent.
+        if (SecurePrefs.instance is null || !SecurePrefs.userDataCollectionConsent ||
+            SecurePrefs.getInt(DataCollectionManager.AskKey, 0, forceMain: true) == 0)
         {
             return;
         }

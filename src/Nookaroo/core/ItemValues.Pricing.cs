@@ -1,0 +1,161 @@
+using System.Globalization;
+using Nookaroo.Engine.Diagnostics;
+using Nookaroo.Services;
+
+namespace Nookaroo.Core;
+
+/// <summary>
+/// The item's price, discount and unlock level, from its designer values overridden by its remote value
+/// "item_" + <see cref="showName"/> (pairs such as "value=150,min_level=3"). The overrides are read once before the
+/// remote values arrive and once after, then kept until <see cref="ClearValues"/>. A remote number or date that does
+/// not read is logged and that key keeps its designer value; the other keys still apply.
+/// </summary>
+public sealed partial class ItemValues
+{
+    private const string RemotePrefix = "item_";
+    private const string DateFormat = "dd/MM/yyyy";
+
+    private float _off;
+    private DateTime _offExpires;
+    private float _valueFactor = 1f;
+    private int _value;
+    private int _valueGemless;
+    private int _minLevel;
+    private bool _fetched;
+
+    /// <summary>The remote pairs of the last refresh, completed with the designer values; null until the first refresh.</summary>
+    public Dictionary<string, string>? overrideValues { get; private set; }
+
+    /// <summary>Reads the remote value unless the last reading still stands (see the class summary).</summary>
+    public void updateValues()
+    {
+        var remote = RemoteConfig.instance;
+        var arrived = remote is { fetchItems: true };
+        if (overrideValues is not null && (_fetched || !arrived))
+        {
+            return;
+        }
+        _fetched |= arrived;
+        var key = RemotePrefix + showName;
+        overrideValues = readPairs(remote is null ? "" : RemoteConfig.getString(key, ""));
+        var designer = new (string Key, string Value)[]
+        {
+            ("value", Invariant(value)), ("value_gemless", Invariant(valueGemless)), ("value_factor", Invariant(valueCountFactor)),
+            ("min_level", Invariant(minLevel)), ("off", Invariant(off)), ("off_expires", offExpires),
+        };
+        foreach (var (name, text) in designer)
+        {
+            overrideValues.TryAdd(name, text);
+        }
+        _off = readFloat(key, "off", off);
+        _offExpires = DateTime.TryParseExact(overrideValues["off_expires"].Trim(), DateFormat, CultureInfo.InvariantCulture,
+            DateTimeStyles.None, out var expires) ? expires : DateTime.MinValue;
+        _value = readInt(key, "value", value);
+        _valueGemless = readInt(key, "value_gemless", valueGemless);
+        _valueFactor = readFloat(key, "value_factor", valueCountFactor);
+        _minLevel = readInt(key, "min_level", minLevel);
+    }
+
+    /// <summary>Drops the remote overrides and reads them again at once.</summary>
+    public void ClearValues()
+    {
+        overrideValues = null;
+        updateValues();
+    }
+
+    /// <summary>The time the discount has left; a negative tick while the server date is unknown.</summary>
+    public TimeSpan getOffRemaingTime()
+    {
+        updateValues();
+        var server = Game.instance?.getServerDate() ?? DateTime.MinValue;
+        return server == DateTime.MinValue ? TimeSpan.FromTicks(-1) : _offExpires - server;
+    }
+
+    /// <summary>The discount share while the discount runs, else 0.</summary>
+    public float getOff() => getOffRemaingTime() > TimeSpan.Zero ? _off : 0f;
+
+    public bool isOff() => getOffRemaingTime() > TimeSpan.Zero && _off > 0;
+
+    /// <summary>An amount with the running discount taken off, rounded up.</summary>
+    public int valueOff(int v) => (int)MathF.Ceiling((1 - getOff()) * v);
+
+    /// <summary>The price before the discount; in a game without gems the gemless price, or the price converted from gems.</summary>
+    public int getOffOldValue()
+    {
+        updateValues();
+        if (!Game.isGemless())
+        {
+            return _value;
+        }
+        return _valueGemless != 0
+            ? _valueGemless
+            : MoneyManager.instance?.convertGemlessValue(money, _value, defaultMoneyType) ?? _value;
+    }
+
+    /// <summary>The price with the running discount, rounded up.</summary>
+    public int getValue() => (int)MathF.Ceiling((1 - getOff()) * getOffOldValue());
+
+    /// <summary>The price asked now: grown by the factor once per unit ever acquired, except in gems; rounded down.</summary>
+    public int calcValue()
+    {
+        float price = getValue();
+        if (getMoneyType() != MoneyType.Gems)
+        {
+            for (var i = 0; i < globalCount; i++)
+            {
+                price *= _valueFactor;
+            }
+        }
+        return (int)MathF.Floor(price);
+    }
+
+    /// <summary>The level (0-based) that unlocks the item: 0 in gems, the designer's level, or the price curve's level.</summary>
+    public int getMinLevel()
+    {
+        updateValues();
+        if (getMoneyType() == MoneyType.Gems)
+        {
+            return 0;
+        }
+        if (money == MoneyType.None || _minLevel != 0)
+        {
+            return _minLevel - 1;
+        }
+        var wallet = MoneyManager.instance;
+        return wallet is not null && wallet.hash.TryGetValue(getMoneyType(), out var currency) ? currency.toLevel(calcValue()) : 0;
+    }
+
+    /// <summary>Pairs "key=value" separated by commas; keys trimmed and lower-cased, a piece without exactly one "=" gives an empty value.</summary>
+    private static Dictionary<string, string> readPairs(string text)
+    {
+        var pairs = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var piece in text.Split(','))
+        {
+            var parts = piece.Split('=');
+            pairs[parts[0].Trim().ToLowerInvariant()] = parts.Length == 2 ? parts[1] : "";
+        }
+        return pairs;
+    }
+
+    private int readInt(string remoteKey, string name, int designer) =>
+        read(remoteKey, name, designer, (string text, out int v) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out v));
+
+    private float readFloat(string remoteKey, string name, float designer) =>
+        read(remoteKey, name, designer, (string text, out float v) =>
+            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v));
+
+    private delegate bool Parser<T>(string text, out T value);
+
+    private T read<T>(string remoteKey, string name, T designer, Parser<T> parse)
+    {
+        var text = overrideValues![name];
+        if (parse(text, out var parsed))
+        {
+            return parsed;
+        }
+        Log.Warning($"Remote value {remoteKey}: \"{name}\" holds \"{text}\", which is not a number; {this.name} keeps its designer value {designer}");
+        return designer;
+    }
+
+    private static string Invariant(IFormattable number) => number.ToString(null, CultureInfo.InvariantCulture);
+}
