@@ -1,0 +1,171 @@
+using Nookaroo.Engine;
+using Nookaroo.Engine.Diagnostics;
+using Nookaroo.Engine.Rendering;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+
+namespace Nookaroo.Core;
+
+/// <summary>
+/// The one message box for everything the player must read or answer. Each request waits for its turn in the
+/// <see cref="ScreenPriority"/> queue (the box is the owner of all its turns), so boxes and other popups show one
+/// at a time in request order. It is kept across scene loads from the boot scene on; a second copy that a scene
+/// brings destroys its own object. Its look is a <see cref="MsgBoxView"/> on the same object.
+/// <para>Every answer first takes the callback, the mode and the price of the box being answered, because
+/// closing the box may at once show the next waiting message, which replaces <see cref="info"/>.</para>
+/// </summary>
+public sealed class MsgManager : Component
+{
+    private static MsgManager? _instance;
+
+    static MsgManager() => Statics.RegisterReset(() => _instance = null);
+
+    /// <summary>The box's root object, active while a message is shown.</summary>
+    public GameObject? screen;
+
+    public Text? text;
+    public Button? okButton;
+    public Button? yesButton;
+    public Button? noButton;
+    public Button? payButton;
+
+    /// <summary>The price shown on the pay button.</summary>
+    public MsgPriceTag? moneyView;
+
+    /// <summary>The request now shown (or last shown).</summary>
+    public MsgShowInfo info;
+
+    private MsgBoxView? _view;
+
+    /// <summary>The kept box; when none is set, the first one found in the scene.</summary>
+    public static MsgManager? instance
+    {
+        get
+        {
+            if (!_instance.IsAlive() && Runtime.HasCurrent)
+            {
+                _instance = Scene.Find<MsgManager>();
+            }
+            return _instance.IsAlive() ? _instance : null;
+        }
+    }
+
+    /// <summary>True while a message is on screen.</summary>
+    public bool isShown => screen.IsAlive() && screen.ActiveSelf;
+
+    /// <summary>
+    /// Asks for a message box with <paramref name="text"/> (already looked up through <see cref="Language.get"/>).
+    /// <paramref name="action"/> receives the answer; <paramref name="value"/> is the gem price of a Pay box;
+    /// <paramref name="instant"/> opens it without the opening animation. A box is made when none exists yet, so
+    /// no request is lost.
+    /// </summary>
+    public static void show(string text, MsgMode mode, Sprite? sprite = null, Action<bool>? action = null, int value = 0,
+        bool instant = false)
+    {
+        var box = instance ?? new GameObject(nameof(MsgManager)).AddComponent<MsgManager>();
+        var request = new MsgShowInfo(mode, sprite, text, value, instant, action);
+        ScreenPriority.instance.lockScreen(box, () => box.showInfo(request), 1);
+    }
+
+    /// <summary>An error box without callback, opened without animation.</summary>
+    public static void showError(string text) => show(text, MsgMode.Error, null, null, 0, instant: true);
+
+    /// <summary>Closes; the callback gets true, except on a Pay box, where ok declines and it gets false.</summary>
+    public void ok()
+    {
+        if (!isShown)
+        {
+            return;
+        }
+        var (action, mode) = (info.action, info.mode);
+        hide();
+        action?.Invoke(mode != MsgMode.Pay);
+    }
+
+    /// <summary>Closes and pays the price; only a successful payment calls the callback (with true).</summary>
+    public void pay()
+    {
+        if (!isShown)
+        {
+            return;
+        }
+        var (action, price) = (info.action, info.value);
+        hide();
+        if (charge(price))
+        {
+            action?.Invoke(true);
+        }
+    }
+
+    public void yes() => answer(true);
+
+    public void no() => answer(false);
+
+    /// <summary>Closes the box and gives its turn back, which may show the next waiting popup at once.</summary>
+    public void hide()
+    {
+        screen?.SetActive(false);
+        ScreenPriority.instance.unlockScreen(this);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (_instance.IsAlive() && _instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        GameObject.KeepAcrossLoads();
+        _view = GetComponent<MsgBoxView>() ?? GameObject.AddComponent<MsgBoxView>();
+        _view.build();
+        (screen, text, moneyView) = (_view.screen, _view.text, _view.priceTag);
+        (okButton, yesButton, noButton, payButton) = (_view.okButton, _view.yesButton, _view.noButton, _view.payButton);
+        okButton!.OnClick.AddListener(ok);
+        yesButton!.OnClick.AddListener(yes);
+        noButton!.OnClick.AddListener(no);
+        payButton!.OnClick.AddListener(pay);
+    }
+
+    /// <summary>The box's turn has come: show the request with the buttons of its mode.</summary>
+    private void showInfo(MsgShowInfo request)
+    {
+        info = request;
+        text!.Value = request.str;
+        var mode = request.mode;
+        // A box without any button could never close and would hold every later popup, so None gets ok too.
+        okButton!.GameObject.SetActive(mode is MsgMode.Msg or MsgMode.Error or MsgMode.Pay or MsgMode.None);
+        yesButton!.GameObject.SetActive(mode == MsgMode.Ask);
+        noButton!.GameObject.SetActive(mode == MsgMode.Ask);
+        payButton!.GameObject.SetActive(mode == MsgMode.Pay);
+        moneyView!.build(request.value);
+        _view!.present(request);
+        screen!.SetActive(true);
+    }
+
+    private void answer(bool yes)
+    {
+        if (!isShown)
+        {
+            return;
+        }
+        var action = info.action;
+        hide();
+        action?.Invoke(yes);
+    }
+
+    private bool charge(int price)
+    {
+        if (price <= 0)
+        {
+            return false;
+        }
+        if (Runtime.Services.Find<IGemPayment>() is { } wallet)
+        {
+            return wallet.payGems(price);
+        }
+        Log.Warning($"No wallet is registered to pay {price} gems; the payment is refused.");
+        return false;
+    }
+}
