@@ -68,13 +68,13 @@ public sealed class ExitRoutineTests
     public void A_tutorial_that_ends_while_quitting_lets_the_retry_save()
     {
         using var store = new SaveStoreHost();
-        store.Tutorial!.actual = 0;
+        store.StartTutorial();
         SecurePrefs.set("x", 4);
 
         SecurePrefs.Exiting();
         store.Host.RunFrame();
         Assert.False(store.Host.Runtime.QuitRequested);
-        store.Tutorial.actual = -1;
+        store.FinishTutorial();
         store.Host.RunSeconds(SecurePrefs.ExitRetrySeconds + 0.1);
 
         Assert.True(store.Host.Runtime.QuitRequested);
@@ -85,7 +85,7 @@ public sealed class ExitRoutineTests
     public void Saves_skipped_at_every_attempt_end_in_a_quit_with_a_warning_instead_of_a_hang()
     {
         using var store = new SaveStoreHost();
-        store.Tutorial!.actual = 0;
+        store.StartTutorial();
         SecurePrefs.set("x", 1);
 
         SecurePrefs.Exiting();

@@ -33,7 +33,7 @@ public sealed class SaveLoadTests
         store.Host.RunFrame();
 
         Assert.Equal(11, a.value);
-        Assert.Equal([a, b], SecurePrefs.ss);
+        Assert.Equal([store.Tutorial!, a, b], SecurePrefs.ss);
         SecurePrefs.save();
         Assert.Equal(["A", "B"], Section.Saved);
     }
@@ -53,7 +53,7 @@ public sealed class SaveLoadTests
         SecurePrefs.set("AValue", 4);
         SecurePrefs.save();
 
-        Assert.Empty(SecurePrefs.ss);
+        Assert.Equal([store.Tutorial!], SecurePrefs.ss);
         Assert.Equal(4, SecurePrefs.getInt("AValue", 0));
     }
 

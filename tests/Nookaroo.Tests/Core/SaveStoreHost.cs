@@ -8,6 +8,7 @@ namespace Nookaroo.Tests.Core;
 /// <summary>
 /// A headless engine with a save store on a data folder (in memory unless a file system is given) and,
 /// unless told otherwise, a tutorial manager with no tutorial running, so saves go through.
+/// <see cref="StartTutorial"/> makes a tutorial run (saves are then held back) until <see cref="FinishTutorial"/>.
 /// </summary>
 internal sealed class SaveStoreHost : IDisposable
 {
@@ -48,6 +49,23 @@ internal sealed class SaveStoreHost : IDisposable
 
     /// <summary>The main map as data.dat holds it now.</summary>
     public DataHash DataOnDisk => DataHash.load(DataFile ?? []);
+
+    /// <summary>Starts, at once, a tutorial of one step that waits for an id nobody reports.</summary>
+    public void StartTutorial()
+    {
+        var tutorial = Tutorial!;
+        if (tutorial.tutorials.Count == 0)
+        {
+            tutorial.tutorials.Add(new TutorialType { name = "Held", startStep = "HeldStart" });
+            tutorial.steps.Add(new Step { name = "HeldStart", wait = "HeldStart" });
+            tutorial.steps.Add(new Step { name = "Held", wait = "HeldEnd", button = Step.AllButtons });
+        }
+        tutorial.setWait("HeldStart");
+        tutorial.getActual();
+    }
+
+    /// <summary>Ends the running tutorial as its last step would (it saves at once).</summary>
+    public void FinishTutorial() => Tutorial!.finish();
 
     public int LogCount(string line) => Host.LogRecorder.Entries.Count(e => e.Message == line);
 

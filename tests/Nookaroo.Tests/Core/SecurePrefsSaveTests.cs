@@ -20,7 +20,7 @@ public sealed class SecurePrefsSaveTests
         SecurePrefs.set("progress", 1);
         if (gate == Gate.TutorialRunning)
         {
-            store.Tutorial!.actual = 0;
+            store.StartTutorial();
         }
         if (gate == Gate.SceneRebuild)
         {
@@ -39,14 +39,14 @@ public sealed class SecurePrefsSaveTests
     public void First_start_writes_only_the_empty_backup_until_the_tutorial_ends()
     {
         using var store = new SaveStoreHost();
-        store.Tutorial!.actual = 0;
+        store.StartTutorial();
 
         store.Host.RunSeconds(100);
 
         Assert.Equal(new byte[4], store.BackupFile);
         Assert.Null(store.DataFile);
 
-        store.Tutorial.actual = -1;
+        store.FinishTutorial();
         store.Host.RunSeconds(31);
         Assert.True(store.DataOnDisk.getFloat("TotalTime", 0) > 100);
     }

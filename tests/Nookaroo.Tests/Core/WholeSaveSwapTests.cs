@@ -81,7 +81,7 @@ public sealed class WholeSaveSwapTests
         Assert.False(SecurePrefs.disableSave);
         Assert.True(ran);
         Assert.False(SecurePrefs.hasKey("lost"));
-        Assert.Single(SecurePrefs.ss);
+        Assert.Equal([store.Tutorial!, Scene.Find<Wallet>()!], SecurePrefs.ss);
     }
 
     [Fact]

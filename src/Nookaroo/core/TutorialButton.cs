@@ -1,0 +1,73 @@
+using Nookaroo.Engine.Input;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+
+namespace Nookaroo.Core;
+
+/// <summary>
+/// Gives a UI control or a clickable world object the name by which tutorial steps point at it, keep it usable
+/// and hear its clicks (reported as the name followed by "Click"). A control marked <see cref="disableOnTutorial"/>
+/// is unusable while a tutorial runs (and hidden too with <see cref="deactiveOnTutorial"/>); an unusable
+/// control is drawn at half opacity.
+/// </summary>
+public sealed class TutorialButton : Component, IPointerClickHandler
+{
+    public const string ClickSuffix = "Click";
+
+    /// <summary>The name tutorial steps use.</summary>
+    public string name = "";
+
+    public bool disableOnTutorial;
+    public bool deactiveOnTutorial;
+
+    /// <summary>The button on the same object, when there is one.</summary>
+    public Button? b { get; private set; }
+
+    /// <summary>The canvas group on the same object, when there is one.</summary>
+    public CanvasGroup? cg { get; private set; }
+
+    /// <summary>Full opacity for a usable control, half for an unusable one.</summary>
+    public void toggleAlpha(bool state)
+    {
+        if (cg.IsAlive())
+        {
+            cg.Alpha = state ? 1f : 0.5f;
+        }
+    }
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (b.IsAlive() && !b.IsInteractable)
+        {
+            return;
+        }
+        TutorialManager.instance?.setWait(name + ClickSuffix);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        TutorialManager.instance?.setButton(name, this);
+        b = GetComponent<Button>();
+        cg = GetComponent<CanvasGroup>();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!b.IsAlive())
+        {
+            return;
+        }
+        if (disableOnTutorial)
+        {
+            var finished = TutorialManager.isFinish();
+            b.Interactable = finished;
+            if (deactiveOnTutorial && !finished)
+            {
+                GameObject.SetActive(false);
+            }
+        }
+        toggleAlpha(b.Interactable);
+    }
+}
