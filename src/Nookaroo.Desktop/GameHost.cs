@@ -1,5 +1,6 @@
 using Nookaroo.Core;
 using Nookaroo.Engine;
+using Nookaroo.Engine.Audio;
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Diagnostics;
@@ -47,8 +48,12 @@ public sealed class GameHost : IDisposable
             _runtime.Input.AddRaycaster(ui.Raycaster);
             UpdateScreen();
 
-            ProofScene.Register(_runtime);
-            _runtime.Scenes.LoadNow(ProofScene.Name);
+            if (_platform.Audio is { } audio)
+            {
+                _runtime.Services.Set(audio);
+            }
+            GameScenes.Register(_runtime, options.Hack);
+            GameScenes.Start(_runtime);
         }
         catch
         {

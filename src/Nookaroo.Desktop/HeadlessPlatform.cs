@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Nookaroo.Engine.Audio;
 using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Rendering;
 
@@ -21,6 +22,8 @@ public sealed class HeadlessPlatform(bool unpaced) : IPlatform
     public bool CloseRequested => false;
 
     public ITextMetrics TextMetrics { get; } = new ApproximateTextMetrics();
+
+    public IAudioBackend? Audio => null;
 
     public void Poll(IInputSink sink)
     {

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Nookaroo.Desktop;
 
 /// <summary>
-/// The command line of one run. <see cref="Hack"/> (developer mode) is kept here for the game to read once its
-/// boot scene takes the options; the runtime holds this record as a service.
+/// The command line of one run. <see cref="Hack"/> (developer mode) is handed to the game object of every load of
+/// the play scene; the runtime holds this record as a service.
 /// </summary>
 public sealed record LaunchOptions
 {

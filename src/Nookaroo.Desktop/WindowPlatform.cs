@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nookaroo.Engine;
+using Nookaroo.Engine.Audio;
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Raylib;
@@ -11,7 +12,7 @@ namespace Nookaroo.Desktop;
 public sealed class WindowPlatform : IPlatform
 {
     private readonly RaylibWindow _window;
-    private readonly RaylibAudio _audio;
+    private readonly RaylibAudio? _audio;
     private readonly RaylibTextures _textures;
     private readonly RaylibFonts _fonts;
     private readonly RaylibTextMetrics _metrics;
@@ -39,6 +40,8 @@ public sealed class WindowPlatform : IPlatform
 
     public ITextMetrics TextMetrics => _metrics;
 
+    public IAudioBackend? Audio => _audio;
+
     public void Poll(IInputSink sink)
     {
         _state.Poll();
@@ -61,7 +64,7 @@ public sealed class WindowPlatform : IPlatform
     {
         _textures.Dispose();
         _fonts.Dispose();
-        _audio.Dispose();
+        _audio?.Dispose();
         _window.Dispose();
     }
 }

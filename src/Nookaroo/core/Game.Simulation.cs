@@ -37,9 +37,6 @@ public sealed partial class Game
     /// <summary>The game-clock time of the previous frame's late step.</summary>
     public DateTime lastTime;
 
-    /// <summary>Construct mode: the simulation pauses while it is on.</summary>
-    public bool constructMode { get; set; }
-
     /// <summary>The objects the last pass gathered, in its order.</summary>
     public IReadOnlyList<ISimulatedEntity> lastSimulated => simulatedEntities;
 

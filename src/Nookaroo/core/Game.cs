@@ -1,12 +1,15 @@
 using Nookaroo.Engine;
+using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Core;
 
 /// <summary>
 /// The one game object of the play scene. Its parts live in partial files by concern: the clock and unique
-/// ids, the time texts, the simulation driver, and its saved keys. This file holds the instance and the statics
-/// every part shares.
+/// ids, the time texts, the simulation driver, its saved keys, the start-up routine, the selection and construct
+/// mode, coin drops, sounds and effects with the small shared helpers, and the back key. This file holds the
+/// instance and the hooks that call into the parts.
 /// </summary>
 public sealed partial class Game : SaveLoad
 {
@@ -34,6 +37,18 @@ public sealed partial class Game : SaveLoad
     {
         base.OnCreate();
         _instance = this;
+        // The economy asks for its sounds by name; this object plays them while it exists.
+        SoundCue.player = playCue;
+    }
+
+    protected override void OnStart()
+    {
+        // Registration and load come first: the start-up routine reads what they anchored.
+        base.OnStart();
+        if (runStartUp)
+        {
+            StartRoutine(startUp());
+        }
     }
 
     protected override void OnUpdate()
@@ -46,6 +61,29 @@ public sealed partial class Game : SaveLoad
     {
         base.OnLateUpdate();
         lateSimulationStep();
+        backKey();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_instance == this)
+        {
+            SoundCue.player = null;
+        }
+    }
+
+    /// <summary>A sound the economy asks for: a missing one is logged rather than breaking the payment that asked.</summary>
+    private void playCue(string name)
+    {
+        try
+        {
+            playSound(name);
+        }
+        catch (Exception e) when (e is ContentException or InvalidOperationException)
+        {
+            Log.Warning($"The sound \"{name}\" could not be played: {e.Message}");
+        }
     }
 
     private static void ResetStatics()

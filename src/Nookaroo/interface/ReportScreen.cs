@@ -1,14 +1,78 @@
+using Nookaroo.Core;
+using Nookaroo.Creatures;
 using Nookaroo.Engine;
+using Nookaroo.Services;
+using Nookaroo.World;
 
 namespace Nookaroo.Interface;
 
 /// <summary>
-/// The welcome-back report. For now only its flag: the live simulation, coin pop-ups and the pets' coin drops
-/// wait until it is set, which happens once the report is closed or when none is shown. It is never cleared.
+/// The welcome-back report, in the plain form it has until the player interface brings its screen: what the pets
+/// earned while away is shown in a message box in its turn of the popup queue, and paid into the wallet (coins,
+/// and their energy share) when the player closes it. The live simulation, coin pop-ups and the pets' coin drops
+/// wait for <see cref="reportDone"/>, set when the report closes or at once when none is shown (a tutorial
+/// running, a visit, the outside mode, nothing earned); it is never cleared.
 /// </summary>
 public static class ReportScreen
 {
-    static ReportScreen() => Statics.RegisterReset(() => reportDone = false);
+    /// <summary>The report's heading text.</summary>
+    public const string MessageKey = "welcome_back";
+
+    private static readonly List<IReportedPet> _fainted = [];
+
+    static ReportScreen() => Statics.RegisterReset(() =>
+    {
+        reportDone = false;
+        isShown = false;
+        recoverAllPrice = 0;
+        _fainted.Clear();
+    });
 
     public static bool reportDone;
+
+    /// <summary>True from the moment a report is asked to show until the player closes it.</summary>
+    public static bool isShown { get; private set; }
+
+    /// <summary>The gem price of reviving every fainted pet at once.</summary>
+    public static int recoverAllPrice { get; private set; }
+
+    /// <summary>The pets that fainted while the player was away.</summary>
+    public static IReadOnlyList<IReportedPet> faintedPets => _fainted;
+
+    public static void AddFaintedPet(IReportedPet pet) => _fainted.Add(pet);
+
+    public static void AddToRecoverAllPrice(int n) => recoverAllPrice += n;
+
+    /// <summary>Shows the report of <paramref name="coins"/> earned: coins rounded up, energy their share rounded up.</summary>
+    public static void ShowReport(float coins)
+    {
+        var game = Game.instance;
+        var ratio = game?.energyGenRatio ?? 0.5f;
+        var coinAmount = (int)MathF.Ceiling(coins);
+        var energyAmount = (int)MathF.Ceiling(coins * ratio);
+        var nothing = coinAmount <= 0 && energyAmount <= 0 && _fainted.Count == 0;
+        if (nothing || !TutorialManager.isFinish() || MultiplayerSocial.isView() || House.instance?.mode == HouseMode.Outside)
+        {
+            reportDone = true;
+            return;
+        }
+        isShown = true;
+        var text = $"{Language.get(MessageKey)}\n+{coinAmount} {MoneyType.Coins}   +{energyAmount} {MoneyType.Energy}";
+        if (_fainted.Count > 0)
+        {
+            text += "\n" + string.Join(", ", _fainted.Select(p => p.getName()));
+        }
+        MsgManager.show(text, MsgMode.Msg, action: _ => close(coinAmount, energyAmount));
+    }
+
+    private static void close(int coins, int energy)
+    {
+        if (MoneyManager.instance is { } wallet)
+        {
+            wallet.add(MoneyType.Coins, coins);
+            wallet.add(MoneyType.Energy, energy);
+        }
+        isShown = false;
+        reportDone = true;
+    }
 }

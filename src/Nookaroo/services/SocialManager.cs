@@ -11,11 +11,13 @@ namespace Nookaroo.Services;
 /// game "Data". No platform service stands behind it yet: while signed in the committed snapshot is kept on
 /// this component (<see cref="savedGame"/>) and the commit reports success at once; the question
 /// "ask_save_cloud" is not asked until the message box exists. Achievements and leaderboards are kept here and
-/// marked for reporting; nothing reports them yet. The cloud load is not here yet.
+/// marked for reporting; nothing reports them yet. The cloud load adopts that snapshot; the sign-in goes through an <see cref="ISignInService"/>.
 /// </summary>
 public sealed class SocialManager : Component
 {
     public const string SavedGameName = "Data";
+
+    public const string AskLoadKey = "ask_load_cloud";
 
     private static SocialManager? _instance;
     private bool _duplicate;
@@ -41,13 +43,82 @@ public sealed class SocialManager : Component
     public List<Achievement> achievements = [.. new[]
     {
         "level_3", "level_6", "level_10", "100000_coins", "500000_coins", "1000000_coins",
+        "2_pets", "4_pets", "8_pets",
     }.Select(name => new Achievement { name = name })];
 
     /// <summary>The leaderboards the game reports (designer list).</summary>
-    public List<Leaderboard> leaderboards = [new Leaderboard { name = "top_level" }];
+    public List<Leaderboard> leaderboards = [new Leaderboard { name = "top_level" }, new Leaderboard { name = "more_pets" }];
 
-    /// <summary>The last snapshot committed to the saved game "Data", or null.</summary>
-    public SavedGame? savedGame { get; private set; }
+    /// <summary>The snapshot the saved game "Data" holds, or null: the last one committed, or one the platform reported.</summary>
+    public SavedGame? savedGame { get; set; }
+
+    /// <summary>Signs in to the game services before its first frame, as the boot scene's copy does (designer value).</summary>
+    public bool signInAtStart;
+
+    /// <summary>
+    /// Signs in through the registered <see cref="ISignInService"/> (the local one when none is). Success sets the
+    /// store's signed-in flag and, for the sign-in at the program's start, lets the boot load the cloud snapshot.
+    /// </summary>
+    public void authenticate(bool atStart)
+    {
+        var service = Runtime.Services.Find<ISignInService>() ?? new LocalSignIn();
+        service.signIn(ok =>
+        {
+            Log.Info(ok ? "Signed in to the game services" : "The game-services sign-in failed");
+            if (!ok)
+            {
+                return;
+            }
+            SecurePrefs.authenticated = true;
+            if (atStart && Main.instance is { } main)
+            {
+                main.askLoad = true;
+            }
+        });
+    }
+
+    /// <summary>
+    /// Loads the saved game "Data" when signed in (otherwise nothing happens). A snapshot with played time is adopted
+    /// after the question "ask_load_cloud" when <paramref name="ask"/>, else when it holds more played time than
+    /// the save on the device. Then the boot may go on (<see cref="Main.canLoad"/>), whatever the outcome.
+    /// </summary>
+    public void loadFromCloud(bool ask)
+    {
+        if (!SecurePrefs.authenticated)
+        {
+            return;
+        }
+        if (savedGame is { playedTime: > 0 } snapshot)
+        {
+            if (ask)
+            {
+                MsgManager.show(Language.get(AskLoadKey), MsgMode.Ask, action: yes =>
+                {
+                    if (yes)
+                    {
+                        adopt(snapshot);
+                    }
+                    Main.allowLoad();
+                });
+                return;
+            }
+            if (snapshot.playedTime > SecurePrefs.totalTime)
+            {
+                adopt(snapshot);
+            }
+        }
+        Main.allowLoad();
+    }
+
+    /// <summary>During the boot the play scene is not built yet and loads from the adopted save; later it is rebuilt from it.</summary>
+    private static void adopt(SavedGame snapshot)
+    {
+        Log.Info($"Adopting the cloud snapshot ({snapshot.playedTime:0} s played)");
+        if (SecurePrefs.preload(snapshot.data, true) && !Main.isBooting)
+        {
+            SecurePrefs.posload(null);
+        }
+    }
 
     /// <summary>
     /// Uploads the player's own save. Not signed in: runs <paramref name="action"/> and, when
@@ -91,6 +162,16 @@ public sealed class SocialManager : Component
         }
         _instance = this;
         GameObject.KeepAcrossLoads();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        // Before its first frame, when every object of the boot scene (the boot controller among them) exists.
+        if (signInAtStart && !_duplicate)
+        {
+            authenticate(atStart: true);
+        }
     }
 }
 

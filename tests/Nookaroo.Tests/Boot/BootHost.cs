@@ -1,0 +1,121 @@
+using System.Numerics;
+using Nookaroo.Core;
+using Nookaroo.Engine.Device;
+using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.UI;
+using Nookaroo.Services;
+using Nookaroo.Tests.Core;
+
+namespace Nookaroo.Tests.Boot;
+
+/// <summary>
+/// The program as the desktop starts it, headless on the manual clock: the repository's content, a data folder
+/// in memory, the game's two scenes and a scripted sign-in. <see cref="Play"/> runs frames like a player who reads
+/// each message and answers it, recording what was shown, until the play scene has started.
+/// </summary>
+internal sealed class BootHost : IDisposable
+{
+    private bool _holding;
+
+    public BootHost(bool? signIn = true, bool online = true, MemoryFileSystem? files = null)
+    {
+        Host = new HeadlessHost();
+        Files = files ?? new MemoryFileSystem();
+        Device = new DeviceServices("/save", Files) { IsReachable = online };
+        Host.Runtime.Services.Set(Device);
+        Host.UseRepoContent();
+        UISystem.Of(Host.Runtime).ScreenSize = new Vector2(1280, 720);
+        SignIn = new ScriptedSignIn(signIn);
+        Host.Runtime.Services.Set<ISignInService>(SignIn);
+        GameScenes.Register(Host.Runtime);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryFileSystem Files { get; }
+
+    public DeviceServices Device { get; }
+
+    public ScriptedSignIn SignIn { get; }
+
+    /// <summary>What the player saw, in order: message texts as keys where a key matches, and "consent" for the consent screen.</summary>
+    public List<string> Seen { get; } = [];
+
+    /// <summary>Real seconds since start at which each entry of <see cref="Seen"/> appeared.</summary>
+    public List<double> SeenAt { get; } = [];
+
+    /// <summary>How the player answers a question (true: yes); unanswered boxes stay open while it returns null.</summary>
+    public Func<string, bool?> Answer { get; set; } = _ => true;
+
+    /// <summary>The consent answer.</summary>
+    public bool Consent { get; set; } = true;
+
+    public string PlaySceneName => Host.Runtime.Scenes.Active.Name;
+
+    /// <summary>Writes a save to data.dat before the program starts.</summary>
+    public void SaveOnDisk(params (string Key, DataValue Value)[] entries) =>
+        Files.Files[Device.DataPath("data.dat")] = SaveStoreHost.SaveBytes(entries);
+
+    public void Start() => GameScenes.Start(Host.Runtime);
+
+    /// <summary>Runs until <paramref name="done"/> holds, answering every message and the consent screen on the way.</summary>
+    public void Play(Func<bool> done, int maxFrames = 3000, string because = "the play scene has started")
+    {
+        Host.RunUntil(() =>
+        {
+            Respond();
+            return done();
+        }, maxFrames, because);
+    }
+
+    /// <summary>Runs until the play scene has shown and its start-up has reached the cloud sign-in (or said it is offline).</summary>
+    public void PlayToGame() => Play(() => PlaySceneName == Main.PlayScene && Game.instance is not null &&
+                                         (MultiplayerSocial.instance is { signedIn: true } || Seen.Contains("no_connection")));
+
+    public void Dispose() => Host.Dispose();
+
+    private void Respond()
+    {
+        if (MsgManager.instance is { isShown: true } box)
+        {
+            var key = KeyOf(box.info.str);
+            if (!_holding)
+            {
+                Record(key);
+            }
+            var yes = box.info.mode == MsgMode.Ask ? Answer(key) : true;
+            _holding = yes is null;
+            if (yes is true)
+            {
+                if (box.info.mode == MsgMode.Ask) box.yes(); else box.ok();
+            }
+            else if (yes is false)
+            {
+                box.no();
+            }
+        }
+        if (DataCollectionManager.instance is { isShown: true } consent)
+        {
+            Record("consent");
+            if (Consent) consent.Accept(); else consent.Decline();
+        }
+    }
+
+    private void Record(string what)
+    {
+        Seen.Add(what);
+        SeenAt.Add(Host.Runtime.Time.RealSinceStart);
+    }
+
+    private static string KeyOf(string text)
+    {
+        foreach (var key in new[] { "offline_warning", "cant_login_google_play", "no_connection", "ask_load_cloud", "quit", "welcome_back", "rate_game" })
+        {
+            if (text.StartsWith(Language.get(key), StringComparison.Ordinal))
+            {
+                return key;
+            }
+        }
+        return text;
+    }
+}

@@ -1,0 +1,76 @@
+using Nookaroo.Core;
+using Nookaroo.Services;
+using Nookaroo.Tests.Core;
+
+namespace Nookaroo.Tests.Boot;
+
+public sealed class ConsentTests
+{
+    private static bool Logged(BootHost boot, string analyticsEvent) =>
+        boot.Host.LogRecorder.Entries.Any(e => e.Message.StartsWith("Analytics event " + analyticsEvent, StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_answer_is_on_disk_the_moment_it_is_given_and_analytics_waits_for_a_yes(bool accept)
+    {
+        using var boot = new BootHost();
+        boot.Start();
+        boot.Host.RunUntil(() => DataCollectionManager.instance is { isShown: true }, 600, "the consent screen shows");
+        Analytics.LogEvent("before_answer");
+
+        if (accept)
+        {
+            DataCollectionManager.instance!.Accept();
+        }
+        else
+        {
+            DataCollectionManager.instance!.Decline();
+        }
+        var onDisk = DataHash.load(boot.Files.Files[boot.Device.DataPath("data.dat")]);
+        Analytics.LogEvent("after_answer");
+
+        Assert.False(Logged(boot, "before_answer"));
+        Assert.Equal(accept, Logged(boot, "after_answer"));
+        Assert.Equal((accept ? 1 : 0, 1, 1),
+            (onDisk.getInt("UserDataCollectionConsent", -1), onDisk.getInt("AskCollectDataPermission", -1), onDisk.getInt("PrivacyView", -1)));
+    }
+
+    [Fact]
+    public void An_answer_given_before_any_completed_save_is_not_asked_again_at_the_next_start()
+    {
+        var files = new MemoryFileSystem();
+        using (var first = new BootHost(files: files))
+        {
+            first.Consent = false;
+            first.Start();
+            first.Play(() => first.Seen.Contains("consent"), because: "the consent screen shows");
+        }
+
+        using var second = new BootHost(files: files);
+        second.Start();
+        second.PlayToGame();
+
+        Assert.DoesNotContain("consent", second.Seen);
+        Assert.False(SecurePrefs.userDataCollectionConsent);
+        Analytics.LogEvent("declined");
+        Assert.False(Logged(second, "declined"));
+    }
+
+    [Fact]
+    public void The_privacy_policy_opens_over_the_consent_screen_and_closes_again()
+    {
+        using var boot = new BootHost();
+        boot.Start();
+        boot.Host.RunUntil(() => DataCollectionManager.instance is { isShown: true }, 600, "the consent screen shows");
+
+        DataCollectionManager.instance!.ShowPrivacyPolicy();
+        var policy = PrivacyPolicyScreenManager.instance!;
+        Assert.True(policy.isShown);
+        Assert.Equal(1f, policy.scroll!.VerticalNormalizedPosition);
+        policy.Hide();
+
+        Assert.False(policy.isShown);
+        Assert.True(DataCollectionManager.instance!.isShown);
+    }
+}

@@ -1,0 +1,95 @@
+using Nookaroo.Core;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Interface;
+using Nookaroo.Services;
+
+namespace Nookaroo.Tests.Boot;
+
+public sealed class StartUpTests
+{
+    [Fact]
+    public void The_first_start_of_this_version_marks_the_save_and_saves_it_with_the_upload()
+    {
+        using var boot = new BootHost();
+        boot.Start();
+        boot.PlayToGame();
+
+        Assert.Equal(1, SecurePrefs.getInt(Game.UpdatedSaveKey, 0, forceMain: true));
+        var onDisk = DataHash.load(boot.Files.Files[boot.Device.DataPath("data.dat")]);
+        Assert.Equal(1, onDisk.getInt(Game.UpdatedSaveKey, 0));
+        Assert.NotNull(SocialManager.instance!.savedGame);
+    }
+
+    [Fact]
+    public void The_catch_up_runs_once_before_the_cover_goes_and_the_live_step_follows_the_report()
+    {
+        using var boot = new BootHost();
+        boot.Start();
+        boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
+        var game = Game.instance!;
+        Assert.False(game.firstSimulationCompleted);
+        Assert.True(MainScreen.instance!.startLoading!.GameObject.ActiveSelf);
+
+        boot.Host.RunFrames(3);
+
+        Assert.True(game.firstSimulationCompleted);
+        Assert.True(MainScreen.instance.startLoading.isHiding);
+        Assert.True(ReportScreen.reportDone);
+    }
+
+    [Fact]
+    public void The_start_up_waits_for_an_open_report_then_a_second_before_it_signs_in()
+    {
+        using var boot = new BootHost();
+        boot.Start();
+        boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
+        // A report already open when the start-up looks for one, as a pet roster with earnings would open it.
+        ReportScreen.ShowReport(10.5f);
+        var coins = MoneyManager.instance!.getValue(MoneyType.Coins);
+        boot.Host.RunSeconds(10);
+        Assert.False(MultiplayerSocial.instance!.signedIn);
+
+        MsgManager.instance!.ok();
+        Assert.Equal(coins + 11, MoneyManager.instance.getValue(MoneyType.Coins));
+        boot.Host.RunSeconds(0.9);
+        Assert.False(MultiplayerSocial.instance.signedIn);
+        boot.Host.RunSeconds(0.3);
+        Assert.True(MultiplayerSocial.instance.signedIn);
+    }
+
+    [Fact]
+    public void Without_the_cloud_database_the_start_up_asks_again_every_twenty_seconds_and_never_gives_up()
+    {
+        using var boot = new BootHost();
+        boot.Host.Runtime.Scenes.Loaded += scene =>
+        {
+            if (scene.Name == Main.PlayScene)
+            {
+                Scene.Find<MultiplayerSocial>()!.cloudAvailable = false;
+            }
+        };
+        boot.Start();
+        boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
+        var social = MultiplayerSocial.instance!;
+
+        boot.Host.RunSeconds(1.5 + 45);
+        Assert.Equal(3, social.dependencyChecks);
+        Assert.False(social.signedIn);
+
+        social.cloudAvailable = true;
+        boot.Host.RunSeconds(20);
+        Assert.True(social.signedIn);
+    }
+
+    [Fact]
+    public void A_visit_ends_the_start_up_before_the_cloud_sign_in()
+    {
+        using var boot = new BootHost();
+        boot.SaveOnDisk((MultiplayerSocial.VisitKey, 1), ("vu.n=", "Ada"));
+        boot.Start();
+        boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
+        boot.Host.RunSeconds(5);
+        Assert.True(MultiplayerSocial.isView());
+        Assert.False(MultiplayerSocial.instance!.signedIn);
+    }
+}
