@@ -1,0 +1,58 @@
+using System.Globalization;
+using Nookaroo.Core;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+
+namespace Nookaroo.Interface;
+
+/// <summary>
+/// The HUD's level counter: the player's level counted from one and a bar of the experience the level needs,
+/// refreshed when either changes and when shown. A tap explains how to level up (in developer mode it adds a
+/// whole level's experience instead).
+/// </summary>
+public sealed class LevelUI : Component
+{
+    public const string HintKey = "level_hint";
+
+    public Text? levelText;
+    public BarView? xpBar;
+    public int lastXP = -1;
+    public int lastLevel = -1;
+
+    public void press()
+    {
+        if (LevelManager.instance is not { } levels)
+        {
+            return;
+        }
+        if (Game.instance is { hack: true })
+        {
+            levels.addXP(levels.getXp(levels.level));
+        }
+        else
+        {
+            MsgManager.show(Language.get(HintKey), MsgMode.Msg);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        lastXP = lastLevel = -1;
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (LevelManager.instance is not { } levels || (levels.level == lastLevel && levels.xp == lastXP))
+        {
+            return;
+        }
+        if (levelText is not null)
+        {
+            levelText.Value = (levels.level + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        xpBar?.Build(levels.xp / (float)levels.getXp(levels.level));
+        (lastLevel, lastXP) = (levels.level, levels.xp);
+    }
+}

@@ -1,0 +1,62 @@
+using Nookaroo.Core;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+
+namespace Nookaroo.Interface;
+
+/// <summary>
+/// The price tag of a buy button: the currency's icon and the amount, or the word for free. It stores the price
+/// as it will be charged, after a game without gems turns gem prices into the stand-in currency, and pays it.
+/// </summary>
+public sealed class MoneyView : Component
+{
+    public Image? icon;
+    public Text? text;
+
+    /// <summary>The currency that will be charged.</summary>
+    public MoneyType type = MoneyType.None;
+
+    /// <summary>The amount that will be charged.</summary>
+    public int value;
+
+    /// <summary>Fills the tag; <paramref name="defaultMoneyType"/> stands in for gems in a game without gems.</summary>
+    public void build(MoneyType moneyType, int amount, MoneyType defaultMoneyType)
+    {
+        var wallet = MoneyManager.instance;
+        type = wallet?.convertGemlessType(moneyType, amount, defaultMoneyType) ?? MoneyType.None;
+        value = wallet?.convertGemlessValue(moneyType, amount, defaultMoneyType) ?? 0;
+        icon?.GameObject.SetActive(type != MoneyType.None);
+        if (wallet is null || type == MoneyType.None)
+        {
+            setText(Language.get("free"));
+        }
+        else
+        {
+            if (icon is not null && Runtime.Sprites.TryGet(wallet.get(type).sprite, out var sprite))
+            {
+                icon.Sprite = sprite;
+            }
+            setText(wallet.format(value));
+        }
+        // The tag's sizes must be right in the frame it is filled.
+        LayoutRebuilder.ForceRebuild(RectTransform.Of(GameObject));
+    }
+
+    /// <summary>Pays the price; an amount below 1 is refused at once without a word. <paramref name="sound"/> plays on success ("Buy" when empty).</summary>
+    public bool buy(string sound = "")
+    {
+        if (value < 1 || MoneyManager.instance is not { } wallet)
+        {
+            return false;
+        }
+        return wallet.buy(type, value, sound);
+    }
+
+    private void setText(string shown)
+    {
+        if (text is not null)
+        {
+            text.Value = shown;
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Nookaroo.Core;
+using Nookaroo.Engine.Scene;
+using Nookaroo.World;
+
+namespace Nookaroo.Interface;
+
+/// <summary>
+/// Switches the HUD between play and construct mode whenever the mode changes (and on its first frame, whatever
+/// the mode): <see cref="m_modeOn"/> shows only in construct mode, <see cref="m_buttonsHUD"/> only outside it.
+/// Entering construct mode hides both <see cref="m_buttonsToHide"/>; leaving it shows the first of them outdoors
+/// and the second indoors (the way in and the way out).
+/// </summary>
+public sealed class ShowHideConstructMode : Component
+{
+    public GameObject[] m_modeOn = [];
+    public GameObject[] m_buttonsHUD = [];
+    public GameObject[] m_buttonsToHide = [];
+    public bool m_lastMode;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        m_lastMode = !constructMode();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        var on = constructMode();
+        if (on == m_lastMode)
+        {
+            return;
+        }
+        foreach (var obj in m_modeOn)
+        {
+            obj.SetActive(on);
+        }
+        if (on)
+        {
+            foreach (var obj in m_buttonsToHide)
+            {
+                obj.SetActive(false);
+            }
+        }
+        else if (m_buttonsToHide.Length >= 2)
+        {
+            var outside = House.instance?.mode == HouseMode.Outside;
+            m_buttonsToHide[0].SetActive(outside);
+            m_buttonsToHide[1].SetActive(!outside);
+        }
+        foreach (var obj in m_buttonsHUD)
+        {
+            obj.SetActive(!on);
+        }
+        m_lastMode = on;
+    }
+
+    private static bool constructMode() => Game.instance?.constructMode ?? false;
+}

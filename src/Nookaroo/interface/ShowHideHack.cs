@@ -1,0 +1,26 @@
+using Nookaroo.Core;
+using Nookaroo.Engine.Scene;
+
+namespace Nookaroo.Interface;
+
+/// <summary>
+/// Shows a developer control only in developer mode: each frame <see cref="view"/> is hidden unless developer
+/// mode is on, and then shown when <see cref="ignoreVisible"/>, else exactly while developer controls are shown.
+/// </summary>
+public sealed class ShowHideHack : Component
+{
+    public GameObject? view;
+    public bool ignoreVisible;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (view is null)
+        {
+            return;
+        }
+        var game = Game.instance;
+        var shown = game is { hack: true } && (ignoreVisible || game.hackVisible);
+        Game.toogleActive(view, shown);
+    }
+}

@@ -1,0 +1,19 @@
+using Nookaroo.Engine.Scene;
+using Nookaroo.World;
+
+namespace Nookaroo.Interface;
+
+/// <summary>When shown, hides its object unless the house shown is number <see cref="index"/>; it does not come back by itself.</summary>
+public sealed class ShowHideHouseIndex : Component
+{
+    public int index;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (House.instance?.index != index)
+        {
+            GameObject.SetActive(false);
+        }
+    }
+}

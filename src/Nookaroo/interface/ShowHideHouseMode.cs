@@ -1,0 +1,19 @@
+using Nookaroo.Engine.Scene;
+using Nookaroo.World;
+
+namespace Nookaroo.Interface;
+
+/// <summary>When shown, hides its object unless the home shows the side <see cref="mode"/>; it does not come back by itself.</summary>
+public sealed class ShowHideHouseMode : Component
+{
+    public HouseMode mode = HouseMode.Inside;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (House.instance?.mode != mode)
+        {
+            GameObject.SetActive(false);
+        }
+    }
+}

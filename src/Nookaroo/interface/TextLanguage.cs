@@ -1,0 +1,20 @@
+using Nookaroo.Core;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+
+namespace Nookaroo.Interface;
+
+/// <summary>When shown, the text on its object becomes the localised text of <see cref="key"/>.</summary>
+public sealed class TextLanguage : Component
+{
+    public string key = "";
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (GetComponent<Text>() is { } text)
+        {
+            text.Value = Language.get(key);
+        }
+    }
+}

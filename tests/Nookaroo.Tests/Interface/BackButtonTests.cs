@@ -1,0 +1,81 @@
+using Nookaroo.Core;
+using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Input;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+using Nookaroo.Interface;
+
+namespace Nookaroo.Tests.Interface;
+
+public sealed class BackButtonTests : IDisposable
+{
+    private readonly HudHost _hud = new(hud: false);
+
+    public void Dispose() => _hud.Dispose();
+
+    /// <summary>A shown screen whose close button carries the back marker and hides the screen.</summary>
+    private static GameObject Screen(string name)
+    {
+        var screen = new GameObject(name);
+        var close = new GameObject("Close", screen);
+        var button = close.AddComponent<Button>();
+        button.OnClick.AddListener(() => screen.SetActive(false));
+        close.AddComponent<BackButton>();
+        return screen;
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_most_recent_screen_first_then_asks_to_quit()
+    {
+        var first = Screen("First");
+        var second = Screen("Second");
+        var third = Screen("Third");
+        // Shown again last: it becomes the most recent.
+        first.SetActive(false);
+        first.SetActive(true);
+
+        _hud.Host.Press(Key.Back);
+        Assert.Equal([true, true, false], new[] { second.ActiveSelf, third.ActiveSelf, first.ActiveSelf });
+        _hud.Host.Press(Key.Back);
+        Assert.False(third.ActiveSelf);
+        _hud.Host.Press(Key.Back);
+        Assert.False(second.ActiveSelf);
+        Assert.Null(_hud.ShownMessage);
+
+        _hud.Host.Press(Key.Back);
+        Assert.Equal(Language.get(Game.QuitKey), _hud.ShownMessage);
+    }
+
+    [Fact]
+    public void The_back_key_presses_a_close_button_that_is_not_interactable()
+    {
+        var screen = Screen("Locked");
+        screen.GetComponentInChildren<Button>()!.Interactable = false;
+
+        _hud.Host.Press(Key.Back);
+
+        Assert.False(screen.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_while_a_tutorial_runs()
+    {
+        var screen = Screen("Tutorial");
+        _hud.Save.StartTutorial();
+
+        _hud.Host.Press(Key.Back);
+
+        Assert.True(screen.ActiveSelf);
+        Assert.Null(_hud.ShownMessage);
+    }
+
+    [Fact]
+    public void A_destroyed_screen_leaves_the_back_buttons()
+    {
+        var screen = Screen("Gone");
+        GameObject.Destroy(screen);
+        _hud.Host.RunFrame();
+
+        Assert.False(BackButton.isBack());
+    }
+}

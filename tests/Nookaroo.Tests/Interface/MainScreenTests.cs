@@ -1,0 +1,179 @@
+using Nookaroo.Core;
+using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Input;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Interface;
+
+namespace Nookaroo.Tests.Interface;
+
+public sealed class MainScreenTests : IDisposable
+{
+    private readonly HudHost _hud = new();
+
+    public void Dispose() => _hud.Dispose();
+
+    private MainScreen Hud => _hud.Hud;
+
+    private int[] ShownPanels() => [.. Enumerable.Range(0, MainScreen.PanelCount).Where(i => Hud.panel(i)!.ActiveSelf)];
+
+    public static TheoryData<string, int> Openers => new()
+    {
+        { nameof(MainScreen.showItems), MainScreen.ItemsMode },
+        { nameof(MainScreen.showPremiumShop), MainScreen.PremiumShopMode },
+        { nameof(MainScreen.showPets), MainScreen.PetsMode },
+        { nameof(MainScreen.showConfig), MainScreen.ConfigMode },
+        { nameof(MainScreen.showSocial), MainScreen.SocialMode },
+        { nameof(MainScreen.showDailyRewards), MainScreen.DailyRewardsMode },
+        { nameof(MainScreen.showDecorations), MainScreen.DecorationsMode },
+        { nameof(MainScreen.showBugs), MainScreen.BugsMode },
+        { nameof(MainScreen.showHireEquipment), MainScreen.HireEquipmentMode },
+        { nameof(MainScreen.showGachaView), MainScreen.GachaMode },
+        { nameof(MainScreen.showDailyQuests), MainScreen.DailyQuestsMode },
+        { nameof(MainScreen.showWheel), MainScreen.WheelMode },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void Opening_one_panel_hides_the_others_and_the_main_buttons(string opener, int mode)
+    {
+        // Another panel is open first, so the test sees it go.
+        Hud.showConfig();
+        if (mode == MainScreen.ConfigMode)
+        {
+            Hud.showItems();
+        }
+        _hud.Host.RunFrame();
+
+        typeof(MainScreen).GetMethod(opener)!.Invoke(Hud, null);
+        _hud.Host.RunFrame();
+
+        Assert.Equal(mode, Hud.mode);
+        Assert.Equal([mode], ShownPanels());
+        Assert.False(Hud.buttonsView!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_panel_that_closes_itself_stays_closed_and_the_main_buttons_come_back()
+    {
+        Hud.showItems();
+        _hud.Host.RunFrame();
+
+        Hud.itemsView!.GetComponent<ComingSoonPanel>()!.close();
+        _hud.Host.RunFrames(3);
+
+        Assert.Equal(-1, Hud.mode);
+        Assert.Empty(ShownPanels());
+        Assert.True(Hud.buttonsView!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_panel_opened_by_anything_else_is_closed_again_the_next_frame()
+    {
+        Hud.petsView!.SetActive(true);
+        _hud.Host.RunFrame();
+
+        Assert.False(Hud.petsView.ActiveSelf);
+        Assert.Equal(-1, Hud.mode);
+    }
+
+    [Fact]
+    public void Opening_the_open_panel_again_refreshes_it_but_the_calendar_is_left_as_it_is()
+    {
+        var items = Hud.itemsView!.AddComponent<EnableCounter>();
+        var calendar = Hud.dailyRewardsView!.AddComponent<EnableCounter>();
+        Hud.showItems();
+        _hud.Host.RunFrame();
+        Hud.showItems();
+        _hud.Host.RunFrame();
+        Assert.Equal(2, items.Shown);
+        Assert.True(Hud.itemsView.ActiveSelf);
+
+        Hud.showDailyRewards();
+        _hud.Host.RunFrame();
+        Hud.showDailyRewards();
+        _hud.Host.RunFrame();
+        Assert.Equal(1, calendar.Shown);
+    }
+
+    [Fact]
+    public void The_pet_panel_shows_with_the_main_buttons_only_while_a_pet_is_selected()
+    {
+        Hud.showPet();
+        _hud.Host.RunFrame();
+        Assert.Empty(ShownPanels());
+        Assert.True(Hud.buttonsView!.ActiveSelf);
+
+        _hud.Game.selected = new SelectedPet();
+        _hud.Host.RunFrame();
+        Assert.Equal([MainScreen.PetMode], ShownPanels());
+        Assert.True(Hud.buttonsView.ActiveSelf);
+    }
+
+    [Fact]
+    public void Hide_all_leaves_the_main_buttons_to_the_next_frame()
+    {
+        Hud.showItems();
+        _hud.Host.RunFrame();
+
+        Hud.hideAll();
+        Assert.False(Hud.buttonsView!.ActiveSelf);
+        Assert.Empty(ShownPanels());
+        _hud.Host.RunFrame();
+        Assert.True(Hud.buttonsView.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tapping_a_panel_button_opens_its_panel_and_the_back_key_closes_it_for_good()
+    {
+        _hud.Tap(Hud.buttonsView!.Transform.Find("PanelButtons/Pets/Button")!.GameObject);
+        _hud.Host.RunFrame();
+        Assert.Equal(MainScreen.PetsMode, Hud.mode);
+        Assert.True(Hud.petsView!.ActiveSelf);
+        Assert.Equal(ButtonSound.DefaultSound, SoundCue.last);
+
+        _hud.Host.Press(Key.Back);
+        _hud.Host.RunFrames(2);
+
+        Assert.False(Hud.petsView.ActiveSelf);
+        Assert.Equal(-1, Hud.mode);
+        Assert.Null(_hud.ShownMessage);
+    }
+
+    [Fact]
+    public void A_coming_soon_panel_says_in_the_players_language_that_its_part_is_still_being_built()
+    {
+        Hud.showBugs();
+        _hud.Host.RunFrame();
+
+        var panel = Hud.bugsView!.GetComponent<ComingSoonPanel>()!;
+        Assert.Equal(Language.get(ComingSoonPanel.MessageKey), panel.message!.Value);
+        Assert.Equal(Language.get("panel_bugs"), panel.title!.Value);
+    }
+
+    private sealed class SelectedPet : IGameSelectable, INamedPet
+    {
+        public string petName => "Biscuit";
+
+        public bool isMale => true;
+
+        public void select()
+        {
+        }
+
+        public void deselect()
+        {
+        }
+    }
+}
+
+/// <summary>Counts how often its object was shown.</summary>
+internal sealed class EnableCounter : Component
+{
+    public int Shown;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Shown++;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Nookaroo.Core;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+using Nookaroo.Interface;
+
+namespace Nookaroo.Tests.Interface;
+
+public sealed class MoneyWidgetsTests
+{
+    private static MoneyView PriceTag()
+    {
+        var obj = new GameObject("Price");
+        var tag = obj.AddComponent<MoneyView>();
+        tag.icon = new GameObject("Icon", obj).AddComponent<Image>();
+        tag.text = new GameObject("Text", obj).AddComponent<Text>();
+        return tag;
+    }
+
+    [Theory]
+    [InlineData(true, MoneyType.Coins, 1000, "1,000")]
+    [InlineData(false, MoneyType.Gems, 10, "10")]
+    public void A_gem_price_is_shown_and_charged_in_coins_in_a_game_without_gems(bool gemless, MoneyType charged, int amount, string shown)
+    {
+        using var hud = new HudHost(hud: false, gemless: gemless);
+        using var culture = new Core.CultureScope("en-US");
+        var tag = PriceTag();
+        hud.Wallet.set(MoneyType.Coins, 5000);
+        hud.Wallet.set(MoneyType.Gems, 50);
+
+        tag.build(MoneyType.Gems, 10, MoneyType.Coins);
+
+        Assert.Equal((charged, amount), (tag.type, tag.value));
+        Assert.Equal(shown, tag.text!.Value);
+        Assert.Equal(hud.Wallet.get(charged).sprite, tag.icon!.Sprite?.Name);
+        var before = hud.Wallet.getValue(charged);
+        Assert.True(tag.buy());
+        Assert.Equal(before - amount, hud.Wallet.getValue(charged));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_free_tag_says_free_and_pays_nothing_but_a_zero_amount_is_refused(int amount, bool paid)
+    {
+        using var hud = new HudHost(hud: false);
+        var tag = PriceTag();
+        var coins = hud.Wallet.getValue(MoneyType.Coins);
+
+        tag.build(MoneyType.None, amount, MoneyType.Coins);
+
+        Assert.Equal(Language.get("free"), tag.text!.Value);
+        Assert.False(tag.icon!.GameObject.ActiveSelf);
+        Assert.Equal(paid, tag.buy());
+        Assert.Equal(coins, hud.Wallet.getValue(MoneyType.Coins));
+        Assert.Null(hud.ShownMessage);
+    }
+
+    [Fact]
+    public void Money_flies_into_its_counter_only_once_the_welcome_back_report_is_done()
+    {
+        using var hud = new HudHost();
+        var counter = hud.Counter(MoneyType.Coins);
+        var at = new Vector3(1, 1, 0);
+        ReportScreen.reportDone = false;
+
+        hud.Wallet.add(MoneyType.Coins, 5, at);
+        hud.Host.RunFrame();
+        Assert.Equal(hud.Wallet.format(hud.Wallet.getValue(MoneyType.Coins)), counter.text!.Value);
+        Assert.Empty(Scene.FindAll<MoneyAddItem>());
+        Assert.Equal(0, counter.dropsAnim!.flying);
+
+        ReportScreen.reportDone = true;
+        hud.Wallet.add(MoneyType.Coins, 5, at);
+        hud.Host.RunFrame();
+        var label = Assert.Single(Scene.FindAll<MoneyAddItem>());
+        Assert.Equal("+5", label.text!.Value);
+        Assert.Equal(counter.dropsAnim.min, counter.dropsAnim.n);
+
+        var pulse = counter.icon!.GetComponent<CounterPulse>()!;
+        var pulsed = false;
+        hud.Host.RunUntil(() => (pulsed |= pulse.playing) && counter.dropsAnim.flying == 0 && counter.dropsAnim.k == counter.dropsAnim.n,
+            600, "the drops to land in the counter");
+        hud.Host.RunSeconds(MoneyAddItem.DefaultDuration);
+        Assert.Empty(Scene.FindAll<MoneyAddItem>());
+    }
+
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(2_500, 3)]
+    [InlineData(9_999, 10)]
+    [InlineData(1_000_000, 12)]
+    public void A_gain_asks_for_a_drop_per_started_thousand_within_the_streams_bounds(int gain, int drops)
+    {
+        using var hud = new HudHost();
+        ReportScreen.reportDone = true;
+        var counter = hud.Counter(MoneyType.Gems);
+        counter.dropsAnim!.max = 12;
+
+        counter.add(gain, Vector3.Zero);
+
+        Assert.Equal(drops, counter.dropsAnim.n);
+    }
+
+    [Fact]
+    public void A_gain_without_a_world_position_changes_only_the_balance_text()
+    {
+        using var hud = new HudHost();
+        ReportScreen.reportDone = true;
+        var counter = hud.Counter(MoneyType.Energy);
+
+        hud.Wallet.add(MoneyType.Energy, 40);
+        hud.Host.RunFrame();
+
+        Assert.Equal(hud.Wallet.format(hud.Wallet.getValue(MoneyType.Energy)), counter.text!.Value);
+        Assert.Empty(Scene.FindAll<MoneyAddItem>());
+        Assert.Equal(0, counter.dropsAnim!.flying);
+    }
+
+    [Theory]
+    [InlineData(false, false, MainScreen.PremiumShopMode)]
+    [InlineData(false, true, -1)]
+    [InlineData(true, false, -1)]
+    public void Tapping_a_counter_opens_the_premium_shop_unless_gemless_and_in_developer_mode_it_gives_a_million(bool hack, bool gemless, int mode)
+    {
+        using var hud = new HudHost(gemless: gemless);
+        hud.Game.hack = hack;
+        var coins = hud.Wallet.getValue(MoneyType.Coins);
+
+        hud.Tap(hud.Counter(MoneyType.Coins).GameObject);
+        hud.Host.RunFrame();
+
+        Assert.Equal(mode, hud.Hud.mode);
+        Assert.Equal(coins + (hack ? MoneyUI.HackGift : 0), hud.Wallet.getValue(MoneyType.Coins));
+    }
+}
