@@ -1,0 +1,60 @@
+using BenchmarkDotNet.Attributes;
+using Nookaroo.Core;
+using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Scene;
+using Nookaroo.World;
+
+namespace Nookaroo.Benchmarks;
+
+/// <summary>
+/// The house's own share of a frame for a house of 25 rooms (the inner 5 by 5 slots) holding 300 placed items: the
+/// tick's auto-tiling pass, and a whole headless frame of a scene that holds only the house, the tick and the game.
+/// </summary>
+[MemoryDiagnoser]
+public class HouseFrame
+{
+    private HeadlessHost _host = null!;
+    private House _house = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost();
+        _host.UseTemporaryDevice();
+        new GameObject("Store").AddComponent<SecurePrefs>();
+        new GameObject("Game").AddComponent<Game>();
+        new GameObject("UpdateObjectManager").AddComponent<UpdateObjectManager>();
+        _house = new GameObject("House").AddComponent<House>();
+        _host.RunFrame();
+        for (var i = -2; i <= 2; i++)
+        {
+            for (var j = -2; j <= 2; j++)
+            {
+                _house.getRoom(i, j)!.set(true);
+            }
+        }
+        _house.updateRooms();
+        for (var k = 0; k < 300; k++)
+        {
+            var item = new GameObject("Item").AddComponent<Furniture>();
+            item.rotations = [new FurnitureRotation { blocks = [true] }];
+            // 12 per room, spread over the 25 rooms.
+            var room = k % 25;
+            var spot = k / 25;
+            if (!_house.placeObject(item, (room / 5 - 2) * 10 + spot % 10, (room % 5 - 2) * 10 + spot / 10 * 2, 0, "item" + k))
+            {
+                throw new InvalidOperationException($"Item {k} did not fit.");
+            }
+        }
+        _host.RunFrames(2);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void Tick() => _house.update();
+
+    [Benchmark]
+    public void Frame() => _host.RunFrame();
+}

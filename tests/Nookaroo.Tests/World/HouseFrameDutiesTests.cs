@@ -1,0 +1,52 @@
+using System.Numerics;
+using Nookaroo.Engine.Scene;
+using Nookaroo.World;
+
+namespace Nookaroo.Tests.Home;
+
+/// <summary>The house's per-frame duties and its droppings.</summary>
+public sealed class HouseFrameDutiesTests
+{
+    private const string PooTemplate = """{ "components": [ { "type": "Poo", "dirt": 0.5 }, { "type": "SphereCollider", "Radius": 0.2 } ], "layer": 10 }""";
+
+    [Fact]
+    public void Every_room_shows_its_grid_exactly_while_construct_mode_is_on()
+    {
+        // The template shows its grid: the first frame outside construct mode hides it.
+        using var host = new HouseHost(house => house.roomBase = Engine.Runtime.Current.Content.LoadTemplate("World/GridRoom"),
+            ("World/GridRoom.json", """{ "components": [ { "type": "Room", "grid": "@Grid" } ], "children": [ { "name": "Grid" } ] }"""));
+        var grids = host.House.rooms.Values.Select(r => r.grid!).ToList();
+        Assert.Equal(121, grids.Distinct().Count());
+        Assert.All(grids, g => Assert.False(g.ActiveSelf));
+
+        host.Economy.Game.constructMode = true;
+        host.Host.RunFrame();
+        Assert.All(grids, g => Assert.True(g.ActiveSelf));
+        host.Economy.Game.constructMode = false;
+        host.Host.RunFrame();
+
+        Assert.All(grids, g => Assert.False(g.ActiveSelf));
+    }
+
+    [Fact]
+    public void Limited_droppings_need_pets_while_loading_ignores_the_count_but_not_the_spacing()
+    {
+        using var host = new HouseHost(("Poo/Small.json", PooTemplate));
+        var house = host.House;
+        house.poo = ["Poo/Small"];
+
+        Assert.Null(house.createPoo(new Vector3(1, 0, 1), 5, limit: true));
+        var first = house.createPoo(new Vector3(1, 0, 1), 5, limit: false)!;
+        host.Host.RunFrame();
+        var second = house.createPoo(new Vector3(1, 0, 1), 5, limit: false);
+        var third = house.createGenericPoo(new Vector3(4, 0, 4), 2, false, "Poo/Small")!;
+
+        Assert.Equal(("Poo/Small", 5), (first.src, first.coins));
+        Assert.Null(second);
+        Assert.Equal([first, third], house.poos);
+        Assert.Equal(1f, house.getDirt());
+        GameObject.Destroy(first.GameObject);
+        host.Host.RunFrame();
+        Assert.Equal([third], house.poos);
+    }
+}

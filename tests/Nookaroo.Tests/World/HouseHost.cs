@@ -1,0 +1,77 @@
+using System.Numerics;
+using Nookaroo.Core;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Tests.Core;
+using Nookaroo.World;
+
+namespace Nookaroo.Tests.Home;
+
+/// <summary>
+/// A save store, the game object, the catalogue over in-memory item templates and a house of bare rooms (no room
+/// art) whose first room (0, 0) is built, started by one frame. Items are placeable templates written inline.
+/// </summary>
+internal sealed class HouseHost : IDisposable
+{
+    public HouseHost(params (string Path, string Json)[] content) : this(null, content)
+    {
+    }
+
+    /// <summary>As above, with the house's designer values set by <paramref name="setUp"/> before its first frame.</summary>
+    public HouseHost(Action<House>? setUp, params (string Path, string Json)[] content)
+    {
+        Economy = new EconomyHost(content);
+        Items = Economy.Items();
+        House = new GameObject("House").AddComponent<House>();
+        setUp?.Invoke(House);
+        Economy.Save.Host.RunFrame();
+    }
+
+    public EconomyHost Economy { get; }
+
+    public ItemsManager Items { get; }
+
+    public House House { get; }
+
+    public Engine.Hosting.HeadlessHost Host => Economy.Save.Host;
+
+    /// <summary>An item template under Furniture/ with a footprint of the given size, mask and layer.</summary>
+    public static (string, string) Item(string name, int lines = 1, int cols = 1, string rotations = "[{ \"blocks\": [true] }]",
+        int layer = 0, string ground = "None", string mask = "Normal", int maxPerHouse = -1) =>
+        ($"Furniture/{name}.json",
+            $$"""
+              { "components": [
+                { "type": "ItemValues", "itemType": "Furniture", "showName": "{{name}}", "sprite": "x", "maxPerHouse": {{maxPerHouse}} },
+                { "type": "Furniture", "lines": {{lines}}, "cols": {{cols}}, "rotations": {{rotations}}, "layer": {{layer}},
+                  "groundType": "{{ground}}", "groundMask": "{{mask}}" } ] }
+              """);
+
+    /// <summary>Builds the rooms at the slots given (lines, columns) besides (0, 0) and works out the outline.</summary>
+    public void Build(params (int I, int J)[] slots)
+    {
+        foreach (var (i, j) in slots)
+        {
+            House.getRoom(i, j)!.set(true);
+        }
+        House.updateRooms();
+    }
+
+    /// <summary>A fresh copy of the item, not yet placed.</summary>
+    public Furniture Copy(string name) =>
+        Engine.Content.Templates.Instantiate(House.itemTemplate(Items.get(name)!)).GetComponent<Furniture>()!;
+
+    /// <summary>A copy placed at (i, j) in rotation r, asserted to fit.</summary>
+    public Furniture Place(string name, int i, int j, int r = 0)
+    {
+        var item = Copy(name);
+        Assert.True(House.placeObject(item, i, j, r, Economy.Game.getUID()), $"{name} should fit at ({i}, {j})");
+        return item;
+    }
+
+    /// <summary>The tiles an item occupies in its layer, as (line, column), in line then column order.</summary>
+    public List<(int, int)> TilesOf(Furniture item) =>
+        [.. House.map[item.layer].Where(p => p.Value == item).Select(p => (p.Key.y, p.Key.x)).Order()];
+
+    public static Vector3 Ground(float x, float z) => new(x, 0, z);
+
+    public void Dispose() => Economy.Dispose();
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Physics;
+using Nookaroo.Engine.Rendering;
+using Nookaroo.Engine.Scene;
+using Nookaroo.World;
+
+namespace Nookaroo.Tests.Home;
+
+/// <summary>The small reusable scene components: the random scatter, the touch highlight, bobbing and timed removal.</summary>
+public sealed class SceneComponentTests
+{
+    private static readonly (string, string)[] Props = [("Props/A.json", "{}"), ("Props/B.json", "{}"), ("Props/C.json", "{}")];
+
+    [Fact]
+    public void A_scatter_draws_by_weight_and_makes_its_attempts_afresh_each_time()
+    {
+        using var host = new HouseHost(Props);
+        var scatter = Scatter(out var a, out var b);
+        scatter.minCount = scatter.maxCount = 400;
+        scatter.random = new Random(7);
+
+        scatter.update();
+        var first = scatter.objects.Count(o => o.Name.StartsWith("A", StringComparison.Ordinal));
+        scatter.update();
+
+        Assert.Equal(400, scatter.objects.Count);
+        Assert.InRange(first, 270, 330);
+        Assert.Equal(400, scatter.GameObject.Transform.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(0.0, 5)]
+    [InlineData(0.5, 6)]
+    [InlineData(0.99, 7)]
+    public void Between_the_counts_the_upper_one_is_never_reached(double draw, int attempts)
+    {
+        using var host = new HouseHost(Props);
+        var scatter = Scatter(out _, out _);
+        scatter.minCount = 5;
+        scatter.maxCount = 8;
+        scatter.random = new FixedRandom(draw, 0.1);
+
+        scatter.update();
+
+        Assert.Equal(attempts, scatter.objects.Count);
+    }
+
+    [Fact]
+    public void A_point_inside_the_layer_Inside_is_skipped_and_points_lie_on_their_depth_line()
+    {
+        using var host = new HouseHost(Props);
+        var scatter = Scatter(out var a, out _);
+        scatter.os[0].checkInside = true;
+        scatter.os[1].prob = 0;
+        var inside = new GameObject("Inside") { Layer = Layers.Inside };
+        inside.AddComponent<BoxCollider>().Size = new Vector3(100);
+        scatter.random = new Random(3);
+
+        scatter.update();
+        Assert.Empty(scatter.objects);
+        GameObject.DestroyImmediate(inside);
+        scatter.update();
+
+        Assert.Equal(10, scatter.objects.Count);
+        Assert.All(scatter.objects, o => Assert.Equal(-o.Transform.Position.Z - scatter.zScale, o.Transform.Position.Y, 4));
+    }
+
+    [Fact]
+    public void The_highlight_shades_each_sprite_once_skips_ignored_ones_and_goes_away()
+    {
+        using var host = new HouseHost();
+        var prop = new GameObject("Prop");
+        prop.AddComponent<SpriteRenderer>().SortingOrder = 4;
+        new GameObject("Leaf", prop).AddComponent<SpriteRenderer>();
+        new GameObject("Glow", prop) { Tag = InteractableEffect.IgnoreTag }.AddComponent<SpriteRenderer>();
+        var effect = prop.AddComponent<InteractableEffect>();
+
+        effect.Enter();
+        effect.Enter();
+
+        Assert.Equal(2, effect.objs.Count);
+        var shade = effect.objs[0].GetComponent<SpriteRenderer>()!;
+        Assert.Equal(new Color(0, 0, 0, 0.3f), shade.Color);
+        Assert.Equal(5, shade.SortingOrder);
+        effect.Exit();
+        host.Host.RunFrame();
+        Assert.Empty(effect.objs);
+        Assert.Equal(3, prop.GetComponentsInChildren<SpriteRenderer>().Count);
+    }
+
+    [Fact]
+    public void Floating_bobs_between_its_rest_position_and_twice_its_size_with_a_period_of_pi_over_speed()
+    {
+        using var host = new HouseHost();
+        // Steps of a hundredth of pi seconds: 100 frames make one period.
+        host.Host.FrameStep = Math.PI / 100;
+        var obj = new GameObject("Float");
+        obj.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var floating = obj.AddComponent<Floating>();
+        floating.size = 0.1f;
+        floating.speed = 2;
+        host.Host.RunFrame();
+
+        var heights = new List<float>();
+        for (var k = 0; k < 200; k++)
+        {
+            host.Host.RunFrame();
+            heights.Add(obj.Transform.LocalPosition.Y - 2);
+        }
+
+        Assert.InRange(heights.Min(), 0, 0.001f);
+        Assert.InRange(heights.Max(), 0.199f, 0.2f + 1e-5f);
+        Assert.Equal(heights[10], heights[110], 4);
+        Assert.NotEqual(heights[10], heights[60], 2);
+        floating.reset();
+        Assert.Equal(new Vector3(1, 2, 3), obj.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_timed_removal_counts_real_time_so_a_paused_game_does_not_hold_it()
+    {
+        using var host = new HouseHost();
+        var obj = new GameObject("Puff");
+        obj.AddComponent<DestroyAfterTime>().time = 1;
+        host.Host.Runtime.Time.Scale = 0;
+
+        host.Host.RunSeconds(0.9);
+        Assert.True(obj.IsAlive());
+        host.Host.RunSeconds(0.2);
+
+        Assert.False(obj.IsAlive());
+    }
+
+    private static PlaceRandom Scatter(out Template a, out Template b)
+    {
+        var content = Engine.Runtime.Current.Content;
+        a = content.LoadTemplate("Props/A");
+        b = content.LoadTemplate("Props/B");
+        var obj = new GameObject("Scenery");
+        var area = obj.AddComponent<BoxCollider>();
+        area.Size = new Vector3(4, 0, 4);
+        var scatter = obj.AddComponent<PlaceRandom>();
+        scatter.area = area;
+        scatter.os = [new PlaceRandomInfo { o = a, prob = 3 }, new PlaceRandomInfo { o = b, prob = 1 }];
+        return scatter;
+    }
+}
