@@ -41,12 +41,10 @@ public sealed class BadWordsFilter : Component
 
     protected override void OnCreate()
     {
-        if (_instance.IsAlive() && _instance != this)
+        if (!Singleton.Claim(ref _instance, this, keepAcrossLoads: false))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
-        _instance = this;
     }
 
     protected override void OnStart() => EnsureLoaded();

@@ -111,13 +111,10 @@ public sealed class MsgManager : Component
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (_instance.IsAlive() && _instance != this)
+        if (!Singleton.Claim(ref _instance, this, keepAcrossLoads: true))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
-        _instance = this;
-        GameObject.KeepAcrossLoads();
         _view = GetComponent<MsgBoxView>() ?? GameObject.AddComponent<MsgBoxView>();
         _view.build();
         (screen, text, moneyView) = (_view.screen, _view.text, _view.priceTag);

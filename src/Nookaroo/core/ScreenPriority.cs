@@ -92,13 +92,10 @@ public sealed class ScreenPriority : Component
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (_instance.IsAlive() && _instance != this)
+        if (!Singleton.Claim(ref _instance, this, keepAcrossLoads: true))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
-        _instance = this;
-        GameObject.KeepAcrossLoads();
         Runtime.Scenes.Loaded += sceneLoaded;
     }
 

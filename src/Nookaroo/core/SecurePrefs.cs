@@ -247,14 +247,11 @@ public sealed partial class SecurePrefs : Component
 
     protected override void OnCreate()
     {
-        if (_instance.IsAlive() && _instance != this)
+        _duplicate = !Singleton.Claim(ref _instance, this, keepAcrossLoads: true);
+        if (_duplicate)
         {
-            _duplicate = true;
-            GameObject.Destroy(GameObject);
             return;
         }
-        _instance = this;
-        GameObject.KeepAcrossLoads();
     }
 
     protected override void OnUpdate()

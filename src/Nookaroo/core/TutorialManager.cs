@@ -327,14 +327,11 @@ public sealed class TutorialManager : SaveLoad
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (_instance.IsAlive() && _instance != this)
+        _duplicate = !Singleton.Claim(ref _instance, this, keepAcrossLoads: true);
+        if (_duplicate)
         {
-            _duplicate = true;
-            GameObject.Destroy(GameObject);
             return;
         }
-        _instance = this;
-        GameObject.KeepAcrossLoads();
     }
 
     protected override void OnStart()

@@ -114,12 +114,10 @@ public sealed class MultiplayerSocial : Component
 
     protected override void OnCreate()
     {
-        if (_instance.IsAlive() && _instance != this)
+        if (!Singleton.Claim(ref _instance, this, keepAcrossLoads: false))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
-        _instance = this;
         checkCloudDependencies();
         if (SecurePrefs.getInt(VisitKey, 0) != 0)
         {

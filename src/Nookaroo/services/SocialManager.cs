@@ -154,14 +154,11 @@ public sealed class SocialManager : Component
 
     protected override void OnCreate()
     {
-        if (_instance.IsAlive() && _instance != this)
+        _duplicate = !Singleton.Claim(ref _instance, this, keepAcrossLoads: true);
+        if (_duplicate)
         {
-            _duplicate = true;
-            GameObject.Destroy(GameObject);
             return;
         }
-        _instance = this;
-        GameObject.KeepAcrossLoads();
     }
 
     protected override void OnStart()
