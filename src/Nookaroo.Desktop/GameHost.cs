@@ -52,8 +52,16 @@ public sealed class GameHost : IDisposable
             {
                 _runtime.Services.Set(audio);
             }
-            GameScenes.Register(_runtime, options.Hack);
-            GameScenes.Start(_runtime);
+            if (options.Gallery)
+            {
+                ArtGallery.Register(_runtime);
+                _runtime.Scenes.LoadNow(ArtGallery.Scene);
+            }
+            else
+            {
+                GameScenes.Register(_runtime, options.Hack);
+                GameScenes.Start(_runtime);
+            }
         }
         catch
         {

@@ -9,7 +9,7 @@ namespace Nookaroo.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Nookaroo [--data-dir DIR] [--headless] [--frames N] [--fixed-step] [--screenshot FILE] [--lang xx] [--hack]";
+        "usage: Nookaroo [--data-dir DIR] [--headless] [--frames N] [--fixed-step] [--screenshot FILE] [--lang xx] [--hack] [--gallery]";
 
     public string? DataDir { get; init; }
 
@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     public string? Language { get; init; }
 
     public bool Hack { get; init; }
+
+    /// <summary>Show every sprite of the art instead of the game (a developer view).</summary>
+    public bool Gallery { get; init; }
 
     /// <summary>True when "--help" was asked for.</summary>
     public bool Help { get; init; }
@@ -59,6 +62,7 @@ public sealed record LaunchOptions
                     "--screenshot" => options with { ScreenshotPath = Value() },
                     "--lang" => options with { Language = LanguageCode(Value()) },
                     "--hack" => options with { Hack = true },
+                    "--gallery" => options with { Gallery = true },
                     "--help" or "-h" => options with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}'"),
                 };
