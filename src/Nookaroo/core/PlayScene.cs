@@ -26,9 +26,7 @@ public static class PlayScene
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().Size = 5f;
-        camera.AddComponent<MainCamera>();
-        camera.AddComponent<DragCameraObject>();
+        camera.AddComponent<Camera>().Size = 7f;
 
         var game = new GameObject("Game");
         game.SetActive(false);
@@ -39,6 +37,9 @@ public static class PlayScene
 
         new GameObject("UpdateObjectManager").AddComponent<UpdateObjectManager>();
         Manager<House>(House.TemplatePath);
+        // After the house: the camera's first limit check measures the rooms the house builds before it.
+        camera.AddComponent<MainCamera>();
+        camera.AddComponent<DragCameraObject>();
         Manager<PetsManager>(PetsManager.TemplatePath);
         Manager<MoneyManager>(null);
         Manager<LevelManager>(null);

@@ -50,8 +50,6 @@ public class Furniture : SaveLoad
     /// <summary>The catalogue's entry for this item (the one whose stock it returns to), or null.</summary>
     public ItemValues? entry => ItemsManager.instance?.get(itemName);
 
-    public bool canRotate() => rotations.Length > 1;
-
     /// <summary>Whether footprint cell (a, b) is covered in the current rotation; false without rotations or outside the mask.</summary>
     public bool getBlock(int a, int b) => getBlock(a, b, rotation);
 
@@ -95,15 +93,6 @@ public class Furniture : SaveLoad
         }
     }
 
-    /// <summary>The item's ground position (the physical point whose sprite its object shows).</summary>
-    public virtual Vector3 getPos()
-    {
-        var p = Transform.Position;
-        // The sprite layer holds (x, height - depth, height + depth).
-        var height = (p.Y + p.Z) / 2;
-        return new Vector3(p.X, height, p.Z - height);
-    }
-
     /// <summary>Moves the item so that its object draws the physical point given.</summary>
     public virtual void setPos(Vector3 pos) => Transform.Position = IsoProjection.ToSprite(pos);
 
@@ -115,14 +104,6 @@ public class Furniture : SaveLoad
     {
         House.instance?.remove(this);
         entry?.add(uid);
-        saveData();
-        GameObject.Destroy(GameObject);
-    }
-
-    /// <summary>Takes the item off the grid, saves its keys and removes its object; no unit returns to stock.</summary>
-    public void destroy()
-    {
-        House.instance?.remove(this);
         saveData();
         GameObject.Destroy(GameObject);
     }
