@@ -39,6 +39,14 @@ public sealed class UpdateObjectManagerTests : IDisposable
     /// <summary>Each read of the stopwatch costs half the budget: two updates fit in a frame.</summary>
     private void AllowTwoPerFrame() => _host.Stopwatch.CostPerRead = UpdateObjectManager.Budget / 2;
 
+    private TickedComponent[] RegisterComponents(params string[] names) => names.Select(name =>
+    {
+        var c = new GameObject(name).AddComponent<TickedComponent>();
+        c.Ticks = _ticks;
+        _manager.add(c);
+        return c;
+    }).ToArray();
+
     private List<string> Frame()
     {
         _ticks.Clear();
@@ -84,13 +92,7 @@ public sealed class UpdateObjectManagerTests : IDisposable
     [Fact]
     public void Destroyed_objects_are_dropped_when_the_cursor_reaches_them()
     {
-        var objects = new[] { "a", "b", "c" }.Select(name =>
-        {
-            var c = new GameObject(name).AddComponent<TickedComponent>();
-            c.Ticks = _ticks;
-            _manager.add(c);
-            return c;
-        }).ToArray();
+        var objects = RegisterComponents("a", "b", "c");
         Frame();
 
         GameObject.DestroyImmediate(objects[1].GameObject);
@@ -101,13 +103,7 @@ public sealed class UpdateObjectManagerTests : IDisposable
     [Fact]
     public void Removing_the_laps_start_node_never_ticks_an_object_twice()
     {
-        var objects = new[] { "a", "b", "c" }.Select(name =>
-        {
-            var c = new GameObject(name).AddComponent<TickedComponent>();
-            c.Ticks = _ticks;
-            _manager.add(c);
-            return c;
-        }).ToArray();
+        var objects = RegisterComponents("a", "b", "c");
         AllowTwoPerFrame();
         Assert.Equal(["a", "b"], Frame());
 
