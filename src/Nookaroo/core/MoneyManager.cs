@@ -13,7 +13,7 @@ namespace Nookaroo.Core;
 /// purchase the player cannot afford with a message, formats amounts for display, converts gem prices when the
 /// game runs without gems, reports the coin-total achievements, and saves the balances under the uid "Money".
 /// </summary>
-public sealed class MoneyManager : SaveLoad
+public sealed class MoneyManager : SaveLoad, IGemPayment
 {
     private const string Uid = "Money";
     private static readonly (int Above, string Name)[] _coinAchievements =
@@ -26,7 +26,7 @@ public sealed class MoneyManager : SaveLoad
     static MoneyManager() => Statics.RegisterReset(() => _instance = null);
 
     /// <summary>One record per currency (designer data).</summary>
-    public MoneyInfo[] infos = DefaultInfos();
+    public MoneyInfo[] infos = defaultInfos();
 
     /// <summary>The wallet of the play scene, found there on first use.</summary>
     public static MoneyManager? instance
@@ -104,7 +104,7 @@ public sealed class MoneyManager : SaveLoad
         var culture = CultureInfo.CurrentCulture;
         if (large)
         {
-            _mNumberFormatInfo ??= LongFormat(culture);
+            _mNumberFormatInfo ??= longFormat(culture);
             return num.ToString("C", _mNumberFormatInfo).Trim();
         }
         return num switch
@@ -141,10 +141,15 @@ public sealed class MoneyManager : SaveLoad
         }
     }
 
+    /// <summary>The message box's pay button: a gem price, charged in coins when the game runs without gems.</summary>
+    public bool payGems(int gems) =>
+        buy(convertGemlessType(MoneyType.Gems, gems, MoneyType.Coins), convertGemlessValue(MoneyType.Gems, gems, MoneyType.Coins));
+
     protected override void OnCreate()
     {
         base.OnCreate();
         _instance = this;
+        Runtime.Services.Set<IGemPayment>(this);
     }
 
     protected override void OnUpdate()
@@ -193,7 +198,7 @@ public sealed class MoneyManager : SaveLoad
         _ => "not_enough_coins",
     };
 
-    private static NumberFormatInfo LongFormat(CultureInfo culture)
+    private static NumberFormatInfo longFormat(CultureInfo culture)
     {
         var format = (NumberFormatInfo)culture.NumberFormat.Clone();
         format.CurrencySymbol = "";
@@ -201,7 +206,7 @@ public sealed class MoneyManager : SaveLoad
         return format;
     }
 
-    private static MoneyInfo[] DefaultInfos() =>
+    private static MoneyInfo[] defaultInfos() =>
     [
         new()
         {

@@ -158,7 +158,8 @@ public sealed class MsgManager : Component
         {
             return false;
         }
-        if (Runtime.Services.Find<IGemPayment>() is { } wallet)
+        // A wallet destroyed by a scene rebuild stays registered until the next one replaces it.
+        if (Runtime.Services.Find<IGemPayment>() is { } wallet && (wallet is not Component c || c.IsAlive()))
         {
             return wallet.payGems(price);
         }

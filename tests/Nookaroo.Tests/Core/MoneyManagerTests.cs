@@ -4,6 +4,7 @@ using Nookaroo.Engine.Curves;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The wallet: buying, amount formats, gem prices in a game without gems, and when it saves.</summary>
 public sealed class MoneyManagerTests : IDisposable
 {
     private readonly EconomyHost _host = new();
@@ -102,6 +103,20 @@ public sealed class MoneyManagerTests : IDisposable
 
         Assert.Equal(operation == "add" ? before + amount : amount, Wallet.getValue(type));
         Assert.Equal(saved ? saves + 1 : saves, _host.LogCount("Trying Save"));
+    }
+
+    [Theory]
+    [InlineData(false, MoneyType.Gems, 20, 15)]
+    [InlineData(true, MoneyType.Coins, 1000, 500)]
+    public void The_message_boxs_pay_button_charges_the_wallet_in_gems_or_their_coin_price(bool gemless, MoneyType paidIn, int before, int after)
+    {
+        _host.Game.gemless = gemless;
+        Wallet.get(paidIn).value = before;
+        var payment = _host.Save.Host.Runtime.Services.Find<IGemPayment>();
+
+        Assert.Same(Wallet, payment);
+        Assert.True(payment!.payGems(5));
+        Assert.Equal(after, Wallet.getValue(paidIn));
     }
 
     [Fact]
