@@ -4,7 +4,6 @@ using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
-using Nookaroo.Interface;
 using Nookaroo.Services;
 
 namespace Nookaroo.Core;

@@ -40,8 +40,8 @@ public sealed partial class ItemValues
         overrideValues = readPairs(remote is null ? "" : RemoteConfig.getString(key, ""));
         var designer = new (string Key, string Value)[]
         {
-            ("value", Invariant(value)), ("value_gemless", Invariant(valueGemless)), ("value_factor", Invariant(valueCountFactor)),
-            ("min_level", Invariant(minLevel)), ("off", Invariant(off)), ("off_expires", offExpires),
+            ("value", invariant(value)), ("value_gemless", invariant(valueGemless)), ("value_factor", invariant(valueCountFactor)),
+            ("min_level", invariant(minLevel)), ("off", invariant(off)), ("off_expires", offExpires),
         };
         foreach (var (name, text) in designer)
         {
@@ -157,5 +157,5 @@ public sealed partial class ItemValues
         return designer;
     }
 
-    private static string Invariant(IFormattable number) => number.ToString(null, CultureInfo.InvariantCulture);
+    private static string invariant(IFormattable number) => number.ToString(null, CultureInfo.InvariantCulture);
 }

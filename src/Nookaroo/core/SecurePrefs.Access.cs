@@ -39,7 +39,7 @@ public sealed partial class SecurePrefs
     {
         if (!disableSave && (mode == 0 || forceMain))
         {
-            MainMap().remove(name);
+            mainMap().remove(name);
         }
     }
 
@@ -55,7 +55,7 @@ public sealed partial class SecurePrefs
             auxData!.clear();
             return;
         }
-        MainMap().clear();
+        mainMap().clear();
         Files.DeleteBackup();
         saveData(authenticated, false);
     }
@@ -92,7 +92,7 @@ public sealed partial class SecurePrefs
     {
         if (mode == 0 || forceMain)
         {
-            return MainMap();
+            return mainMap();
         }
         return auxData ?? throw new InvalidOperationException("Visit mode without a visit map.");
     }

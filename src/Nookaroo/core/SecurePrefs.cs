@@ -89,12 +89,12 @@ public sealed partial class SecurePrefs : Component
     /// <summary>The played time in seconds, in the map of the current mode; a value of another kind counts as 0.</summary>
     public static float totalTime
     {
-        get => PlayedTime(route(false));
+        get => playedTime(route(false));
         set => SecurePrefs.set(TotalTimeKey, value, false);
     }
 
     /// <summary>The played time of the player's own save, whatever the mode: what a snapshot of it records.</summary>
-    public static float ownTotalTime => PlayedTime(MainMap());
+    public static float ownTotalTime => playedTime(mainMap());
 
     private static SaveFiles Files => new(Runtime.Current.Device);
 
@@ -154,13 +154,13 @@ public sealed partial class SecurePrefs : Component
     /// <summary>Every registered object writes its keys; the serialised main map is returned and no file is written.</summary>
     public static byte[] save()
     {
-        var map = MainMap();
+        var map = mainMap();
         writeObjects();
         return map.toBytes();
     }
 
     /// <summary>The main map serialised, without asking any object to write.</summary>
-    public static byte[] serialize() => MainMap().toBytes();
+    public static byte[] serialize() => mainMap().toBytes();
 
     /// <summary>
     /// Adopts a whole save. With <paramref name="main"/> the bytes become the player's own save and are on
@@ -225,14 +225,14 @@ public sealed partial class SecurePrefs : Component
         {
             Log.Warning($"No scene named \"{PlayScene}\" is registered; nothing to rebuild");
         }
-        store.StartRoutine(AfterRebuild(scenes, action));
+        store.StartRoutine(afterRebuild(scenes, action));
     }
 
     /// <summary>Starts the exit routine: save, then quit once the quit permission is granted.</summary>
     public static void Exiting()
     {
         var store = instance ?? throw new InvalidOperationException("No save store exists to quit through.");
-        store.StartRoutine(store.ExitRoutine());
+        store.StartRoutine(store.exitRoutine());
     }
 
     internal static void register(SaveLoad obj)
@@ -284,13 +284,13 @@ public sealed partial class SecurePrefs : Component
         }
     }
 
-    private static DataHash MainMap()
+    private static DataHash mainMap()
     {
         loadData();
         return data!;
     }
 
-    private static float PlayedTime(DataHash map) =>
+    private static float playedTime(DataHash map) =>
         map.tryGet(TotalTimeKey, out var value) && value.Kind == DataKind.Float ? value.AsFloat() : 0;
 
     private static void writeObjects()
@@ -324,7 +324,7 @@ public sealed partial class SecurePrefs : Component
     }
 
     /// <summary>Saving stays blocked until the frame after the new scene was built, when its objects have loaded.</summary>
-    private static IEnumerator AfterRebuild(SceneManager scenes, Action? action)
+    private static IEnumerator afterRebuild(SceneManager scenes, Action? action)
     {
         do
         {
@@ -340,7 +340,7 @@ public sealed partial class SecurePrefs : Component
     /// number of times, and after that the program quits with the failure logged rather than hang; once
     /// data.dat is written, a cloud upload that never reports back is waited for a bounded time too.
     /// </summary>
-    private IEnumerator ExitRoutine()
+    private IEnumerator exitRoutine()
     {
         var attempts = 1;
         var result = saveData(authenticated, true);

@@ -9,10 +9,17 @@ namespace Nookaroo.Core;
 /// </summary>
 public sealed class SpriteOrder : Component
 {
+    private Renderer? _renderer;
+
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (GetComponent<Renderer>() is { } renderer)
+        // Looked up again only while there is none (or it was destroyed), not every frame.
+        if (!_renderer.IsAlive())
+        {
+            _renderer = GetComponent<Renderer>();
+        }
+        if (_renderer is { } renderer)
         {
             renderer.SortingOrder = OrderAt(Transform.Position.Y);
         }

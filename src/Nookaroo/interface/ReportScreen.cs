@@ -36,9 +36,6 @@ public static class ReportScreen
     /// <summary>The gem price of reviving every fainted pet at once.</summary>
     public static int recoverAllPrice { get; private set; }
 
-    /// <summary>The pets that fainted while the player was away.</summary>
-    public static IReadOnlyList<IReportedPet> faintedPets => _fainted;
-
     public static void AddFaintedPet(IReportedPet pet) => _fainted.Add(pet);
 
     public static void AddToRecoverAllPrice(int n) => recoverAllPrice += n;

@@ -33,7 +33,7 @@ public class UIObject : Component
             {
                 offset = Vector3.Zero;
             }
-            return obj.IsAlive() ? obj!.Transform.Position + offset : offset;
+            return obj.IsAlive() ? obj.Transform.Position + offset : offset;
         }
     }
 

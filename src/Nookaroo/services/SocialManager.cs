@@ -10,7 +10,7 @@ namespace Nookaroo.Services;
 /// The game-services component, kept across scene loads, as the save store uses it: the upload of the saved
 /// game "Data". No platform service stands behind it yet: while signed in the committed snapshot is kept on
 /// this component (<see cref="savedGame"/>) and the commit reports success at once; the question
-/// "ask_save_cloud" is not asked until the message box exists. Achievements and leaderboards are kept here and
+/// "ask_save_cloud" is never asked, as the only upload (the save store's) does not ask. Achievements and leaderboards are kept here and
 /// marked for reporting; nothing reports them yet. The cloud load adopts that snapshot; the sign-in goes through an <see cref="ISignInService"/>.
 /// </summary>
 public sealed class SocialManager : Component
@@ -154,11 +154,8 @@ public sealed class SocialManager : Component
 
     protected override void OnCreate()
     {
+        base.OnCreate();
         _duplicate = !Singleton.Claim(ref _instance, this, keepAcrossLoads: true);
-        if (_duplicate)
-        {
-            return;
-        }
     }
 
     protected override void OnStart()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Nookaroo.Core;
-using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Animation;
+using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.World;

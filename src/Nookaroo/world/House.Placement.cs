@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nookaroo.Core;
-using Nookaroo.Engine;
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;

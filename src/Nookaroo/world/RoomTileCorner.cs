@@ -1,4 +1,3 @@
-using Nookaroo.Core;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 

@@ -1,4 +1,4 @@
-namespace Nookaroo;
+namespace Nookaroo.World;
 
 /// <summary>
 /// A pair of whole numbers keying the house's maps. The room, tile and tile-corner maps hold (column, line); the

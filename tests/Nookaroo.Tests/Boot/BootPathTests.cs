@@ -6,6 +6,7 @@ using Nookaroo.Tests.Core;
 
 namespace Nookaroo.Tests.Boot;
 
+/// <summary>Every way through the boot scene (first start, return, sign-in, online or not) into the play scene, with the messages and waits on the way.</summary>
 public sealed class BootPathTests
 {
     /// <summary>The keys a save holds once the player has answered the consent and made a save with this version.</summary>

@@ -4,6 +4,7 @@ using Nookaroo.Tests.Core;
 
 namespace Nookaroo.Tests.Boot;
 
+/// <summary>The data-collection consent question: when it is asked, where the answer is kept, and the privacy policy over it.</summary>
 public sealed class ConsentTests
 {
     private static bool Logged(BootHost boot, string analyticsEvent) =>

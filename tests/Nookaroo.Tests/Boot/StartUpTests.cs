@@ -5,6 +5,7 @@ using Nookaroo.Services;
 
 namespace Nookaroo.Tests.Boot;
 
+/// <summary>The play scene's start-up routine: the first-start save, the catch-up before the cover goes, the welcome-back report and the cloud sign-in.</summary>
 public sealed class StartUpTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The walls built around a boundaries box, and the content error without one.</summary>
 public sealed class BoundariesBoxTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -6,6 +6,7 @@ using Nookaroo.World;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>Coin drops: the split into coins and energy, the worth of each piece, the drop rhythm, and tapping or losing a coin.</summary>
 public sealed class CoinDropTests : IDisposable
 {
     private readonly GameObjectHost _game = new();

@@ -3,6 +3,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The game clock across starts, developer shifts and super speed, and the unique ids it issues.</summary>
 public sealed class GameClockTests
 {
     private static readonly TimeSpan Close = TimeSpan.FromMilliseconds(50);

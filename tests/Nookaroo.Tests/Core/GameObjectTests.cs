@@ -8,6 +8,7 @@ using Nookaroo.Interface;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The game object's own duties: selection, construct mode, value lists, periodic work, sounds, effects and the back key.</summary>
 public sealed class GameObjectTests : IDisposable
 {
     private readonly GameObjectHost _game = new();

@@ -5,6 +5,7 @@ using Nookaroo.Engine.Curves;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>Catalogue prices: growth per unit acquired, gem prices in a game without gems, unlock levels and rarity classes.</summary>
 public sealed class ItemValuesTests : IDisposable
 {
     private readonly EconomyHost _host = new(

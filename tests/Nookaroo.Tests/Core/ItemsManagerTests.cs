@@ -3,6 +3,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The item catalogue: when folders load, unknown and badly named items, and the saved stock.</summary>
 public sealed class ItemsManagerTests : IDisposable
 {
     private readonly EconomyHost _host = new(

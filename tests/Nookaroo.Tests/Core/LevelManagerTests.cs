@@ -4,6 +4,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The player's level: experience through the levels, analytics of level-ups with and without consent, and the reported achievements.</summary>
 public sealed class LevelManagerTests : IDisposable
 {
     private readonly EconomyHost _host = new();

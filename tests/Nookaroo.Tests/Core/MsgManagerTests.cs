@@ -8,6 +8,7 @@ using Nookaroo.Engine.UI;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The message box: its queue, the buttons of each mode, and the answers and payments it passes on.</summary>
 public sealed class MsgManagerTests : IDisposable
 {
     private readonly PopupHost _popups = new();

@@ -5,6 +5,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The flat layout's vertical position turned into depth on the ground.</summary>
 public sealed class Object3DTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -6,6 +6,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The flat sprite, shadow and tap area that follow a body moving in the world.</summary>
 public sealed class Object3DTo2DTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -3,6 +3,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The popup queue: one popup at a time in request order, priorities, and turns given back.</summary>
 public sealed class ScreenPriorityTests : IDisposable
 {
     private readonly PopupHost _popups = new();

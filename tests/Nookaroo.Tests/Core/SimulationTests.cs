@@ -2,6 +2,7 @@ using Nookaroo.Core;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The simulation passes: live chunks, the catch-up of an absence, the order objects are gathered in, and a last time in the future.</summary>
 public sealed class SimulationTests : IDisposable
 {
     private readonly SimulationHost _sim = new();

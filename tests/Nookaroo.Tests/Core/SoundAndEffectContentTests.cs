@@ -6,6 +6,7 @@ using Nookaroo.Engine.Hosting;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The sound, effect and coin templates of the content: valid, audible, distinct, and drawn with the art's sprites.</summary>
 public sealed class SoundAndEffectContentTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

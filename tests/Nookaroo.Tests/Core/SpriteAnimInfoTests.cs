@@ -4,6 +4,7 @@ using Nookaroo.Engine.Hosting;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>Sprite animation records: facing lists, building them from the animation's sprites, and their content errors.</summary>
 public sealed class SpriteAnimInfoTests : IDisposable
 {
     private readonly HeadlessHost _host = new() { FrameStep = 0.1 };

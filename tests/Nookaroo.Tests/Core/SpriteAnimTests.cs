@@ -5,6 +5,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The looping frame animation of a sprite renderer.</summary>
 public sealed class SpriteAnimTests : IDisposable
 {
     private readonly HeadlessHost _host = new() { FrameStep = 0.05 };

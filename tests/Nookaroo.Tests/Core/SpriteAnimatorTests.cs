@@ -7,6 +7,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The sprite animator: one-shot ends, replaying, chained animations and several animations of one folder.</summary>
 public sealed class SpriteAnimatorTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -6,6 +6,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The draw order of sprites by their world height.</summary>
 public sealed class SpriteOrderTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

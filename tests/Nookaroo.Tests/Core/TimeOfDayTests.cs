@@ -4,6 +4,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The hour of the day: night on the device clock, the free-running hour of developer mode, time texts and the night tint.</summary>
 public sealed class TimeOfDayTests : IDisposable
 {
     private readonly EconomyHost _host = new();

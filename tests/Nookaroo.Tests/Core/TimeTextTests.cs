@@ -2,6 +2,7 @@ using Nookaroo.Core;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The short and long texts of a span of time.</summary>
 public sealed class TimeTextTests
 {
     public static TheoryData<double, string, string> Spans => new()

@@ -4,6 +4,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>The time-budgeted ticking of update objects: the cursor, errors, destroyed objects and removals.</summary>
 public sealed class UpdateObjectManagerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -5,6 +5,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core;
 
+/// <summary>Depth that follows the vertical position, each frame or once.</summary>
 public sealed class VerticalToDepthTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

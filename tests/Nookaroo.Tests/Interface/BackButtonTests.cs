@@ -7,6 +7,7 @@ using Nookaroo.Interface;
 
 namespace Nookaroo.Tests.Interface;
 
+/// <summary>The back key: it closes the most recent screen first, asks to quit when none is open, and does nothing during a tutorial.</summary>
 public sealed class BackButtonTests : IDisposable
 {
     private readonly HudHost _hud = new(hud: false);

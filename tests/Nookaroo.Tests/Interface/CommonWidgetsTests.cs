@@ -7,6 +7,7 @@ using Nookaroo.Interface;
 
 namespace Nookaroo.Tests.Interface;
 
+/// <summary>The small shared widgets: the bar and the typewriter text.</summary>
 public sealed class CommonWidgetsTests : IDisposable
 {
     private readonly HudHost _hud = new(hud: false, side: World.HouseMode.Outside);

@@ -6,6 +6,7 @@ using Nookaroo.World;
 
 namespace Nookaroo.Tests.Interface;
 
+/// <summary>The level badge and the level and house locks of buy buttons.</summary>
 public sealed class LevelAndLockTests : IDisposable
 {
     private readonly HudHost _hud = new();

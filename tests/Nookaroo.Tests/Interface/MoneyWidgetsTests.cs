@@ -6,6 +6,7 @@ using Nookaroo.Interface;
 
 namespace Nookaroo.Tests.Interface;
 
+/// <summary>The price tag and the HUD money counters: conversion for a game without gems, free prices, floating gains and flying drops.</summary>
 public sealed class MoneyWidgetsTests
 {
     private static MoneyView PriceTag()

@@ -4,6 +4,7 @@ using Nookaroo.Tests.Core;
 
 namespace Nookaroo.Tests.Interface;
 
+/// <summary>Screens that pause the world while shown, and resuming without simulating the paused time.</summary>
 public sealed class PauseGameScreenTests : IDisposable
 {
     private readonly HudHost _hud = new(hud: false);
