@@ -44,8 +44,7 @@ public sealed class GameHost : IDisposable
         try
         {
             _runtime.Services.Set(_platform.TextMetrics);
-            var ui = UISystem.Of(_runtime);
-            _runtime.Input.AddRaycaster(ui.Raycaster);
+            // Also installs the UI, which adds its raycaster to the input system itself.
             UpdateScreen();
 
             if (_platform.Audio is { } audio)

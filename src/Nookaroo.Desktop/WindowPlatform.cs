@@ -19,11 +19,13 @@ public sealed class WindowPlatform : IPlatform
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInput _input = new();
     private readonly WindowStateWatcher _state;
-    private int _frameRate = 60;
+    private int _frameRate;
 
     public WindowPlatform(Runtime runtime, IContentSource content)
     {
-        _window = RaylibWindow.Open(new WindowSettings());
+        var settings = new WindowSettings();
+        _window = RaylibWindow.Open(settings);
+        _frameRate = settings.TargetFps;
         _audio = RaylibAudio.Open();
         _textures = new RaylibTextures(content);
         _fonts = new RaylibFonts(content);

@@ -23,8 +23,6 @@ internal readonly struct ScreenView
         _pixelsPerUnit = screen.Y / (2 * MathF.Max(cameraSize, 1e-4f));
     }
 
-    public float Height => _screen.Y;
-
     /// <summary>A world command as the same command in screen pixels, its colour multiplied by the world tint.</summary>
     public DrawCommand WorldToScreen(in DrawCommand world, Color tint)
     {

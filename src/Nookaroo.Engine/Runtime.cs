@@ -43,7 +43,18 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Set when the program was asked to quit; the host ends the loop and then calls <see cref="NotifyQuit"/>.</summary>
     public bool QuitRequested { get; private set; }
 
-    public void MakeCurrent() => _current = this;
+    /// <summary>The runtime's one <typeparamref name="T"/>: on first use made, registered as a service and added to the frame loop.</summary>
+    internal T SystemOf<T>(Func<Runtime, T> create) where T : class, IFrameSystem
+    {
+        if (Services.Find<T>() is { } system)
+        {
+            return system;
+        }
+        system = create(this);
+        Services.Set(system);
+        Loop.AddSystem(system);
+        return system;
+    }
 
     public void RunFrame() => Loop.RunFrame();
 

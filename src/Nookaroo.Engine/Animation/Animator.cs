@@ -44,10 +44,6 @@ public sealed class Animator : Component
 
     public float GetFloat(string name) => Parameters.Get(name, AnimatorParameterType.Float);
 
-    public int GetInteger(string name) => (int)Parameters.Get(name, AnimatorParameterType.Int);
-
-    public bool GetBool(string name) => Parameters.Get(name, AnimatorParameterType.Bool) != 0;
-
     /// <summary>Starts the named state from its beginning (also when it is already playing) and shows its first frame.</summary>
     public void Play(string stateName)
     {

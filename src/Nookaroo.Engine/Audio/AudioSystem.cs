@@ -25,17 +25,7 @@ public sealed class AudioSystem : IFrameSystem
     }
 
     /// <summary>The runtime's audio, installed (as a service and a frame system) on first use.</summary>
-    public static AudioSystem Of(Runtime runtime)
-    {
-        var system = runtime.Services.Find<AudioSystem>();
-        if (system is null)
-        {
-            system = new AudioSystem(runtime);
-            runtime.Services.Set(system);
-            runtime.Loop.AddSystem(system);
-        }
-        return system;
-    }
+    public static AudioSystem Of(Runtime runtime) => runtime.SystemOf(static r => new AudioSystem(r));
 
     public IAudioBackend Backend => _backend;
 
@@ -113,7 +103,7 @@ public sealed class AudioSystem : IFrameSystem
                     continue;
                 }
                 source.PlaybackTime %= clip.Length;
-                Guard(() => source.Voice?.Restart(), "loop a sound");
+                Guard(source, static s => s.Voice?.Restart(), "loop a sound");
             }
             SendLevels(source);
         }
@@ -125,12 +115,12 @@ public sealed class AudioSystem : IFrameSystem
         if (volume != source.SentVolume)
         {
             source.SentVolume = volume;
-            Guard(() => source.Voice?.SetVolume(volume), "change a volume");
+            Guard(source, static s => s.Voice?.SetVolume(s.SentVolume), "change a volume");
         }
         if (source.Pitch != source.SentPitch)
         {
             source.SentPitch = source.Pitch;
-            Guard(() => source.Voice?.SetPitch(source.Pitch), "change a pitch");
+            Guard(source, static s => s.Voice?.SetPitch(s.Pitch), "change a pitch");
         }
     }
 
@@ -141,7 +131,7 @@ public sealed class AudioSystem : IFrameSystem
     {
         var voice = source.Voice;
         source.Voice = null;
-        Guard(() => voice?.Stop(), "stop a sound");
+        Guard(voice, static v => v?.Stop(), "stop a sound");
     }
 
     private IAudioVoice? Guard(Func<IAudioVoice?> call, string what)
@@ -157,11 +147,12 @@ public sealed class AudioSystem : IFrameSystem
         }
     }
 
-    private void Guard(Action call, string what)
+    // Static lambdas with their argument passed in: no closure is made for the sources checked every frame.
+    private void Guard<T>(T argument, Action<T> call, string what)
     {
         try
         {
-            call();
+            call(argument);
         }
         catch (Exception e)
         {

@@ -10,8 +10,6 @@ public sealed class FileContentSource : IContentSource
         _root = Path.GetFullPath(rootDirectory);
     }
 
-    public string RootDirectory => _root;
-
     public string ReadText(string path) => ContentText.Decode(ReadBytes(path));
 
     public byte[] ReadBytes(string path)

@@ -13,7 +13,7 @@ internal static class TemplateBuilder
 {
     public static GameObject Build(Template template, Runtime runtime, Transform? parent, Vector3? worldPosition)
     {
-        var made = new List<(Component Component, ComponentSpec Spec)>();
+        var made = new List<(Component Component, TemplateComponent Entry)>();
         var root = Create(template.Root, runtime, template.Name + "(Clone)", null, made);
         try
         {
@@ -26,9 +26,9 @@ internal static class TemplateBuilder
                 root.Transform.Position = position;
             }
             var context = new BuildContext(root);
-            foreach (var (component, spec) in made)
+            foreach (var (component, entry) in made)
             {
-                foreach (var value in spec.Values)
+                foreach (var value in entry.Values)
                 {
                     Assign(template, component, value, context);
                 }
@@ -44,7 +44,7 @@ internal static class TemplateBuilder
     }
 
     private static GameObject Create(TemplateNode node, Runtime runtime, string name, GameObject? parent,
-        List<(Component, ComponentSpec)> made)
+        List<(Component, TemplateComponent)> made)
     {
         var obj = new GameObject(name, runtime, building: true) { Tag = node.Tag, Layer = node.Layer };
         if (parent is not null)
@@ -55,9 +55,9 @@ internal static class TemplateBuilder
         obj.Transform.LocalRotationZ = node.RotationZ;
         obj.Transform.LocalScale = node.Scale;
         obj.SetActive(node.Active);
-        foreach (var spec in node.Components)
+        foreach (var entry in node.Components)
         {
-            made.Add((obj.AddComponent(spec.Type), spec));
+            made.Add((obj.AddComponent(entry.Type), entry));
         }
         foreach (var child in node.Children)
         {

@@ -19,7 +19,7 @@ internal sealed class TemplateNode
 
     public Vector3 Scale { get; set; } = Vector3.One;
 
-    public List<ComponentSpec> Components { get; } = [];
+    public List<TemplateComponent> Components { get; } = [];
 
     public List<TemplateNode> Children { get; } = [];
 
@@ -40,7 +40,7 @@ internal sealed class TemplateNode
 }
 
 /// <summary>A component of a template object: its type and the designer values to set, in file order.</summary>
-internal sealed record ComponentSpec(Type Type, IReadOnlyList<MemberAssignment> Values);
+internal sealed record TemplateComponent(Type Type, IReadOnlyList<MemberAssignment> Values);
 
 /// <summary>One designer value: the member it goes to, how to make the value for a copy, and where it was written.</summary>
 internal sealed record MemberAssignment(DesignerMember Member, ValueSource Value, string Location);

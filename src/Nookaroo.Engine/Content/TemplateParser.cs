@@ -103,7 +103,7 @@ internal static class TemplateParser
                     throw at.Fail(error);
                 }
                 var values = binder.BindMembers(type, item.EnumerateObject().Where(p => p.Name != "type"), at);
-                node.Components.Add(new ComponentSpec(type, values));
+                node.Components.Add(new TemplateComponent(type, values));
             });
         }
     }

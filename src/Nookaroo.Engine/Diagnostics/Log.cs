@@ -1,5 +1,6 @@
 namespace Nookaroo.Engine.Diagnostics;
 
+/// <summary>How serious a log line is; an error fails a headless test unless it was expected.</summary>
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>One line of the log; <see cref="Exception"/> is set when the line reports a caught exception.</summary>
@@ -9,6 +10,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message, Exception
         Exception is null ? $"[{Level}] {Message}" : $"[{Level}] {Message}: {Exception}";
 }
 
+/// <summary>Somewhere log lines go (a file, standard error, a test's recorder); it may be called from any thread.</summary>
 public interface ILogSink
 {
     void Write(in LogEntry entry);

@@ -14,7 +14,6 @@ namespace Nookaroo.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly List<string> _expectedErrors = [];
-    private bool _allowAnyError;
     private string? _temporaryDataFolder;
 
     public HeadlessHost(DateTime? utcStart = null, TimeZoneInfo? zone = null)
@@ -93,23 +92,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Registers a content library over the repository's (or the program's) content folder.</summary>
     public ContentLibrary UseRepoContent() => UseContent(new FileContentSource(ContentRoot.Locate()));
 
-    /// <summary>Moves real time on without running frames, as when the program was closed.</summary>
-    public void PassTime(TimeSpan span) => Clock.Advance(span);
-
     /// <summary>Declares that an error whose line contains <paramref name="fragment"/> is expected.</summary>
     public void ExpectError(string fragment) => _expectedErrors.Add(fragment);
-
-    public void AllowErrors() => _allowAnyError = true;
 
     public void Dispose()
     {
         Runtime.Dispose();
         Log.RemoveSink(LogRecorder);
         DeleteTemporaryDataFolder();
-        if (_allowAnyError)
-        {
-            return;
-        }
         var unexpected = LogRecorder.Errors
             .Where(e => !_expectedErrors.Any(f => e.ToString().Contains(f, StringComparison.Ordinal)))
             .ToList();

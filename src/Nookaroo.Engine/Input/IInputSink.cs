@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Nookaroo.Engine.Input;
 
+/// <summary>The keys the engine listens for; <see cref="Back"/> is Escape on a desktop.</summary>
 public enum Key { Back, Enter, Backspace, Delete, Left, Right, Home, End, Tab, F1 }
 
 /// <summary>

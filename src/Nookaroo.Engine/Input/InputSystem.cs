@@ -28,7 +28,9 @@ public sealed class InputSystem : IFrameSystem, IInputSink
     /// <summary>The mouse, whose position decides what is hovered.</summary>
     public const int MousePointerId = 0;
 
-    private readonly List<Action> _queue = [];
+    private List<Action> _queue = [];
+    // The batch being handled; swapped with the queue each frame so neither is made anew.
+    private List<Action> _handling = [];
     private readonly List<IPointerRaycaster> _raycasters = [];
     private readonly Dictionary<int, Vector2> _positions = [];
     private readonly List<Press> _presses = [];
@@ -87,8 +89,6 @@ public sealed class InputSystem : IFrameSystem, IInputSink
         _raycasters.AddRange(sorted);
     }
 
-    public void RemoveRaycaster(IPointerRaycaster raycaster) => _raycasters.Remove(raycaster);
-
     /// <summary>The top-most object under a screen point: the first raycaster's hit, highest priority first.</summary>
     public GameObject? Pick(Vector2 screenPosition)
     {
@@ -141,12 +141,12 @@ public sealed class InputSystem : IFrameSystem, IInputSink
         ScrollDelta = Vector2.Zero;
         PinchDelta = 0;
         // Input fed by handlers while this runs waits for the next frame.
-        var batch = _queue.ToArray();
-        _queue.Clear();
-        foreach (var handle in batch)
+        (_handling, _queue) = (_queue, _handling);
+        foreach (var handle in _handling)
         {
             Guard(handle);
         }
+        _handling.Clear();
         TypedText = _typed.ToString();
         Guard(UpdateHover);
     }
@@ -188,9 +188,13 @@ public sealed class InputSystem : IFrameSystem, IInputSink
     private void HandleMove(int pointerId, Vector2 position)
     {
         Track(pointerId, position);
-        foreach (var press in _presses.Where(p => p.PointerId == pointerId).ToArray())
+        // Delivery cannot add or remove presses (handlers only queue input), so the list can be walked as it is.
+        foreach (var press in _presses)
         {
-            Advance(press, position);
+            if (press.PointerId == pointerId)
+            {
+                Advance(press, position);
+            }
         }
     }
 

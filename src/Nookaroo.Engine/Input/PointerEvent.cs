@@ -3,8 +3,10 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Engine.Input;
 
+/// <summary>The mouse button of a press; a finger on a touch screen is <see cref="Left"/>.</summary>
 public enum PointerButton { Left, Right, Middle }
 
+/// <summary>What happened to a pointer; tells which handler interface a <see cref="PointerEvent"/> goes to.</summary>
 public enum PointerEventKind
 {
     Down,
@@ -21,7 +23,8 @@ public enum PointerEventKind
 
 /// <summary>
 /// A pointer event as handlers receive it. Positions are screen pixels, origin bottom left, y up.
-/// A handler sets <see cref="Used"/> to say it consumed the event.
+/// A handler may set <see cref="Used"/> to mark it handled; delivery does not read it, since each event goes to
+/// one object only.
 /// </summary>
 public sealed class PointerEvent
 {

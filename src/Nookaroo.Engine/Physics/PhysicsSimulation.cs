@@ -20,11 +20,15 @@ internal sealed class PhysicsSimulation(PhysicsWorld world)
     public const float BounceThreshold = 1f;
 
     private readonly List<Participant> _participants = [];
+    private readonly List<Rigidbody> _bodies = [];
     private readonly ContactTracker _contacts = new();
 
     public void Step(float dt)
     {
-        var bodies = world.Bodies.ToArray();
+        // The bodies as the step began, copied into a buffer that every step reuses.
+        var bodies = _bodies;
+        bodies.Clear();
+        bodies.AddRange(world.Bodies);
         foreach (var body in bodies)
         {
             if (!body.IsKinematic)

@@ -2,8 +2,10 @@ using System.Numerics;
 
 namespace Nookaroo.Engine.Rendering;
 
+/// <summary>What a <see cref="DrawCommand"/> draws; it decides which of the command's fields are read.</summary>
 public enum DrawShape { Sprite, Rectangle, RoundedRectangle, Circle, Line, Text }
 
+/// <summary>Where a text command's line sits across its bounds.</summary>
 public enum TextAlign { Left, Center, Right }
 
 /// <summary>

@@ -8,7 +8,12 @@ public sealed class DrawList
 {
     private readonly List<DrawCommand> _world = [];
     private readonly List<DrawCommand> _screen = [];
+    // Reused by every sort, so sorting a frame allocates nothing once they have grown.
     private readonly List<int> _order = [];
+    private readonly List<DrawCommand> _sorted = [];
+    private readonly Comparison<int> _compareWorld;
+
+    public DrawList() => _compareWorld = CompareWorld;
 
     public Color Background { get; set; } = new(0.55f, 0.78f, 0.55f);
 
@@ -43,17 +48,23 @@ public sealed class DrawList
         {
             _order.Add(i);
         }
-        _order.Sort((a, b) =>
+        _order.Sort(_compareWorld);
+        _sorted.Clear();
+        foreach (var i in _order)
         {
-            var x = _world[a];
-            var y = _world[b];
-            var c = x.SortingOrder.CompareTo(y.SortingOrder);
-            if (c != 0) return c;
-            c = y.Depth.CompareTo(x.Depth);
-            return c != 0 ? c : a.CompareTo(b);
-        });
-        var sorted = _order.Select(i => _world[i]).ToArray();
+            _sorted.Add(_world[i]);
+        }
         _world.Clear();
-        _world.AddRange(sorted);
+        _world.AddRange(_sorted);
+    }
+
+    private int CompareWorld(int a, int b)
+    {
+        var x = _world[a];
+        var y = _world[b];
+        var c = x.SortingOrder.CompareTo(y.SortingOrder);
+        if (c != 0) return c;
+        c = y.Depth.CompareTo(x.Depth);
+        return c != 0 ? c : a.CompareTo(b);
     }
 }

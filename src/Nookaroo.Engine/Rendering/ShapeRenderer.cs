@@ -3,6 +3,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Engine.Rendering;
 
+/// <summary>The shape a <see cref="ShapeRenderer"/> fills.</summary>
 public enum ShapeKind { Rectangle, Circle }
 
 /// <summary>

@@ -10,8 +10,6 @@ internal sealed class ComponentList
     private Component[] _snapshot = [];
     private bool _dirty;
 
-    public int Count => _items.Count;
-
     public void Add(Component component)
     {
         _items.Add(component);

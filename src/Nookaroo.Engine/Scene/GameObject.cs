@@ -134,14 +134,21 @@ public sealed class GameObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the components of the type: for per-frame callers that reuse one list.</summary>
+    internal void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
         foreach (var c in _components)
         {
             if (c is T t && c.Stage != LifeStage.Destroyed)
             {
-                list.Add(t);
+                results.Add(t);
             }
         }
-        return list;
     }
 
     /// <summary>The first component of the type on this object or a descendant, in pre-order.</summary>
@@ -270,9 +277,6 @@ public sealed class GameObject
 
     public static GameObject? FindWithTag(string tag) =>
         Runtime.Current.Scenes.AllObjects(includeInactive: false).FirstOrDefault(o => o.Tag == tag);
-
-    public static List<GameObject> FindAllWithTag(string tag) =>
-        Runtime.Current.Scenes.AllObjects(includeInactive: false).Where(o => o.Tag == tag).ToList();
 
     // ---- activity ----
 

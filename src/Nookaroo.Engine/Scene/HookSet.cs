@@ -14,6 +14,7 @@ internal enum HookSet
     Application = 8,
 }
 
+/// <summary>Works out, once per component type, which hooks it overrides.</summary>
 internal static class HookSets
 {
     private static readonly ConcurrentDictionary<Type, HookSet> _cache = new();

@@ -43,8 +43,6 @@ public static class Layers
     /// <summary>The layer number for a name; -1 for an unknown name.</summary>
     public static int NameToLayer(string name) => _byName.TryGetValue(name, out var layer) ? layer : -1;
 
-    public static string LayerToName(int layer) => _byName.FirstOrDefault(p => p.Value == layer).Key ?? "";
-
     /// <summary>The mask of the named layers; an unknown name is an error, since a typo would silently match nothing.</summary>
     public static int Mask(params string[] names)
     {

@@ -18,8 +18,6 @@ internal sealed class Lifecycle(Runtime runtime)
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<(GameObject Obj, double At)> _timedDestroys = [];
 
-    public int UpdaterCount => _updaters.Count;
-
     public void Create(Component component)
     {
         if (component.Stage != LifeStage.Added)

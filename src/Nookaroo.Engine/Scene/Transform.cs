@@ -123,8 +123,6 @@ public sealed class Transform
         MarkDirty();
     }
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
-
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
@@ -135,10 +133,6 @@ public sealed class Transform
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a descendant by a name or a slash-separated path of names ("Body/Click").</summary>
     public Transform? Find(string path)

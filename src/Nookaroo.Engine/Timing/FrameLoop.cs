@@ -14,22 +14,27 @@ public sealed class FrameLoop
 
     private readonly Runtime _runtime;
     private readonly List<IFrameSystem> _systems = [];
+    // What each pass walks: a copy, so a system added during a pass takes part from the next one.
+    // Made again only after the list changes, not every frame.
+    private IFrameSystem[]? _snapshot;
     private double _fixedAccumulator;
 
     internal FrameLoop(Runtime runtime) => _runtime = runtime;
 
-    public IReadOnlyList<IFrameSystem> Systems => _systems;
+    public void AddSystem(IFrameSystem system)
+    {
+        _systems.Add(system);
+        _snapshot = null;
+    }
 
-    public void AddSystem(IFrameSystem system) => _systems.Add(system);
-
-    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+    private IFrameSystem[] Snapshot => _snapshot ??= [.. _systems];
 
     public void RunFrame()
     {
         var time = _runtime.Time;
         var lifecycle = _runtime.Lifecycle;
         time.BeginFrame();
-        foreach (var system in _systems.ToArray())
+        foreach (var system in Snapshot)
         {
             system.BeginFrame();
         }
@@ -39,11 +44,11 @@ public sealed class FrameLoop
         lifecycle.RunUpdates();
         _runtime.Routines.ResumeFrame();
         lifecycle.RunLateUpdates();
-        foreach (var system in _systems.ToArray())
+        foreach (var system in Snapshot)
         {
             system.AfterLateUpdate();
         }
-        foreach (var system in _systems.ToArray())
+        foreach (var system in Snapshot)
         {
             system.Render();
         }
@@ -61,7 +66,7 @@ public sealed class FrameLoop
             _fixedAccumulator -= GameTime.FixedDelta;
             steps++;
             time.EnterFixedStep();
-            foreach (var system in _systems.ToArray())
+            foreach (var system in Snapshot)
             {
                 system.FixedStep();
             }

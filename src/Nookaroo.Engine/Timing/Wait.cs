@@ -9,6 +9,7 @@ public abstract class WaitInstruction
     private protected WaitInstruction() { }
 }
 
+/// <summary>The waits a step routine yields: a frame, the end of the frame, seconds, or a condition.</summary>
 public static class Wait
 {
     /// <summary>Resume on the next frame.</summary>
@@ -23,8 +24,10 @@ public static class Wait
     /// <summary>Seconds of real time, whatever the time scale.</summary>
     public static WaitInstruction RealSeconds(double seconds) => new WaitSeconds(seconds, real: true);
 
+    /// <summary>Resume once the condition holds; it is checked once a frame.</summary>
     public static WaitInstruction Until(Func<bool> condition) => new WaitCondition(condition, until: true);
 
+    /// <summary>Resume once the condition no longer holds; it is checked once a frame.</summary>
     public static WaitInstruction While(Func<bool> condition) => new WaitCondition(condition, until: false);
 }
 

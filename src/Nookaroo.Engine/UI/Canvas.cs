@@ -48,10 +48,6 @@ public sealed class Canvas : Component
     /// <summary>True when no ancestor is a canvas.</summary>
     public bool IsRoot => GameObject.Parent?.GetComponentInParent<Canvas>() is null;
 
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / ScaleFactor;
-
-    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;
-
     protected internal override void OnCreate()
     {
         base.OnCreate();

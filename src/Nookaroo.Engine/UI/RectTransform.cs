@@ -121,24 +121,6 @@ public sealed class RectTransform : Component
     /// <summary>The smallest screen rectangle around the four corners.</summary>
     public Rect ScreenBounds => BoundsOf(GetScreenCorners());
 
-    /// <summary>Where a screen point falls in this object's local units (relative to the pivot).</summary>
-    public bool TryScreenToLocal(Vector2 screen, out Vector2 local)
-    {
-        if (Matrix3x2.Invert(LocalToScreen, out var inverse))
-        {
-            local = Vector2.Transform(screen, inverse);
-            return true;
-        }
-        local = default;
-        return false;
-    }
-
-    public bool ContainsScreenPoint(Vector2 screen)
-    {
-        Refresh();
-        return ContainsResolved(screen);
-    }
-
     /// <summary>Sets <see cref="SizeDelta"/> so the rectangle has this size with the current anchors.</summary>
     public void SetSize(Vector2 size)
     {

@@ -14,10 +14,6 @@ public abstract class ListenerList<TListener> where TListener : Delegate
 
     public void AddListener(TListener listener) => _listeners.Add(listener);
 
-    public void RemoveListener(TListener listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
-
     protected void Run(Action<TListener> call)
     {
         foreach (var listener in _listeners.ToArray())

@@ -17,10 +17,14 @@ namespace Nookaroo.Engine.UI;
 public sealed class UISystem : IFrameSystem
 {
     private static readonly ApproximateTextMetrics _approximate = new();
-    private readonly Runtime _runtime;
     private static readonly Vector2 DefaultScreenSize = new(1280, 720);
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _layoutPass = [];
+    // Each node's graphics, gathered into reused lists rather than a new one per node and frame.
+    private readonly List<Graphic> _pickGraphics = [];
+    private readonly List<Graphic> _drawGraphics = [];
     private Vector2? _screenSize;
     private InputSystem? _input;
 
@@ -50,13 +54,7 @@ public sealed class UISystem : IFrameSystem
     /// <summary>The runtime's UI system, installed (as a service and a frame system) on first use.</summary>
     public static UISystem Of(Runtime runtime)
     {
-        var system = runtime.Services.Find<UISystem>();
-        if (system is null)
-        {
-            system = new UISystem(runtime);
-            runtime.Services.Set(system);
-            runtime.Loop.AddSystem(system);
-        }
+        var system = runtime.SystemOf(static r => new UISystem(r));
         system.JoinInput();
         return system;
     }
@@ -74,12 +72,6 @@ public sealed class UISystem : IFrameSystem
         field?.FocusChanged(true);
     }
 
-    /// <summary>Raw typed text from the backend; goes to the focused field.</summary>
-    public void TypeText(string text) => LiveFocus()?.Type(text);
-
-    /// <summary>A key press from the backend; goes to the focused field.</summary>
-    public void PressKey(Key key) => LiveFocus()?.Press(key);
-
     /// <summary>The object under a screen point: the topmost graphic that catches the pointer, or null.</summary>
     public GameObject? Pick(Vector2 screen)
     {
@@ -92,7 +84,8 @@ public sealed class UISystem : IFrameSystem
                 {
                     return;
                 }
-                foreach (var graphic in node.Object.GetComponents<Graphic>())
+                node.Object.GetComponents(_pickGraphics);
+                foreach (var graphic in _pickGraphics)
                 {
                     if (graphic.IsActiveAndEnabled && graphic.RaycastTarget && node.Rect.ContainsResolved(screen))
                     {
@@ -132,7 +125,10 @@ public sealed class UISystem : IFrameSystem
 
     void IFrameSystem.AfterLateUpdate()
     {
-        foreach (var canvas in _canvases.ToArray())
+        // A copy, as layout may show or hide canvases; the buffer is reused so the copy costs nothing per frame.
+        _layoutPass.Clear();
+        _layoutPass.AddRange(_canvases);
+        foreach (var canvas in _layoutPass)
         {
             LayoutRebuilder.ForceRebuild(canvas.RectTransform);
         }
@@ -151,7 +147,8 @@ public sealed class UISystem : IFrameSystem
             UIWalker.Walk(canvas, node =>
             {
                 context.Enter(node);
-                foreach (var graphic in node.Object.GetComponents<Graphic>())
+                node.Object.GetComponents(_drawGraphics);
+                foreach (var graphic in _drawGraphics)
                 {
                     if (graphic.IsActiveAndEnabled)
                     {

@@ -17,7 +17,7 @@ public sealed class ContactEventTests : IDisposable
     [Fact]
     public void A_sphere_passing_through_a_trigger_box_enters_stays_and_exits_once_on_both_sides()
     {
-        var box = new ShapeSpec("box", Vector3.Zero, Size: new(2, 2, 2), Trigger: true).Place();
+        var box = new ShapeSetup("box", Vector3.Zero, Size: new(2, 2, 2), Trigger: true).Place();
         var boxEvents = box.GameObject.AddComponent<ContactRecorder>();
         var ball = TestBodies.Ball("ball", new(-3, 0, 0));
         ball.UseGravity = false;
@@ -99,11 +99,11 @@ public sealed class ContactEventTests : IDisposable
     [MemberData(nameof(Pairs))]
     public void Which_pairs_report_collisions_and_which_triggers(PairCase c)
     {
-        var mover = new ShapeSpec("mover", Vector3.Zero, Radius: 0.5f, Trigger: c.MoverTrigger).Place();
+        var mover = new ShapeSetup("mover", Vector3.Zero, Radius: 0.5f, Trigger: c.MoverTrigger).Place();
         var moverBody = mover.GameObject.AddComponent<Rigidbody>();
         moverBody.IsKinematic = c.MoverKinematic;
         moverBody.UseGravity = false;
-        var other = new ShapeSpec("other", new(0.9f, 0, 0), Size: Vector3.One, Trigger: c.OtherTrigger).Place();
+        var other = new ShapeSetup("other", new(0.9f, 0, 0), Size: Vector3.One, Trigger: c.OtherTrigger).Place();
         if (c.OtherHasBody)
         {
             other.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
@@ -124,7 +124,7 @@ public sealed class ContactEventTests : IDisposable
     [InlineData(Vanish.DisableBody, true)]
     public void A_collider_that_goes_away_ends_its_contacts_with_an_exit_to_the_other_side(Vanish how, bool ownSideHears)
     {
-        var trigger = new ShapeSpec("zone", Vector3.Zero, Size: new(4, 4, 4), Trigger: true).Place();
+        var trigger = new ShapeSetup("zone", Vector3.Zero, Size: new(4, 4, 4), Trigger: true).Place();
         var zoneEvents = trigger.GameObject.AddComponent<ContactRecorder>();
         var ball = TestBodies.Ball("ball", Vector3.Zero);
         ball.UseGravity = false;
@@ -171,7 +171,7 @@ public sealed class ContactEventTests : IDisposable
     public void A_failing_handler_is_logged_and_the_others_still_hear_the_event()
     {
         _host.ExpectError("Thrower.ITriggerEnterHandler on 'zone' failed");
-        var zone = new ShapeSpec("zone", Vector3.Zero, Size: new(4, 4, 4), Trigger: true).Place();
+        var zone = new ShapeSetup("zone", Vector3.Zero, Size: new(4, 4, 4), Trigger: true).Place();
         zone.GameObject.AddComponent<Thrower>();
         var zoneEvents = zone.GameObject.AddComponent<ContactRecorder>();
         var ball = TestBodies.Ball("ball", Vector3.Zero);
@@ -187,7 +187,7 @@ public sealed class ContactEventTests : IDisposable
     [Fact]
     public void A_disabled_handler_hears_nothing()
     {
-        var zone = new ShapeSpec("zone", Vector3.Zero, Size: new(4, 4, 4), Trigger: true).Place();
+        var zone = new ShapeSetup("zone", Vector3.Zero, Size: new(4, 4, 4), Trigger: true).Place();
         var zoneEvents = zone.GameObject.AddComponent<ContactRecorder>();
         zoneEvents.Enabled = false;
         TestBodies.Ball("ball", Vector3.Zero).UseGravity = false;

@@ -13,16 +13,16 @@ public sealed class OverlapTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public sealed record Case(string Why, ShapeSpec[] Shapes, Vector3 Center, float Radius, int Mask, bool Triggers, string[] Expected)
+    public sealed record Case(string Why, ShapeSetup[] Shapes, Vector3 Center, float Radius, int Mask, bool Triggers, string[] Expected)
     {
         public override string ToString() => Why;
     }
 
     // A box of size 2 at the origin has its faces at ±1; its corner (1, 1, 0) is √2 from (2, 2, 0).
-    private static readonly ShapeSpec Box = new("box", Vector3.Zero, Size: new(2, 2, 2));
-    private static readonly ShapeSpec Ball = new("ball", Vector3.Zero, Radius: 1);
+    private static readonly ShapeSetup Box = new("box", Vector3.Zero, Size: new(2, 2, 2));
+    private static readonly ShapeSetup Ball = new("ball", Vector3.Zero, Radius: 1);
     // Radius 0.5, height 3: the core runs from y -1 to 1.
-    private static readonly ShapeSpec Capsule = new("capsule", Vector3.Zero, Radius: 0.5f, Height: 3);
+    private static readonly ShapeSetup Capsule = new("capsule", Vector3.Zero, Radius: 0.5f, Height: 3);
 
     public static TheoryData<Case> Cases => new()
     {
@@ -82,9 +82,9 @@ public sealed class OverlapTests : IDisposable
         var names = new[] { "a", "b", "c" };
         foreach (var name in names)
         {
-            new ShapeSpec(name, Vector3.Zero, Radius: 1).Place();
+            new ShapeSetup(name, Vector3.Zero, Radius: 1).Place();
         }
-        var untouched = new ShapeSpec("untouched", new(50, 0, 0), Radius: 1).Place();
+        var untouched = new ShapeSetup("untouched", new(50, 0, 0), Radius: 1).Place();
         var buffer = Enumerable.Repeat(untouched, bufferLength).ToArray();
 
         var count = PhysicsQueries.OverlapSphereNonAlloc(Vector3.Zero, 0.5f, buffer, ClickMask, false);

@@ -13,7 +13,7 @@ public sealed class RaycastTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public sealed record Case(ShapeSpec[] Shapes, Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask, bool Triggers,
+    public sealed record Case(ShapeSetup[] Shapes, Vector3 Origin, Vector3 Direction, float MaxDistance, int Mask, bool Triggers,
         string? ExpectedName, float ExpectedDistance = 0)
     {
         public override string ToString() => $"{string.Join("+", Shapes.Select(s => s.Name))} -> {ExpectedName ?? "miss"}";
@@ -66,7 +66,7 @@ public sealed class RaycastTests : IDisposable
         new([Capsule with { Trigger = true }], Front, In, Far, ClickMask, false, null),
     };
 
-    private static readonly ShapeSpec Capsule = new("capsule", new(0, 0, 5), Radius: 1, Height: 4);
+    private static readonly ShapeSetup Capsule = new("capsule", new(0, 0, 5), Radius: 1, Height: 4);
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -147,7 +147,7 @@ public sealed class RaycastTests : IDisposable
         Assert.Empty(PhysicsQueries.RaycastAll(Front, new(x, y, z), float.PositiveInfinity, Layers.Everything, true));
     }
 
-    private static Collider Place(ShapeSpec shape) => shape.Place();
+    private static Collider Place(ShapeSetup shape) => shape.Place();
 
     private sealed class Prober : Component
     {

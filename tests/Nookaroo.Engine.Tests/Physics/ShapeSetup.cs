@@ -8,7 +8,7 @@ namespace Nookaroo.Engine.Tests.Physics;
 /// A collider for a test to place: a box of <see cref="Size"/>, or with <see cref="Radius"/> a sphere, or with
 /// <see cref="Radius"/> and <see cref="Height"/> an upright capsule.
 /// </summary>
-public sealed record ShapeSpec(string Name, Vector3 Position, Vector3 Size = default, float Radius = 0, float Height = 0,
+public sealed record ShapeSetup(string Name, Vector3 Position, Vector3 Size = default, float Radius = 0, float Height = 0,
     int Layer = Layers.Click, bool Trigger = false, Vector3? Scale = null, Vector3 Center = default)
 {
     public Collider Place()
