@@ -18,17 +18,17 @@ public class CatchUp
         public DateTime Last;
         public double Work;
 
-        public DateTime getLastTime() => Last;
+        public DateTime GetLastTime() => Last;
 
-        public void setLastTime(DateTime time) => Last = time;
+        public void SetLastTime(DateTime time) => Last = time;
 
-        public bool simulate(float seconds, bool offline)
+        public bool Simulate(float seconds, bool offline)
         {
             Work += seconds;
             return true;
         }
 
-        public string getName() => "benchmark";
+        public string GetName() => "benchmark";
     }
 
     [GlobalSetup]
@@ -51,7 +51,7 @@ public class CatchUp
     [IterationSetup]
     public void Absent()
     {
-        var start = _game.getDate().AddDays(-30);
+        var start = _game.GetDate().AddDays(-30);
         foreach (var o in _objects)
         {
             o.Last = start;
@@ -62,5 +62,5 @@ public class CatchUp
     public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public void ThirtyDays() => _game.simulate(true);
+    public void ThirtyDays() => _game.Simulate(true);
 }

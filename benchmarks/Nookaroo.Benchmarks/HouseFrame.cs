@@ -30,10 +30,10 @@ public class HouseFrame
         {
             for (var j = -2; j <= 2; j++)
             {
-                _house.getRoom(i, j)!.set(true);
+                _house.GetRoom(i, j)!.Set(true);
             }
         }
-        _house.updateRooms();
+        _house.UpdateRooms();
         for (var k = 0; k < 300; k++)
         {
             var item = new GameObject("Item").AddComponent<Furniture>();
@@ -41,7 +41,7 @@ public class HouseFrame
             // 12 per room, spread over the 25 rooms.
             var room = k % 25;
             var spot = k / 25;
-            if (!_house.placeObject(item, (room / 5 - 2) * 10 + spot % 10, (room % 5 - 2) * 10 + spot / 10 * 2, 0, "item" + k))
+            if (!_house.PlaceObject(item, (room / 5 - 2) * 10 + spot % 10, (room % 5 - 2) * 10 + spot / 10 * 2, 0, "item" + k))
             {
                 throw new InvalidOperationException($"Item {k} did not fit.");
             }
@@ -53,7 +53,7 @@ public class HouseFrame
     public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public void Tick() => _house.update();
+    public void Tick() => _house.Update();
 
     [Benchmark]
     public void Frame() => _host.RunFrame();

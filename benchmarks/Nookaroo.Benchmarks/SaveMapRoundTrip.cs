@@ -32,17 +32,17 @@ public class SaveMapRoundTrip
                 4 => new byte[random.Next(0, 64)],
                 _ => DataValue.Empty,
             };
-            _map.set(key, value);
+            _map.Set(key, value);
         }
-        _bytes = _map.toBytes();
+        _bytes = _map.ToBytes();
     }
 
     [Benchmark]
-    public byte[] Save() => _map.toBytes();
+    public byte[] Save() => _map.ToBytes();
 
     [Benchmark]
-    public DataHash Load() => DataHash.load(_bytes);
+    public DataHash Load() => DataHash.Load(_bytes);
 
     [Benchmark]
-    public DataHash SaveAndLoad() => DataHash.load(_map.toBytes());
+    public DataHash SaveAndLoad() => DataHash.Load(_map.ToBytes());
 }

@@ -35,7 +35,7 @@ public sealed class GameHost : IDisposable
         if (options.Language is { } language)
         {
             device.SystemLanguage = language;
-            Game.forceLang = language;
+            Game.ForceLang = language;
         }
         _runtime.Services.Set(device);
         EngineSystems.Install(_runtime);

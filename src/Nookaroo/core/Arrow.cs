@@ -27,20 +27,20 @@ public sealed class Arrow : Component
     public ArrowDir dir;
 
     /// <summary>Stores the target and the side and places the arrow at once.</summary>
-    public void set(GameObject? target, ArrowDir dir)
+    public void Set(GameObject? target, ArrowDir dir)
     {
         this.target = target;
         this.dir = dir;
-        place();
+        Place();
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        place();
+        Place();
     }
 
-    private void place()
+    private void Place()
     {
         if (Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.GetComponent<Image>() is { } picture)
         {
@@ -60,7 +60,7 @@ public sealed class Arrow : Component
         var rect = RectTransform.Of(GameObject);
         if (target.GetComponent<RectTransform>() is { } targetRect)
         {
-            rect.ScreenPosition = besideBox(targetRect.ScreenBounds);
+            rect.ScreenPosition = BesideBox(targetRect.ScreenBounds);
         }
         else if (Camera.MainOf(Runtime) is { } camera)
         {
@@ -71,7 +71,7 @@ public sealed class Arrow : Component
     }
 
     /// <summary>The box's centre moved half its width right (Right) or left (Left), or half its height up (Up) or down (Down).</summary>
-    private Vector2 besideBox(Rect box)
+    private Vector2 BesideBox(Rect box)
     {
         var horizontal = dir switch { ArrowDir.Left => -1f, ArrowDir.Right => 1f, _ => 0f };
         var vertical = dir switch { ArrowDir.Up => -1f, ArrowDir.Down => 1f, _ => 0f };

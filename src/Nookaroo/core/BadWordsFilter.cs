@@ -24,10 +24,10 @@ public sealed class BadWordsFilter : Component
     /// <summary>The entries read from the word list.</summary>
     public List<string> badWords = [];
 
-    public static BadWordsFilter? instance => _instance.IsAlive() ? _instance : null;
+    public static BadWordsFilter? Instance => _instance.IsAlive() ? _instance : null;
 
     /// <summary>True when the whole name, the name with its separators made blanks, or one of its words is listed.</summary>
-    public bool isBadWord(string name)
+    public bool IsBadWord(string name)
     {
         EnsureLoaded();
         var cleaned = new string(name.Select(c => char.IsWhiteSpace(c) || Separators.Contains(c) ? ' ' : c).ToArray());

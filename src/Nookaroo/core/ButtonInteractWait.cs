@@ -5,7 +5,7 @@ namespace Nookaroo.Core;
 
 /// <summary>
 /// Keeps a button unusable for a moment (0.2 s of real time) after it appears, so a tap meant for what was there
-/// before does not press it. It acts only on saves that ask for it (<see cref="TutorialManager.isFinishForStart"/>);
+/// before does not press it. It acts only on saves that ask for it (<see cref="TutorialManager.IsFinishForStart"/>);
 /// otherwise it removes itself at once and leaves the button alone. It lives until it has released its button once.
 /// </summary>
 public sealed class ButtonInteractWait : Component
@@ -17,7 +17,7 @@ public sealed class ButtonInteractWait : Component
     public Button? btn;
 
     /// <summary>Real seconds the button has been held so far.</summary>
-    public float time { get; private set; }
+    public float HeldTime { get; private set; }
 
     public void Enable()
     {
@@ -25,7 +25,7 @@ public sealed class ButtonInteractWait : Component
         {
             btn.Interactable = true;
         }
-        time = 0;
+        HeldTime = 0;
     }
 
     public void Disable()
@@ -41,13 +41,13 @@ public sealed class ButtonInteractWait : Component
     protected override void OnCreate()
     {
         base.OnCreate();
-        hold();
+        Hold();
     }
 
     protected override void OnStart()
     {
         base.OnStart();
-        hold();
+        Hold();
     }
 
     protected override void OnUpdate()
@@ -57,18 +57,18 @@ public sealed class ButtonInteractWait : Component
         {
             return;
         }
-        time += Time.UnscaledDelta;
-        if (time > HoldSeconds)
+        HeldTime += Time.UnscaledDelta;
+        if (HeldTime > HoldSeconds)
         {
             btn.Interactable = true;
-            time = 0;
+            HeldTime = 0;
             Destroy();
         }
     }
 
-    private void hold()
+    private void Hold()
     {
-        if (!TutorialManager.isFinishForStart())
+        if (!TutorialManager.IsFinishForStart())
         {
             Destroy();
             return;

@@ -24,7 +24,7 @@ internal static class CatalogueEntries
     });
 
     /// <summary>The entry of a template, made on first request; null when the template carries no <see cref="ItemValues"/>.</summary>
-    public static ItemValues? entryOf(Template template)
+    public static ItemValues? EntryOf(Template template)
     {
         if (_entries.TryGetValue(template, out var known) && (known is null || known.IsAlive()))
         {
@@ -44,7 +44,7 @@ internal static class CatalogueEntries
     /// Why a template cannot be an item, or null. Unit keys are the name followed by the unit's number, so a name
     /// ending in a digit would share keys with another item's ("Wall1" unit 10 and "Wall11" unit 0).
     /// </summary>
-    public static string? nameError(Template template) =>
+    public static string? NameError(Template template) =>
         template.Name.Length > 0 && char.IsAsciiDigit(template.Name[^1])
             ? $"{template.Path}.json: the item name \"{template.Name}\" ends in a digit, so its saved unit keys would mix with another item's"
             : null;

@@ -30,7 +30,7 @@ public sealed class DataCollectionManager : Component
     public string clickSound = "Click";
 
     /// <summary>The kept manager; when unset, the first one found in the scene.</summary>
-    public static DataCollectionManager? instance
+    public static DataCollectionManager? Instance
     {
         get
         {
@@ -42,18 +42,18 @@ public sealed class DataCollectionManager : Component
         }
     }
 
-    public bool isShown => screen.IsAlive() && screen.ActiveSelf;
+    public bool IsShown => screen.IsAlive() && screen.ActiveSelf;
 
     public void Show() => screen?.SetActive(true);
 
-    public void Accept() => answer(true);
+    public void Accept() => Answer(true);
 
-    public void Decline() => answer(false);
+    public void Decline() => Answer(false);
 
     public void ShowPrivacyPolicy()
     {
-        click();
-        PrivacyPolicyScreenManager.instance?.Show();
+        Click();
+        PrivacyPolicyScreenManager.Instance?.Show();
     }
 
     protected override void OnCreate()
@@ -64,44 +64,44 @@ public sealed class DataCollectionManager : Component
         {
             return;
         }
-        screen ??= build();
+        screen ??= Build();
         screen.SetActive(false);
     }
 
-    private void answer(bool consent)
+    private void Answer(bool consent)
     {
-        click();
-        SecurePrefs.userDataCollectionConsent = consent;
-        SecurePrefs.set(ConsentKey, consent ? 1 : 0, forceMain: true);
-        SecurePrefs.set(AskKey, 1, forceMain: true);
-        SecurePrefs.set(PrivacyViewKey, 1, forceMain: true);
-        if (!new SaveFiles(Runtime.Device).WriteData(SecurePrefs.serialize()))
+        Click();
+        SecurePrefs.UserDataCollectionConsent = consent;
+        SecurePrefs.Set(ConsentKey, consent ? 1 : 0, forceMain: true);
+        SecurePrefs.Set(AskKey, 1, forceMain: true);
+        SecurePrefs.Set(PrivacyViewKey, 1, forceMain: true);
+        if (!new SaveFiles(Runtime.Device).WriteData(SecurePrefs.Serialize()))
         {
             Log.Warning("The consent answer could not be written now; it is kept with the next save");
         }
         screen?.SetActive(false);
     }
 
-    private void click()
+    private void Click()
     {
         if (clickSound.Length > 0)
         {
-            Game.spawn(Game.SoundsFolder + clickSound);
+            Game.Spawn(Game.SoundsFolder + clickSound);
         }
     }
 
     /// <summary>A dimmed layer with a panel: title, the question, accept and decline, and the privacy policy link.</summary>
-    private GameObject build()
+    private GameObject Build()
     {
         var root = ScreenKit.Canvas("ConsentScreen", 500, GameObject);
         root.SetActive(false);
         ScreenKit.Fill(root, "Dim", new Engine.Rendering.Color(0.16f, 0.11f, 0.14f, 0.45f), catchTouches: true);
         var panel = ScreenKit.Panel(root, "Panel", Vector2.Zero, new Vector2(1100, 760), ScreenKit.Cream);
-        ScreenKit.Label(panel, "Title", Language.get("consent_title"), 64, new Vector2(0, 270), new Vector2(980, 110));
-        ScreenKit.Label(panel, "Text", Language.get("consent_text"), 42, new Vector2(0, 70), new Vector2(960, 260));
-        ScreenKit.Button(panel, "Decline", Language.get("consent_decline"), ScreenKit.Grey, new Vector2(-250, -150), new Vector2(420, 120), Decline);
-        ScreenKit.Button(panel, "Accept", Language.get("consent_accept"), ScreenKit.Green, new Vector2(250, -150), new Vector2(420, 120), Accept);
-        ScreenKit.Button(panel, "PrivacyPolicy", Language.get("privacy_policy"), ScreenKit.Blue, new Vector2(0, -295), new Vector2(520, 96), ShowPrivacyPolicy);
+        ScreenKit.Label(panel, "Title", Language.Get("consent_title"), 64, new Vector2(0, 270), new Vector2(980, 110));
+        ScreenKit.Label(panel, "Text", Language.Get("consent_text"), 42, new Vector2(0, 70), new Vector2(960, 260));
+        ScreenKit.Button(panel, "Decline", Language.Get("consent_decline"), ScreenKit.Grey, new Vector2(-250, -150), new Vector2(420, 120), Decline);
+        ScreenKit.Button(panel, "Accept", Language.Get("consent_accept"), ScreenKit.Green, new Vector2(250, -150), new Vector2(420, 120), Accept);
+        ScreenKit.Button(panel, "PrivacyPolicy", Language.Get("privacy_policy"), ScreenKit.Blue, new Vector2(0, -295), new Vector2(520, 96), ShowPrivacyPolicy);
         return root;
     }
 }

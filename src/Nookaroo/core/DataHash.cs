@@ -22,11 +22,11 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
     /// Parses the save layout. Never throws: at the first fault in the bytes it logs a warning naming
     /// <paramref name="source"/> and returns the entries read before it.
     /// </summary>
-    public static DataHash load(ReadOnlySpan<byte> bytes, string source = "Save data") => load(bytes, source, out _);
+    public static DataHash Load(ReadOnlySpan<byte> bytes, string source = "Save data") => Load(bytes, source, out _);
 
-    /// <inheritdoc cref="load(ReadOnlySpan{byte}, string)"/>
+    /// <inheritdoc cref="Load(ReadOnlySpan{byte}, string)"/>
     /// <param name="clean">False when the bytes held a fault and only part of them was read.</param>
-    public static DataHash load(ReadOnlySpan<byte> bytes, string source, out bool clean)
+    public static DataHash Load(ReadOnlySpan<byte> bytes, string source, out bool clean)
     {
         var map = DataHashReader.Read(bytes, out var fault);
         clean = fault is null;
@@ -38,45 +38,45 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
     }
 
     /// <summary>Serialises the whole map into a new stream, positioned at its start.</summary>
-    public MemoryStream save()
+    public MemoryStream Save()
     {
         var stream = new MemoryStream();
-        save(stream);
+        Save(stream);
         stream.Position = 0;
         return stream;
     }
 
     /// <summary>Serialises the whole map into <paramref name="writer"/>.</summary>
-    public void save(Stream writer) => writer.Write(DataHashWriter.Write(this));
+    public void Save(Stream writer) => writer.Write(DataHashWriter.Write(this));
 
     /// <summary>The serialised map as one array of exactly its length.</summary>
-    public byte[] toBytes() => DataHashWriter.Write(this);
+    public byte[] ToBytes() => DataHashWriter.Write(this);
 
     /// <summary>Inserts the entry or replaces the value of an existing key.</summary>
-    public void set(string key, DataValue value) => _data[key] = value;
+    public void Set(string key, DataValue value) => _data[key] = value;
 
-    public bool hasKey(string key) => _data.ContainsKey(key);
+    public bool HasKey(string key) => _data.ContainsKey(key);
 
-    public bool remove(string key) => _data.Remove(key);
+    public bool Remove(string key) => _data.Remove(key);
 
-    public void clear() => _data.Clear();
+    public void Clear() => _data.Clear();
 
-    public bool tryGet(string key, out DataValue value) => _data.TryGetValue(key, out value);
+    public bool TryGet(string key, out DataValue value) => _data.TryGetValue(key, out value);
 
-    public int getInt(string key, int defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Int32).AsInt32() : defaultValue;
+    public int GetInt(string key, int defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Int32).AsInt32() : defaultValue;
 
-    public float getFloat(string key, float defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Float).AsFloat() : defaultValue;
+    public float GetFloat(string key, float defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Float).AsFloat() : defaultValue;
 
-    public long getLong(string key, long defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Int64).AsInt64() : defaultValue;
+    public long GetLong(string key, long defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Int64).AsInt64() : defaultValue;
 
     /// <summary>The text; null when the key holds the empty value; the default when the key is absent.</summary>
-    public string? getString(string key, string? defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Text).AsText() : defaultValue;
+    public string? GetString(string key, string? defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Text).AsText() : defaultValue;
 
     /// <summary>The bytes; null when the key holds the empty value; the default when the key is absent.</summary>
-    public byte[]? getBytes(string key, byte[]? defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Bytes).AsBytes() : defaultValue;
+    public byte[]? GetBytes(string key, byte[]? defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Bytes).AsBytes() : defaultValue;
 
     /// <summary>Adds every entry of <paramref name="other"/> whose key is not yet here; existing keys keep their values.</summary>
-    public void concat(DataHash other)
+    public void Concat(DataHash other)
     {
         foreach (var (key, value) in other._data)
         {
@@ -84,10 +84,10 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
         }
     }
 
-    public void print() => print(this);
+    public void Print() => Print(this);
 
     /// <summary>Logs "Data: " and then one line per entry, "key: value".</summary>
-    public static void print(DataHash map)
+    public static void Print(DataHash map)
     {
         Log.Info("Data: ");
         foreach (var (key, value) in map._data)

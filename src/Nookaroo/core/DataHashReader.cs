@@ -35,7 +35,7 @@ internal static class DataHashReader
                 fault = $"entry {i} of {count} at byte {start}: {problem}";
                 return map;
             }
-            map.set(key, value);
+            map.Set(key, value);
         }
         return map;
     }

@@ -9,9 +9,9 @@ namespace Nookaroo.Core;
 /// </summary>
 public static class DateText
 {
-    public static string format(DateTime date) => date.ToBinary().ToString(CultureInfo.InvariantCulture);
+    public static string Format(DateTime date) => date.ToBinary().ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Throws <see cref="FormatException"/> when the text is not a signed decimal integer.</summary>
-    public static DateTime parse(string text) =>
+    public static DateTime Parse(string text) =>
         DateTime.FromBinary(long.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
 }

@@ -15,33 +15,33 @@ public sealed class DragCameraObject : Component, IBeginDragHandler, IDragHandle
     IPointerClickHandler
 {
     /// <summary>A drag is under way.</summary>
-    public bool isDrag { get; private set; }
+    public bool IsDrag { get; private set; }
 
-    public void OnBeginDrag(PointerEvent e) => isDrag = true;
+    public void OnBeginDrag(PointerEvent e) => IsDrag = true;
 
-    public void OnDrag(PointerEvent e) => MainCamera.instance?.drag(e.Delta);
+    public void OnDrag(PointerEvent e) => MainCamera.Instance?.Drag(e.Delta);
 
-    public void OnEndDrag(PointerEvent e) => isDrag = false;
+    public void OnEndDrag(PointerEvent e) => IsDrag = false;
 
-    public void OnScroll(PointerEvent e) => MainCamera.instance?.scroll(e.ScrollDelta);
+    public void OnScroll(PointerEvent e) => MainCamera.Instance?.Scroll(e.ScrollDelta);
 
-    public void OnPinch(PointerEvent e) => MainCamera.instance?.pinchBy(e.PinchDelta);
+    public void OnPinch(PointerEvent e) => MainCamera.Instance?.PinchBy(e.PinchDelta);
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (isDrag)
+        if (IsDrag)
         {
             return;
         }
-        if (Game.instance is { } game)
+        if (Game.Instance is { } game)
         {
-            game.selected = null;
+            game.Selected = null;
         }
-        if (PetsManager.instance is { } pets)
+        if (PetsManager.Instance is { } pets)
         {
             pets.actual = null;
         }
-        MainScreen.instance?.hideAll();
+        MainScreen.Instance?.HideAll();
     }
 
     protected override void OnEnable()

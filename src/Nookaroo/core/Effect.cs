@@ -4,7 +4,7 @@ using Nookaroo.Engine.Scene;
 namespace Nookaroo.Core;
 
 /// <summary>
-/// A particle effect that ends cleanly: <see cref="destroy"/> stops every child particle system emitting, and
+/// A particle effect that ends cleanly: <see cref="Destroy"/> stops every child particle system emitting, and
 /// late in a later frame, once no active system has live particles, the effect's object is removed.
 /// </summary>
 public sealed class Effect : Component
@@ -14,11 +14,11 @@ public sealed class Effect : Component
     public bool need_destroy;
 
     /// <summary>The particle systems of the object and its children, inactive ones included, found on first use.</summary>
-    public IReadOnlyList<ParticleSystem> ps => _ps ??= GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+    public IReadOnlyList<ParticleSystem> Ps => _ps ??= GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
 
-    public void destroy()
+    public void Destroy()
     {
-        foreach (var system in ps)
+        foreach (var system in Ps)
         {
             system.Stop();
         }
@@ -28,7 +28,7 @@ public sealed class Effect : Component
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        if (need_destroy && !ps.Any(s => s.IsAlive() && s.GameObject.ActiveInHierarchy && s.ParticleCount > 0))
+        if (need_destroy && !Ps.Any(s => s.IsAlive() && s.GameObject.ActiveInHierarchy && s.ParticleCount > 0))
         {
             GameObject.Destroy(GameObject);
         }

@@ -9,18 +9,18 @@ public sealed partial class Game
     public const string QuitKey = "quit";
 
     /// <summary>Late in each frame, after the simulation step; nothing happens while a tutorial runs.</summary>
-    private void backKey()
+    private void BackKey()
     {
-        if (!Runtime.Input.WasPressed(Key.Back) || !TutorialManager.isFinish())
+        if (!Runtime.Input.WasPressed(Key.Back) || !TutorialManager.IsFinish())
         {
             return;
         }
-        if (BackButton.isBack())
+        if (BackButton.IsBack())
         {
-            BackButton.back();
+            BackButton.Back();
             return;
         }
-        MsgManager.show(Language.get(QuitKey), MsgMode.Ask, action: yes =>
+        MsgManager.Show(Language.Get(QuitKey), MsgMode.Ask, action: yes =>
         {
             if (yes)
             {

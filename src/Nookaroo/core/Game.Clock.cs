@@ -27,37 +27,37 @@ public sealed partial class Game
     private DateTime DeviceNow => Time.Now;
 
     /// <summary>The game clock, a local date.</summary>
-    public DateTime getDate()
+    public DateTime GetDate()
     {
         if (t_Date == DateTime.MinValue)
         {
-            anchorClock();
+            AnchorClock();
         }
         return t_Date.AddSeconds(Time.UnscaledSinceStart - t0);
     }
 
     /// <summary>The server date, or the unset date while no server time is known.</summary>
-    public DateTime getServerDate()
+    public DateTime GetServerDate()
     {
-        getDate();
+        GetDate();
         return s_Date == DateTime.MinValue ? DateTime.MinValue : s_Date.AddSeconds(Time.UnscaledSinceStart - t0);
     }
 
-    public bool isSuperSpeed() => timeFactor > 1;
+    public bool IsSuperSpeed() => timeFactor > 1;
 
     /// <summary>Developer clock shift: moves the clock on and replays the time at once.</summary>
-    public void timeforward(float seconds)
+    public void Timeforward(float seconds)
     {
-        getDate();
+        GetDate();
         t_Date = t_Date.AddSeconds(seconds);
-        storeClockAnchor();
-        simulate(true);
+        StoreClockAnchor();
+        Simulate(true);
     }
 
     /// <summary>Seconds from the last-seen time to the clock; the last-seen time then becomes the clock.</summary>
-    public float getSeconds()
+    public float GetSeconds()
     {
-        var now = getDate();
+        var now = GetDate();
         var seconds = (float)(now - lastTime).TotalSeconds;
         lastTime = now;
         return seconds;
@@ -68,18 +68,18 @@ public sealed partial class Game
     /// last id (a coarse clock, or a test's manual one) the id is one tick later than the last, rather than
     /// waiting for the clock.
     /// </summary>
-    public string getUID()
+    public string GetUID()
     {
         var now = DeviceNow;
         lastT = now.Ticks > lastT.Ticks ? now : lastT.AddTicks(1);
-        return DateText.format(lastT);
+        return DateText.Format(lastT);
     }
 
-    private void anchorClock()
+    private void AnchorClock()
     {
-        var g = SecurePrefs.getString("LastGameTime", null) is { } gameText ? DateText.parse(gameText) : DeviceNow;
+        var g = SecurePrefs.GetString("LastGameTime", null) is { } gameText ? DateText.Parse(gameText) : DeviceNow;
         lastOfflineTime = DeviceNow;
-        var o = SecurePrefs.getString("LastOfflineTime", null) is { } offlineText ? DateText.parse(offlineText) : DeviceNow;
+        var o = SecurePrefs.GetString("LastOfflineTime", null) is { } offlineText ? DateText.Parse(offlineText) : DeviceNow;
         // A device clock set back before the saved offline time moves the game clock back too: no clamp.
         t_Date = g + (DeviceNow - o);
         s_Date = newServerTime;
@@ -90,20 +90,20 @@ public sealed partial class Game
         t0 = Time.UnscaledSinceStart;
     }
 
-    private void runSuperSpeed()
+    private void RunSuperSpeed()
     {
         if (timeFactor <= 1)
         {
             return;
         }
-        getDate();
+        GetDate();
         t_Date = t_Date.AddSeconds(Time.UnscaledDelta * (timeFactor - 1));
-        storeClockAnchor();
+        StoreClockAnchor();
     }
 
-    private void storeClockAnchor()
+    private void StoreClockAnchor()
     {
-        SecurePrefs.set("LastGameTime", DateText.format(t_Date));
-        SecurePrefs.set("LastOfflineTime", DateText.format(DeviceNow));
+        SecurePrefs.Set("LastGameTime", DateText.Format(t_Date));
+        SecurePrefs.Set("LastOfflineTime", DateText.Format(DeviceNow));
     }
 }

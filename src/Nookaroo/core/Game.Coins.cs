@@ -13,42 +13,42 @@ public sealed partial class Game
     public const float PieceSeconds = 0.2f;
 
     /// <summary>The four numbers of a drop: how much is paid as coins and as energy, and in how many pieces each.</summary>
-    public readonly record struct CoinDrop(int coins, int energy, int coinPieces, int energyPieces);
+    public readonly record struct CoinDrop(int Coins, int Energy, int CoinPieces, int EnergyPieces);
 
     /// <summary>The coin amount of a drop: the value rounded up.</summary>
-    public int getCoins(float value) => (int)MathF.Ceiling(value);
+    public int GetCoins(float value) => (int)MathF.Ceiling(value);
 
     /// <summary>The energy amount of a drop: its share of the value, rounded up.</summary>
-    public int getEnergy(float value) => (int)MathF.Ceiling(energyGenRatio * value);
+    public int GetEnergy(float value) => (int)MathF.Ceiling(energyGenRatio * value);
 
-    public CoinDrop getCoinsAndEnergy(float value, int pieces) => new(
-        getCoins(value),
-        getEnergy(value),
+    public CoinDrop GetCoinsAndEnergy(float value, int pieces) => new(
+        GetCoins(value),
+        GetEnergy(value),
         (int)MathF.Ceiling((1 - energyGenRatio) * pieces),
         (int)MathF.Ceiling(energyGenRatio * pieces));
 
     /// <summary>Drops coins and energy at a world position; nothing when the value is below the number of pieces.</summary>
-    public void createCoins(Vector3 position, float value, int pieces)
+    public void CreateCoins(Vector3 position, float value, int pieces)
     {
         if (value < pieces)
         {
             return;
         }
-        var drop = getCoinsAndEnergy(value, pieces);
-        startDrop(MoneyType.Coins, position, drop.coins, drop.coinPieces);
-        startDrop(MoneyType.Energy, position, drop.energy, drop.energyPieces);
+        var drop = GetCoinsAndEnergy(value, pieces);
+        StartDrop(MoneyType.Coins, position, drop.Coins, drop.CoinPieces);
+        StartDrop(MoneyType.Energy, position, drop.Energy, drop.EnergyPieces);
     }
 
-    private void startDrop(MoneyType type, Vector3 position, int amount, int n)
+    private void StartDrop(MoneyType type, Vector3 position, int amount, int n)
     {
         if (n > 0)
         {
             // Loaded here, so a missing template fails the call rather than the routine.
-            StartRoutine(dropPieces(Runtime.Content.LoadTemplate(type.ToString()), position, amount / n, n));
+            StartRoutine(DropPieces(Runtime.Content.LoadTemplate(type.ToString()), position, amount / n, n));
         }
     }
 
-    private IEnumerator dropPieces(Template template, Vector3 position, int worth, int n)
+    private IEnumerator DropPieces(Template template, Vector3 position, int worth, int n)
     {
         var ground = position with { Y = 0 };
         for (var i = 0; i < n; i++)

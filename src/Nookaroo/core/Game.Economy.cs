@@ -13,5 +13,5 @@ public sealed partial class Game
     public float energyGenRatio = 0.5f;
 
     /// <summary>Whether the loaded game runs without gems; false while no game object exists.</summary>
-    public static bool isGemless() => instance?.gemless ?? false;
+    public static bool IsGemless() => Instance?.gemless ?? false;
 }

@@ -24,16 +24,16 @@ public sealed partial class Game
     public bool hackVisible = true;
 
     /// <summary>A copy of the sound template "Sounds/" + name, active; it plays and removes itself. A missing template throws.</summary>
-    public GameObject playSound(string name) => spawn(SoundsFolder + name);
+    public GameObject PlaySound(string name) => Spawn(SoundsFolder + name);
 
     /// <summary>A copy of the effect template at the content path, placed at the world position and active. A missing template throws.</summary>
-    public GameObject playEffect(string path, Vector3 position) => spawn(path, position);
+    public GameObject PlayEffect(string path, Vector3 position) => Spawn(path, position);
 
     /// <summary>
     /// True once every <paramref name="n"/> frames, on a frame of the caller's own: an <paramref name="offset"/> of
     /// -1 is first replaced by a random one from 0 to n - 1, so callers spread their work over the frames.
     /// </summary>
-    public static bool waitFrames(ref int offset, int n)
+    public static bool WaitFrames(ref int offset, int n)
     {
         if (offset == -1)
         {
@@ -46,7 +46,7 @@ public sealed partial class Game
     /// A map from "key=value" pieces split at <paramref name="separator"/>: keys trimmed and lower-cased, the value
     /// as written, or empty when the piece is not exactly one key and one value; a later key replaces an earlier.
     /// </summary>
-    public static Dictionary<string, string> buildValues(string text, char separator)
+    public static Dictionary<string, string> BuildValues(string text, char separator)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var piece in text.Split(separator))
@@ -58,16 +58,16 @@ public sealed partial class Game
     }
 
     /// <summary>Asks for the rate-the-game popup when the player has not rated, the tutorial is over and the game has gems.</summary>
-    public void askRateGame()
+    public void AskRateGame()
     {
-        if (SecurePrefs.getInt(RateGameScreen.RatingKey, 0, forceMain: true) == 0 && TutorialManager.isFinish() && !gemless)
+        if (SecurePrefs.GetInt(RateGameScreen.RatingKey, 0, forceMain: true) == 0 && TutorialManager.IsFinish() && !gemless)
         {
-            RateGameScreen.show();
+            RateGameScreen.Show();
         }
     }
 
     /// <summary>The box enclosing the four corners of an interface rectangle, in the space its canvas draws in (screen pixels).</summary>
-    public static Bounds getRectSize(RectTransform rect)
+    public static Bounds GetRectSize(RectTransform rect)
     {
         var corners = rect.GetScreenCorners();
         var min = new Vector3(corners[0], 0);
@@ -84,12 +84,12 @@ public sealed partial class Game
     public static List<T> FindObjectsOfTypeAll<T>() where T : class =>
         [.. Runtime.Current.Scenes.AllObjects(includeInactive: true).SelectMany(o => o.GetComponents<T>())];
 
-    public void toogleHack() => hack = !hack;
+    public void ToogleHack() => hack = !hack;
 
-    public void toogleHackVisible() => hackVisible = !hackVisible;
+    public void ToogleHackVisible() => hackVisible = !hackVisible;
 
     /// <summary>Sets an object's active state only when it differs, so its enable hooks do not run again.</summary>
-    public static void toogleActive(GameObject obj, bool active)
+    public static void ToogleActive(GameObject obj, bool active)
     {
         if (obj.ActiveSelf != active)
         {
@@ -98,7 +98,7 @@ public sealed partial class Game
     }
 
     /// <summary>An active copy of the template at the content path, at the world position when given; a missing template throws.</summary>
-    public static GameObject spawn(string path, Vector3? position = null)
+    public static GameObject Spawn(string path, Vector3? position = null)
     {
         var template = Runtime.Current.Content.LoadTemplate(path);
         var copy = position is { } at ? Templates.Instantiate(template, at) : Templates.Instantiate(template);

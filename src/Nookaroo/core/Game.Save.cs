@@ -5,35 +5,35 @@ namespace Nookaroo.Core;
 /// <summary>The game object's saved keys: the clock anchor, the last frame's time per house mode and the consent flags.</summary>
 public sealed partial class Game
 {
-    private const string Uid = "Game";
+    private const string SectionUid = "Game";
 
-    private static string LastTimeKey => "LastTime" + (House.instance?.mode ?? HouseMode.None);
+    private static string LastTimeKey => "LastTime" + (House.Instance?.Mode ?? HouseMode.None);
 
     // The keys go straight into the store without the section prefix, so a visit writes into the visited map.
-    public override void saveData()
+    public override void SaveData()
     {
-        uid = Uid;
+        Uid = SectionUid;
         if (newServerTime == DateTime.MinValue)
         {
-            SecurePrefs.deleteKey("LastServerTime");
+            SecurePrefs.DeleteKey("LastServerTime");
         }
         else
         {
-            SecurePrefs.set("LastServerTime", DateText.format(newServerTime));
+            SecurePrefs.Set("LastServerTime", DateText.Format(newServerTime));
         }
-        getDate();
-        SecurePrefs.set("LastGameTime", DateText.format(t_Date));
-        SecurePrefs.set("LastOfflineTime", DateText.format(lastOfflineTime));
-        SecurePrefs.set(LastTimeKey, DateText.format(lastTime));
-        SecurePrefs.set("UserDataCollectionConsent", SecurePrefs.userDataCollectionConsent ? 1 : 0);
-        SecurePrefs.set("AskCollectDataPermission", 1);
-        SecurePrefs.set("PrivacyView", 1);
+        GetDate();
+        SecurePrefs.Set("LastGameTime", DateText.Format(t_Date));
+        SecurePrefs.Set("LastOfflineTime", DateText.Format(lastOfflineTime));
+        SecurePrefs.Set(LastTimeKey, DateText.Format(lastTime));
+        SecurePrefs.Set("UserDataCollectionConsent", SecurePrefs.UserDataCollectionConsent ? 1 : 0);
+        SecurePrefs.Set("AskCollectDataPermission", 1);
+        SecurePrefs.Set("PrivacyView", 1);
     }
 
-    public override void loadData()
+    public override void LoadData()
     {
-        uid = Uid;
-        lastTime = SecurePrefs.getString(LastTimeKey, null, forceMain: true) is { } text ? DateText.parse(text) : getDate();
+        Uid = SectionUid;
+        lastTime = SecurePrefs.GetString(LastTimeKey, null, forceMain: true) is { } text ? DateText.Parse(text) : GetDate();
         if (hack)
         {
             lastTime = lastTime.AddDays(-forwardDays);

@@ -10,7 +10,7 @@ public sealed partial class Game
     private bool _constructMode;
 
     /// <summary>Setting it deselects the old selection and selects the new one; the same one again changes nothing.</summary>
-    public IGameSelectable? selected
+    public IGameSelectable? Selected
     {
         get => _selected;
         set
@@ -19,9 +19,9 @@ public sealed partial class Game
             {
                 return;
             }
-            _selected?.deselect();
+            _selected?.Deselect();
             _selected = value;
-            value?.select();
+            value?.Select();
         }
     }
 
@@ -29,36 +29,36 @@ public sealed partial class Game
     /// Construct mode: the simulation pauses while it is on. Entering it is refused while the running tutorial
     /// step forbids it; it keeps a furniture selection and drops any other. Leaving it drops the selection.
     /// </summary>
-    public bool constructMode
+    public bool ConstructMode
     {
         get => _constructMode;
         set
         {
             if (value)
             {
-                if (TutorialManager.instance?.hasTrigger(DisableConstructModeTrigger) == true)
+                if (TutorialManager.Instance?.HasTrigger(DisableConstructModeTrigger) == true)
                 {
                     return;
                 }
                 _constructMode = true;
                 if (_selected is not IConstructSelectable)
                 {
-                    clearSelection();
+                    ClearSelection();
                 }
             }
             else
             {
                 _constructMode = false;
-                clearSelection();
+                ClearSelection();
             }
         }
     }
 
-    /// <summary>Deselects and forgets the selection without going through <see cref="selected"/>.</summary>
-    private void clearSelection()
+    /// <summary>Deselects and forgets the selection without going through <see cref="Selected"/>.</summary>
+    private void ClearSelection()
     {
         var old = _selected;
         _selected = null;
-        old?.deselect();
+        old?.Deselect();
     }
 }

@@ -38,46 +38,46 @@ public sealed partial class Game
     public DateTime lastTime;
 
     /// <summary>The objects the last pass gathered, in its order.</summary>
-    public IReadOnlyList<ISimulatedEntity> lastSimulated => simulatedEntities;
+    public IReadOnlyList<ISimulatedEntity> LastSimulated => simulatedEntities;
 
     /// <summary>One pass over every simulated object; errors end the pass and reach the caller.</summary>
-    public void simulate(bool forceOffline)
+    public void Simulate(bool forceOffline)
     {
         simulatedEntities.Clear();
         simulatedTimes.Clear();
         totalSimulated.Clear();
-        gatherSimulated();
-        var now = getDate();
+        GatherSimulated();
+        var now = GetDate();
         var offline = forceOffline || timeFactor > 1;
         var maxE = 0.0;
         foreach (var entity in simulatedEntities)
         {
-            if (now < entity.getLastTime())
+            if (now < entity.GetLastTime())
             {
-                entity.setLastTime(now);
+                entity.SetLastTime(now);
             }
-            var e = Math.Max(0, (now - entity.getLastTime()).TotalSeconds);
+            var e = Math.Max(0, (now - entity.GetLastTime()).TotalSeconds);
             simulatedTimes.Add(e);
             totalSimulated.Add(0);
             maxE = Math.Max(maxE, e);
         }
         if (maxE > 0)
         {
-            replayInChunks(maxE, offline);
+            ReplayInChunks(maxE, offline);
         }
         for (var i = 0; i < simulatedEntities.Count; i++)
         {
             var entity = simulatedEntities[i];
             if (hack && offline)
             {
-                Log.Info($"Simulate of {entity.getName()}: {TimeSpan.FromSeconds(totalSimulated[i])}");
+                Log.Info($"Simulate of {entity.GetName()}: {TimeSpan.FromSeconds(totalSimulated[i])}");
             }
-            entity.setLastTime(entity.getLastTime().AddSeconds(totalSimulated[i]));
+            entity.SetLastTime(entity.GetLastTime().AddSeconds(totalSimulated[i]));
         }
         firstSimulationCompleted = true;
     }
 
-    private void replayInChunks(double maxE, bool offline)
+    private void ReplayInChunks(double maxE, bool offline)
     {
         var step = Math.Max(maxE / MaxChunks, MinChunkSeconds);
         var done = 0.0;
@@ -92,49 +92,49 @@ public sealed partial class Game
                 if (dt > 0)
                 {
                     var asked = offline ? dt * OfflineShare : dt;
-                    if (simulatedEntities[i].simulate((float)asked, offline))
+                    if (simulatedEntities[i].Simulate((float)asked, offline))
                     {
                         totalSimulated[i] += dt;
                     }
                     simulatedTimes[i] -= dt;
                 }
             }
-            PetsManager.instance?.updateHappiness();
+            PetsManager.Instance?.UpdateHappiness();
         } while (done < maxE);
     }
 
-    private void gatherSimulated()
+    private void GatherSimulated()
     {
-        if (House.instance is { } house)
+        if (House.Instance is { } house)
         {
             simulatedEntities.AddRange(house.plants);
             simulatedEntities.AddRange(house.robots);
         }
-        if (PetsManager.instance is { } pets)
+        if (PetsManager.Instance is { } pets)
         {
             simulatedEntities.AddRange(pets.pets);
         }
     }
 
     /// <summary>Late in every frame: pause the world, or replay the frame's time; the time scale is set every frame.</summary>
-    private void lateSimulationStep()
+    private void LateSimulationStep()
     {
-        if (pauseSimulation || constructMode)
+        if (pauseSimulation || ConstructMode)
         {
             Time.Scale = 0;
             foreach (var entity in simulatedEntities)
             {
-                entity.setLastTime(entity.getLastTime().AddSeconds(Time.UnscaledDelta));
+                entity.SetLastTime(entity.GetLastTime().AddSeconds(Time.UnscaledDelta));
             }
         }
         else
         {
             Time.Scale = 1;
-            if (firstSimulationCompleted && ReportScreen.reportDone)
+            if (firstSimulationCompleted && ReportScreen.ReportDone)
             {
-                simulate((getDate() - lastTime).TotalSeconds > OfflineThresholdSeconds);
+                Simulate((GetDate() - lastTime).TotalSeconds > OfflineThresholdSeconds);
             }
         }
-        lastTime = getDate();
+        lastTime = GetDate();
     }
 }

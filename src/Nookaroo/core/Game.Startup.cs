@@ -25,85 +25,85 @@ public sealed partial class Game
     /// </summary>
     public bool runStartUp;
 
-    private IEnumerator startUp()
+    private IEnumerator StartUp()
     {
         yield return Wait.Frame;
         try
         {
-            simulate(true);
+            Simulate(true);
         }
         catch (Exception e)
         {
             Log.Error($"The catch-up simulation failed: {e.Message}", e);
         }
         yield return Wait.Frame;
-        MainScreen.instance?.hideLoading();
-        showReport();
-        if (SecurePrefs.getInt(UpdatedSaveKey, 0) == 0)
+        MainScreen.Instance?.HideLoading();
+        ShowReport();
+        if (SecurePrefs.GetInt(UpdatedSaveKey, 0) == 0)
         {
-            SecurePrefs.set(UpdatedSaveKey, 1, forceMain: true);
-            SecurePrefs.saveData(true, false);
+            SecurePrefs.Set(UpdatedSaveKey, 1, forceMain: true);
+            SecurePrefs.SaveData(true, false);
         }
         yield return Wait.RealSeconds(0);
-        while (ReportScreen.isShown)
+        while (ReportScreen.IsShown)
         {
             yield return Wait.Frame;
         }
         yield return Wait.RealSeconds(1);
-        if (MultiplayerSocial.isView())
+        if (MultiplayerSocial.IsView())
         {
             yield break;
         }
-        yield return waitForCloud();
+        yield return WaitForCloud();
     }
 
     /// <summary>
     /// Waits, frame by frame and for as long as it takes, until the cloud database is ready, asking the cloud
     /// layer to check again every 20 s of real time; then signs in without showing screens.
     /// </summary>
-    private IEnumerator waitForCloud()
+    private IEnumerator WaitForCloud()
     {
         var waited = 0.0;
         var logged = false;
         while (true)
         {
-            var social = MultiplayerSocial.instance;
-            if (social is { cloudReady: true })
+            var social = MultiplayerSocial.Instance;
+            if (social is { CloudReady: true })
             {
                 social.LoginCheckTime();
-                social.loginAndDontShowScreen();
+                social.LoginAndDontShowScreen();
                 yield break;
             }
             // Once when the wait begins and at each retry, rather than every frame of a long wait.
             if (!logged)
             {
-                Log.Info($"Waiting for the cloud database (cloudReady {social?.cloudReady ?? false})");
+                Log.Info($"Waiting for the cloud database (cloudReady {social?.CloudReady ?? false})");
                 logged = true;
             }
             waited += Time.UnscaledDelta;
             if (waited > CloudRetrySeconds)
             {
                 waited = 0;
-                social?.checkCloudDependencies();
-                Log.Info($"checkCloudDependencies (cloudReady {social?.cloudReady ?? false})");
+                social?.CheckCloudDependencies();
+                Log.Info($"checkCloudDependencies (cloudReady {social?.CloudReady ?? false})");
             }
             yield return Wait.Frame;
         }
     }
 
     /// <summary>Adds up what the pets earned while away, lists the fainted ones, and hands the report over.</summary>
-    private void showReport()
+    private void ShowReport()
     {
         var total = 0f;
-        if (PetsManager.instance is { } roster)
+        if (PetsManager.Instance is { } roster)
         {
             foreach (var pet in roster.pets.OfType<IReportedPet>())
             {
-                if (pet.accumulatedCoins > 0 && !pet.isDisabled())
+                if (pet.AccumulatedCoins > 0 && !pet.IsDisabled())
                 {
-                    total += pet.accumulatedCoins;
+                    total += pet.AccumulatedCoins;
                 }
-                if (pet.dead)
+                if (pet.Dead)
                 {
                     ReportScreen.AddFaintedPet(pet);
                     ReportScreen.AddToRecoverAllPrice(1);

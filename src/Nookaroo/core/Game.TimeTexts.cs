@@ -3,7 +3,7 @@ namespace Nookaroo.Core;
 /// <summary>The remaining-time texts of timers: a short form ("5:30h") and a long form ("5h 30mins").</summary>
 public sealed partial class Game
 {
-    public static string formatTime(TimeSpan span)
+    public static string FormatTime(TimeSpan span)
     {
         if (span.TotalDays > 1)
         {
@@ -21,7 +21,7 @@ public sealed partial class Game
         return $"{(int)Math.Floor(span.TotalSeconds)}s";
     }
 
-    public static string formatTimeLong(TimeSpan span)
+    public static string FormatTimeLong(TimeSpan span)
     {
         if (span.TotalDays > 1)
         {

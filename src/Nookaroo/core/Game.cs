@@ -18,10 +18,10 @@ public sealed partial class Game : SaveLoad
     static Game() => Statics.RegisterReset(ResetStatics);
 
     /// <summary>A language alias that overrides the device language when set before the first text lookup.</summary>
-    public static string? forceLang;
+    public static string? ForceLang;
 
     /// <summary>The game object of the loaded play scene; when unset or destroyed, the first one found.</summary>
-    public static Game? instance
+    public static Game? Instance
     {
         get
         {
@@ -38,7 +38,7 @@ public sealed partial class Game : SaveLoad
         base.OnCreate();
         _instance = this;
         // The economy asks for its sounds by name; this object plays them while it exists.
-        SoundCue.player = playCue;
+        SoundCue.Player = PlayCue;
     }
 
     protected override void OnStart()
@@ -47,21 +47,21 @@ public sealed partial class Game : SaveLoad
         base.OnStart();
         if (runStartUp)
         {
-            StartRoutine(startUp());
+            StartRoutine(StartUp());
         }
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        runSuperSpeed();
+        RunSuperSpeed();
     }
 
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        lateSimulationStep();
-        backKey();
+        LateSimulationStep();
+        BackKey();
     }
 
     protected override void OnDestroy()
@@ -69,16 +69,16 @@ public sealed partial class Game : SaveLoad
         base.OnDestroy();
         if (_instance == this)
         {
-            SoundCue.player = null;
+            SoundCue.Player = null;
         }
     }
 
     /// <summary>A sound the economy asks for: a missing one is logged rather than breaking the payment that asked.</summary>
-    private void playCue(string name)
+    private void PlayCue(string name)
     {
         try
         {
-            playSound(name);
+            PlaySound(name);
         }
         catch (Exception e) when (e is ContentException or InvalidOperationException)
         {
@@ -89,6 +89,6 @@ public sealed partial class Game : SaveLoad
     private static void ResetStatics()
     {
         _instance = null;
-        forceLang = null;
+        ForceLang = null;
     }
 }

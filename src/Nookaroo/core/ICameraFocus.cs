@@ -5,5 +5,5 @@ namespace Nookaroo.Core;
 /// <summary>The play camera as the tutorial moves it: centred on a world position (then kept over the house).</summary>
 public interface ICameraFocus
 {
-    void focus(Vector3 position);
+    void Focus(Vector3 position);
 }

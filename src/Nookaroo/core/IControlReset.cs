@@ -6,5 +6,5 @@ namespace Nookaroo.Core;
 /// </summary>
 public interface IControlReset
 {
-    void resetControl();
+    void ResetControl();
 }

@@ -1,9 +1,9 @@
 namespace Nookaroo.Core;
 
-/// <summary>What the player can select in the home (rooms, furniture, pets); <see cref="Game.selected"/> calls these.</summary>
+/// <summary>What the player can select in the home (rooms, furniture, pets); <see cref="Game.Selected"/> calls these.</summary>
 public interface IGameSelectable
 {
-    void select();
+    void Select();
 
-    void deselect();
+    void Deselect();
 }

@@ -7,5 +7,5 @@ namespace Nookaroo.Core;
 /// </summary>
 public interface IGemPayment
 {
-    bool payGems(int gems);
+    bool PayGems(int gems);
 }

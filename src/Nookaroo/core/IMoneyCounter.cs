@@ -5,5 +5,5 @@ namespace Nookaroo.Core;
 /// <summary>The HUD counter of one currency as the wallet sees it: it shows a gain rising from a world position.</summary>
 public interface IMoneyCounter
 {
-    void add(int value, Vector3 position);
+    void Add(int value, Vector3 position);
 }

@@ -3,7 +3,7 @@ namespace Nookaroo.Core;
 /// <summary>What a text that names a pet reads of it: the name the player gave it and whether it is male.</summary>
 public interface INamedPet
 {
-    string petName { get; }
+    string PetName { get; }
 
-    bool isMale { get; }
+    bool IsMale { get; }
 }

@@ -4,13 +4,13 @@ namespace Nookaroo.Core;
 public interface ISimulatedEntity
 {
     /// <summary>The game-clock date up to which the object has been simulated.</summary>
-    DateTime getLastTime();
+    DateTime GetLastTime();
 
-    void setLastTime(DateTime time);
+    void SetLastTime(DateTime time);
 
     /// <summary>Advances the object by <paramref name="seconds"/>; false leaves the time pending for the next pass.</summary>
-    bool simulate(float seconds, bool offline);
+    bool Simulate(float seconds, bool offline);
 
     /// <summary>A name for log lines.</summary>
-    string getName();
+    string GetName();
 }

@@ -24,84 +24,84 @@ public sealed partial class ItemValues
     private bool _fetched;
 
     /// <summary>The remote pairs of the last refresh, completed with the designer values; null until the first refresh.</summary>
-    public Dictionary<string, string>? overrideValues { get; private set; }
+    public Dictionary<string, string>? OverrideValues { get; private set; }
 
     /// <summary>Reads the remote value unless the last reading still stands (see the class summary).</summary>
-    public void updateValues()
+    public void UpdateValues()
     {
-        var remote = RemoteConfig.instance;
+        var remote = RemoteConfig.Instance;
         var arrived = remote is { fetchItems: true };
-        if (overrideValues is not null && (_fetched || !arrived))
+        if (OverrideValues is not null && (_fetched || !arrived))
         {
             return;
         }
         _fetched |= arrived;
         var key = RemotePrefix + showName;
-        overrideValues = readPairs(remote is null ? "" : RemoteConfig.getString(key, ""));
+        OverrideValues = ReadPairs(remote is null ? "" : RemoteConfig.GetString(key, ""));
         var designer = new (string Key, string Value)[]
         {
-            ("value", invariant(value)), ("value_gemless", invariant(valueGemless)), ("value_factor", invariant(valueCountFactor)),
-            ("min_level", invariant(minLevel)), ("off", invariant(off)), ("off_expires", offExpires),
+            ("value", Invariant(value)), ("value_gemless", Invariant(valueGemless)), ("value_factor", Invariant(valueCountFactor)),
+            ("min_level", Invariant(minLevel)), ("off", Invariant(off)), ("off_expires", offExpires),
         };
         foreach (var (name, text) in designer)
         {
-            overrideValues.TryAdd(name, text);
+            OverrideValues.TryAdd(name, text);
         }
-        _off = readFloat(key, "off", off);
-        _offExpires = DateTime.TryParseExact(overrideValues["off_expires"].Trim(), DateFormat, CultureInfo.InvariantCulture,
+        _off = ReadFloat(key, "off", off);
+        _offExpires = DateTime.TryParseExact(OverrideValues["off_expires"].Trim(), DateFormat, CultureInfo.InvariantCulture,
             DateTimeStyles.None, out var expires) ? expires : DateTime.MinValue;
-        _value = readInt(key, "value", value);
-        _valueGemless = readInt(key, "value_gemless", valueGemless);
-        _valueFactor = readFloat(key, "value_factor", valueCountFactor);
-        _minLevel = readInt(key, "min_level", minLevel);
+        _value = ReadInt(key, "value", value);
+        _valueGemless = ReadInt(key, "value_gemless", valueGemless);
+        _valueFactor = ReadFloat(key, "value_factor", valueCountFactor);
+        _minLevel = ReadInt(key, "min_level", minLevel);
     }
 
     /// <summary>Drops the remote overrides and reads them again at once.</summary>
     public void ClearValues()
     {
-        overrideValues = null;
-        updateValues();
+        OverrideValues = null;
+        UpdateValues();
     }
 
     /// <summary>The time the discount has left; a negative tick while the server date is unknown.</summary>
-    public TimeSpan getOffRemaingTime()
+    public TimeSpan GetOffRemaingTime()
     {
-        updateValues();
-        var server = Game.instance?.getServerDate() ?? DateTime.MinValue;
+        UpdateValues();
+        var server = Game.Instance?.GetServerDate() ?? DateTime.MinValue;
         return server == DateTime.MinValue ? TimeSpan.FromTicks(-1) : _offExpires - server;
     }
 
     /// <summary>The discount share while the discount runs, else 0.</summary>
-    public float getOff() => getOffRemaingTime() > TimeSpan.Zero ? _off : 0f;
+    public float GetOff() => GetOffRemaingTime() > TimeSpan.Zero ? _off : 0f;
 
-    public bool isOff() => getOffRemaingTime() > TimeSpan.Zero && _off > 0;
+    public bool IsOff() => GetOffRemaingTime() > TimeSpan.Zero && _off > 0;
 
     /// <summary>An amount with the running discount taken off, rounded up.</summary>
-    public int valueOff(int v) => (int)MathF.Ceiling((1 - getOff()) * v);
+    public int ValueOff(int v) => (int)MathF.Ceiling((1 - GetOff()) * v);
 
     /// <summary>The price before the discount; in a game without gems the gemless price, or the price converted from gems.</summary>
-    public int getOffOldValue()
+    public int GetOffOldValue()
     {
-        updateValues();
-        if (!Game.isGemless())
+        UpdateValues();
+        if (!Game.IsGemless())
         {
             return _value;
         }
         return _valueGemless != 0
             ? _valueGemless
-            : MoneyManager.instance?.convertGemlessValue(money, _value, defaultMoneyType) ?? _value;
+            : MoneyManager.Instance?.ConvertGemlessValue(money, _value, defaultMoneyType) ?? _value;
     }
 
     /// <summary>The price with the running discount, rounded up.</summary>
-    public int getValue() => (int)MathF.Ceiling((1 - getOff()) * getOffOldValue());
+    public int GetValue() => (int)MathF.Ceiling((1 - GetOff()) * GetOffOldValue());
 
     /// <summary>The price asked now: grown by the factor once per unit ever acquired, except in gems; rounded down.</summary>
-    public int calcValue()
+    public int CalcValue()
     {
-        float price = getValue();
-        if (getMoneyType() != MoneyType.Gems)
+        float price = GetValue();
+        if (GetMoneyType() != MoneyType.Gems)
         {
-            for (var i = 0; i < globalCount; i++)
+            for (var i = 0; i < GlobalCount; i++)
             {
                 price *= _valueFactor;
             }
@@ -110,10 +110,10 @@ public sealed partial class ItemValues
     }
 
     /// <summary>The level (0-based) that unlocks the item: 0 in gems, the designer's level, or the price curve's level.</summary>
-    public int getMinLevel()
+    public int GetMinLevel()
     {
-        updateValues();
-        if (getMoneyType() == MoneyType.Gems)
+        UpdateValues();
+        if (GetMoneyType() == MoneyType.Gems)
         {
             return 0;
         }
@@ -121,12 +121,12 @@ public sealed partial class ItemValues
         {
             return _minLevel - 1;
         }
-        var wallet = MoneyManager.instance;
-        return wallet is not null && wallet.hash.TryGetValue(getMoneyType(), out var currency) ? currency.toLevel(calcValue()) : 0;
+        var wallet = MoneyManager.Instance;
+        return wallet is not null && wallet.Hash.TryGetValue(GetMoneyType(), out var currency) ? currency.ToLevel(CalcValue()) : 0;
     }
 
     /// <summary>Pairs "key=value" separated by commas; keys trimmed and lower-cased, a piece without exactly one "=" gives an empty value.</summary>
-    private static Dictionary<string, string> readPairs(string text)
+    private static Dictionary<string, string> ReadPairs(string text)
     {
         var pairs = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var piece in text.Split(','))
@@ -137,25 +137,25 @@ public sealed partial class ItemValues
         return pairs;
     }
 
-    private int readInt(string remoteKey, string name, int designer) =>
-        read(remoteKey, name, designer, (string text, out int v) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out v));
+    private int ReadInt(string remoteKey, string name, int designer) =>
+        Read(remoteKey, name, designer, (string text, out int v) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out v));
 
-    private float readFloat(string remoteKey, string name, float designer) =>
-        read(remoteKey, name, designer, (string text, out float v) =>
+    private float ReadFloat(string remoteKey, string name, float designer) =>
+        Read(remoteKey, name, designer, (string text, out float v) =>
             float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v));
 
     private delegate bool Parser<T>(string text, out T value);
 
-    private T read<T>(string remoteKey, string name, T designer, Parser<T> parse)
+    private T Read<T>(string remoteKey, string name, T designer, Parser<T> parse)
     {
-        var text = overrideValues![name];
+        var text = OverrideValues![name];
         if (parse(text, out var parsed))
         {
             return parsed;
         }
-        Log.Warning($"Remote value {remoteKey}: \"{name}\" holds \"{text}\", which is not a number; {this.name} keeps its designer value {designer}");
+        Log.Warning($"Remote value {remoteKey}: \"{name}\" holds \"{text}\", which is not a number; {this.ItemName} keeps its designer value {designer}");
         return designer;
     }
 
-    private static string invariant(IFormattable number) => number.ToString(null, CultureInfo.InvariantCulture);
+    private static string Invariant(IFormattable number) => number.ToString(null, CultureInfo.InvariantCulture);
 }

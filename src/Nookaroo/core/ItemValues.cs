@@ -23,7 +23,7 @@ public sealed partial class ItemValues : Component
         set => type = value;
     }
 
-    /// <summary>Rarity weight: the weight of random choice, mapped to a class by <see cref="getRarity"/>.</summary>
+    /// <summary>Rarity weight: the weight of random choice, mapped to a class by <see cref="GetRarity"/>.</summary>
     public float rarity;
 
     /// <summary>The icon's sprite name, resolved when drawn.</summary>
@@ -97,68 +97,68 @@ public sealed partial class ItemValues : Component
     /// The number of houses the player owns, which bounds an item limited per house. The house grid answers it
     /// once it keeps its list of houses; until then the player owns one.
     /// </summary>
-    public static Func<int> housesOwned { get; set; } = () => 1;
+    public static Func<int> HousesOwned { get; set; } = () => 1;
 
-    static ItemValues() => Statics.RegisterReset(() => housesOwned = () => 1);
+    static ItemValues() => Statics.RegisterReset(() => HousesOwned = () => 1);
 
     /// <summary>The template's object name with every "(Clone)" removed, worked out once.</summary>
-    public string name => _name ??= GameObject.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
+    public string ItemName => _name ??= GameObject.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
 
     /// <summary>Units ever acquired (bought, won or granted); selling or placing never lowers it.</summary>
-    public int globalCount { get; internal set; }
+    public int GlobalCount { get; internal set; }
 
     /// <summary>One uid per unit owned and in the inventory.</summary>
-    public List<string> uids { get; } = [];
+    public List<string> Uids { get; } = [];
 
     /// <summary>The number of units in the inventory.</summary>
-    public int count => uids.Count;
+    public int Count => Uids.Count;
 
     /// <summary>Acquires one new unit: counts it and puts it in the inventory under a new uid, which it returns.</summary>
-    public string addGlobal()
+    public string AddGlobal()
     {
-        var game = Game.instance ?? throw new InvalidOperationException($"{name}: a new unit needs the game object for its uid, and none is loaded.");
-        globalCount++;
-        var uid = game.getUID();
-        uids.Add(uid);
+        var game = Game.Instance ?? throw new InvalidOperationException($"{ItemName}: a new unit needs the game object for its uid, and none is loaded.");
+        GlobalCount++;
+        var uid = game.GetUID();
+        Uids.Add(uid);
         return uid;
     }
 
     /// <summary>Acquires <paramref name="n"/> new units.</summary>
-    public void addGlobal(int n)
+    public void AddGlobal(int n)
     {
         for (var i = 0; i < n; i++)
         {
-            addGlobal();
+            AddGlobal();
         }
     }
 
     /// <summary>Puts a unit back into the inventory without counting an acquisition (a placed item taken back keeps its uid).</summary>
-    public void add(string uid) => uids.Add(uid);
+    public void Add(string uid) => Uids.Add(uid);
 
     /// <summary>Takes the last unit out of the inventory and returns its uid; the caller makes sure one is there.</summary>
-    public string remove()
+    public string Remove()
     {
-        var uid = uids[^1];
-        uids.RemoveAt(uids.Count - 1);
+        var uid = Uids[^1];
+        Uids.RemoveAt(Uids.Count - 1);
         return uid;
     }
 
     /// <summary>The currency the price is paid in: <see cref="defaultMoneyType"/> for gems in a game without gems.</summary>
-    public MoneyType getMoneyType() => money == MoneyType.Gems && Game.isGemless() ? defaultMoneyType : money;
+    public MoneyType GetMoneyType() => money == MoneyType.Gems && Game.IsGemless() ? defaultMoneyType : money;
 
     /// <summary>The class of the first rarity row whose threshold is below this item's weight; Common when none is.</summary>
-    public ItemRarity getRarity()
+    public ItemRarity GetRarity()
     {
-        var rows = ItemsManager.instance?.raritys ?? ItemsManager.DefaultRarities();
+        var rows = ItemsManager.Instance?.raritys ?? ItemsManager.DefaultRarities();
         return rows.FirstOrDefault(r => r.chance < rarity)?.rarity ?? ItemRarity.Common;
     }
 
     /// <summary>The most units the player may own: one per owned house for an item limited per house; -1 becomes 999.</summary>
-    public int getMaxCount()
+    public int GetMaxCount()
     {
         if (maxPerHouse != -1)
         {
-            maxCount = housesOwned();
+            maxCount = HousesOwned();
         }
         if (maxCount == -1)
         {
@@ -167,10 +167,10 @@ public sealed partial class ItemValues : Component
         return maxCount;
     }
 
-    internal void loadUnits(int global, IEnumerable<string> owned)
+    internal void LoadUnits(int global, IEnumerable<string> owned)
     {
-        globalCount = global;
-        uids.Clear();
-        uids.AddRange(owned);
+        GlobalCount = global;
+        Uids.Clear();
+        Uids.AddRange(owned);
     }
 }

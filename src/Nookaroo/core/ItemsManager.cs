@@ -14,7 +14,7 @@ namespace Nookaroo.Core;
 /// </summary>
 public sealed class ItemsManager : SaveLoad
 {
-    private const string Uid = "Items";
+    private const string SectionUid = "Items";
     private static readonly string[] _singlePaths = ["TopWall/TopWall", "Others/RemoveAds"];
 
     private static readonly ItemType[] _startTypes =
@@ -39,7 +39,7 @@ public sealed class ItemsManager : SaveLoad
     public ItemRarityInfo[] raritys = DefaultRarities();
 
     /// <summary>The catalogue of the play scene, found there on first use.</summary>
-    public static ItemsManager? instance
+    public static ItemsManager? Instance
     {
         get
         {
@@ -52,13 +52,13 @@ public sealed class ItemsManager : SaveLoad
     }
 
     /// <summary>The entries by item name, in catalogue order.</summary>
-    public IReadOnlyDictionary<string, ItemValues> hash => _hash;
+    public IReadOnlyDictionary<string, ItemValues> Hash => _hash;
 
     /// <summary>The types whose folders are loaded.</summary>
-    public IReadOnlySet<ItemType> typesLoaded => _typesLoaded;
+    public IReadOnlySet<ItemType> TypesLoaded => _typesLoaded;
 
     /// <summary>The source of random choice.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = Random.Shared;
 
     /// <summary>The rows 0.8 Common, 0.5 Uncommon, 0.2 Rare, 0 Lendary.</summary>
     public static ItemRarityInfo[] DefaultRarities() =>
@@ -70,7 +70,7 @@ public sealed class ItemsManager : SaveLoad
     ];
 
     /// <summary>The entry of that name, loading the common folders once when it is unknown; null (and an error logged) when it stays unknown.</summary>
-    public ItemValues? get(string? name)
+    public ItemValues? Get(string? name)
     {
         if (string.IsNullOrEmpty(name))
         {
@@ -90,14 +90,14 @@ public sealed class ItemsManager : SaveLoad
     }
 
     /// <summary>The entries of a type in catalogue order, loading its folder on first use.</summary>
-    public List<ItemValues> get(ItemType type)
+    public List<ItemValues> Get(ItemType type)
     {
         LoadResourceType(type);
         return _hash.Values.Where(e => e.type == type).ToList();
     }
 
     /// <summary>The row of a rarity class; a class without a row is an error.</summary>
-    public ItemRarityInfo getRarity(ItemRarity rarity)
+    public ItemRarityInfo GetRarity(ItemRarity rarity)
     {
         _hashRarity ??= raritys.GroupBy(r => r.rarity).ToDictionary(g => g.Key, g => g.Last());
         return _hashRarity.TryGetValue(rarity, out var row) ? row : throw new KeyNotFoundException($"No rarity row for {rarity}.");
@@ -107,13 +107,13 @@ public sealed class ItemsManager : SaveLoad
     /// An entry of the given types drawn with its rarity weight, leaving out the day items at night and the night
     /// items by day; null when nothing is left to draw.
     /// </summary>
-    public ItemValues? getRandomItem(params ItemType[] types)
+    public ItemValues? GetRandomItem(params ItemType[] types)
     {
-        var night = TimeManager.isNightNow();
-        var pool = types.SelectMany(get)
+        var night = TimeManager.IsNightNow();
+        var pool = types.SelectMany(Get)
             .Where(e => !(e.time == ItemTime.Day && night) && !(e.time == ItemTime.Night && !night))
             .ToList();
-        var r = random.NextDouble() * (pool.Sum(e => (double)e.rarity) - 0.001);
+        var r = Random.NextDouble() * (pool.Sum(e => (double)e.rarity) - 0.001);
         foreach (var entry in pool)
         {
             if (r <= entry.rarity)
@@ -136,9 +136,9 @@ public sealed class ItemsManager : SaveLoad
         }
         try
         {
-            if (entryOf(content.LoadTemplate(path)) is { } entry)
+            if (EntryOf(content.LoadTemplate(path)) is { } entry)
             {
-                _hash[entry.name] = entry;
+                _hash[entry.ItemName] = entry;
                 LoadSavedData([entry]);
             }
         }
@@ -160,9 +160,9 @@ public sealed class ItemsManager : SaveLoad
         {
             try
             {
-                if (!_hash.ContainsKey(template.Name) && entryOf(template) is { } entry)
+                if (!_hash.ContainsKey(template.Name) && EntryOf(template) is { } entry)
                 {
-                    _hash[entry.name] = entry;
+                    _hash[entry.ItemName] = entry;
                     entered.Add(entry);
                 }
             }
@@ -186,43 +186,43 @@ public sealed class ItemsManager : SaveLoad
     /// <summary>Reads the owned units of the entries; an entry of type None owns nothing.</summary>
     public void LoadSavedData(IEnumerable<ItemValues> entries)
     {
-        uid = Uid;
+        Uid = SectionUid;
         foreach (var entry in entries)
         {
             forceMain = entry.forceMain;
-            var name = entry.name;
+            var name = entry.ItemName;
             if (entry.type == ItemType.None)
             {
-                entry.loadUnits(0, []);
+                entry.LoadUnits(0, []);
                 continue;
             }
-            var units = getInt("ItemUIDs" + name, 0);
-            entry.loadUnits(getInt("ItemGlobalCount" + name, 0),
-                Enumerable.Range(0, Math.Max(units, 0)).Select(i => getString("ItemUID" + name + i, "") ?? "").ToList());
+            var units = GetInt("ItemUIDs" + name, 0);
+            entry.LoadUnits(GetInt("ItemGlobalCount" + name, 0),
+                Enumerable.Range(0, Math.Max(units, 0)).Select(i => GetString("ItemUID" + name + i, "") ?? "").ToList());
         }
         forceMain = false;
     }
 
     /// <summary>Writes every entry's units; keys of units beyond the current number stay, the number bounds the next read.</summary>
-    public override void saveData()
+    public override void SaveData()
     {
-        uid = Uid;
+        Uid = SectionUid;
         foreach (var entry in _hash.Values)
         {
             forceMain = entry.forceMain;
-            var name = entry.name;
-            set("ItemGlobalCount" + name, entry.globalCount);
-            set("ItemUIDs" + name, entry.count);
-            for (var i = 0; i < entry.count; i++)
+            var name = entry.ItemName;
+            Set("ItemGlobalCount" + name, entry.GlobalCount);
+            Set("ItemUIDs" + name, entry.Count);
+            for (var i = 0; i < entry.Count; i++)
             {
-                set("ItemUID" + name + i, entry.uids[i]);
+                Set("ItemUID" + name + i, entry.Uids[i]);
             }
         }
         forceMain = false;
     }
 
     /// <summary>Nothing to do: the units are read as the templates load.</summary>
-    public override void loadData()
+    public override void LoadData()
     {
     }
 
@@ -241,14 +241,14 @@ public sealed class ItemsManager : SaveLoad
     }
 
     /// <summary>The shared entry of a template, or null (logged) when it carries no entry or is refused.</summary>
-    private static ItemValues? entryOf(Template template)
+    private static ItemValues? EntryOf(Template template)
     {
-        if (CatalogueEntries.nameError(template) is { } error)
+        if (CatalogueEntries.NameError(template) is { } error)
         {
             Log.Error(error);
             return null;
         }
-        var entry = CatalogueEntries.entryOf(template);
+        var entry = CatalogueEntries.EntryOf(template);
         if (entry is null)
         {
             Log.Warning("Item " + template.Name + " have null item values");

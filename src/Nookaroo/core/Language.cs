@@ -9,7 +9,7 @@ namespace Nookaroo.Core;
 /// <summary>
 /// The one text service: every text the player reads is looked up by its lower_snake_case key in the table of the
 /// device's language. A table is built on the first lookup for a system language, from the file of the alias that
-/// language had then ("Languages/Language-" + alias, honouring <see cref="Game.forceLang"/>), and kept for the
+/// language had then ("Languages/Language-" + alias, honouring <see cref="Game.ForceLang"/>), and kept for the
 /// whole run, so forcing a language after the first lookup changes nothing. A key the file lacks shows as itself;
 /// there is no fallback to English, so a missing translation is visible.
 /// </summary>
@@ -30,7 +30,7 @@ public static class Language
     public static Func<string> SystemLanguageSource { get; set; } = DeviceLanguage;
 
     /// <summary>The text for the key in the current language; "" for a null key; the key itself when the language file lacks it.</summary>
-    public static string get(string? key)
+    public static string Get(string? key)
     {
         var table = CurrentTable();
         if (key is null)
@@ -41,17 +41,17 @@ public static class Language
     }
 
     /// <summary>The alias of the current language.</summary>
-    public static string getAlias() => getLanguageAlias(SystemLanguageSource());
+    public static string GetAlias() => GetLanguageAlias(SystemLanguageSource());
 
     /// <summary>
     /// The alias for a system language: a forced language when one is set; otherwise the language's own alias
     /// when it has a file, and "en" for every other language.
     /// </summary>
-    public static string getLanguageAlias(string language)
+    public static string GetLanguageAlias(string language)
     {
-        if (!string.IsNullOrEmpty(Game.forceLang))
+        if (!string.IsNullOrEmpty(Game.ForceLang))
         {
-            return Game.forceLang;
+            return Game.ForceLang;
         }
         var code = language.Split('-', '_')[0].Trim().ToLowerInvariant();
         return _otherAliases.Contains(code) ? code : DefaultAlias;
@@ -65,7 +65,7 @@ public static class Language
             // Registered before reading, so a broken file is reported once and not read again.
             table = new Dictionary<string, string>(StringComparer.Ordinal);
             _translations[language] = table;
-            Load(table, FilePathPrefix + getLanguageAlias(language));
+            Load(table, FilePathPrefix + GetLanguageAlias(language));
         }
         return table;
     }

@@ -12,9 +12,9 @@ public sealed class LanguageText
     public List<string> texts = [];
 
     /// <summary>The text for the current language alias.</summary>
-    public string get() => get(Language.getAlias());
+    public string Get() => Get(Language.GetAlias());
 
-    public string get(string alias)
+    public string Get(string alias)
     {
         var index = keys.IndexOf(alias);
         if (index < 0)

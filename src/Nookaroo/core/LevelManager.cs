@@ -11,16 +11,16 @@ namespace Nookaroo.Core;
 /// </summary>
 public sealed class LevelManager : SaveLoad
 {
-    private const string Uid = "Level";
+    private const string SectionUid = "Level";
 
     /// <summary>The last level that experience reaches (the tenth, counted from 0).</summary>
     public const int LastLevel = 9;
 
     private static readonly (int Above, string Name)[] _levelAchievements = [(1, "level_3"), (4, "level_6"), (8, "level_10")];
 
-    static LevelManager() => Statics.RegisterReset(() => instance = null);
+    static LevelManager() => Statics.RegisterReset(() => Instance = null);
 
-    public static LevelManager? instance { get; private set; }
+    public static LevelManager? Instance { get; private set; }
 
     /// <summary>The level icon's sprite name (designer value).</summary>
     public string sprite = "icon_xp";
@@ -37,32 +37,32 @@ public sealed class LevelManager : SaveLoad
     public int xp;
 
     /// <summary>The experience needed to leave <paramref name="atLevel"/>.</summary>
-    public int getXp(int atLevel) => (int)MathF.Floor(xpPerLevel.Evaluate(atLevel / 100f) * 100f);
+    public int GetXp(int atLevel) => (int)MathF.Floor(xpPerLevel.Evaluate(atLevel / 100f) * 100f);
 
     /// <summary>
     /// Adds experience; a negative amount takes it away. A gain past the level's need climbs a level (several for a
     /// large gain, with a message and an analytics event each) up to the last level, where the bar stays full. A loss
     /// below 0 steps down levels, each giving back its need, and stops at 0 experience on the first level.
     /// </summary>
-    public void addXP(int n)
+    public void AddXP(int n)
     {
         xp += n;
-        while (xp > getXp(level))
+        while (xp > GetXp(level))
         {
             if (level >= LastLevel)
             {
-                xp = getXp(level);
+                xp = GetXp(level);
                 break;
             }
-            xp -= getXp(level);
+            xp -= GetXp(level);
             level++;
-            MsgManager.show(Language.get("level_up"), MsgMode.Msg);
+            MsgManager.Show(Language.Get("level_up"), MsgMode.Msg);
             Analytics.LogLevel(level + 1);
         }
         while (xp < 0 && level > 0)
         {
             level--;
-            xp += getXp(level);
+            xp += GetXp(level);
         }
         if (xp < 0)
         {
@@ -70,30 +70,30 @@ public sealed class LevelManager : SaveLoad
         }
     }
 
-    public override void saveData()
+    public override void SaveData()
     {
-        uid = Uid;
-        set("Level", level);
-        set("XP", xp);
+        Uid = SectionUid;
+        Set("Level", level);
+        Set("XP", xp);
     }
 
-    public override void loadData()
+    public override void LoadData()
     {
-        uid = Uid;
-        level = getInt("Level", 0);
-        xp = getInt("XP", 0);
+        Uid = SectionUid;
+        level = GetInt("Level", 0);
+        xp = GetInt("XP", 0);
     }
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        instance = this;
+        Instance = this;
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (SocialManager.instance is not { } social)
+        if (SocialManager.Instance is not { } social)
         {
             return;
         }
@@ -101,9 +101,9 @@ public sealed class LevelManager : SaveLoad
         {
             if (level > above)
             {
-                social.getAchievement(name).achieved = true;
+                social.GetAchievement(name).Achieved = true;
             }
         }
-        social.getLeaderboard("top_level").value = level + 1;
+        social.GetLeaderboard("top_level").Value = level + 1;
     }
 }

@@ -6,7 +6,7 @@ namespace Nookaroo.Core;
 
 /// <summary>
 /// The boot scene's logo and its animation: on a soft background a pet pops up, the game's name fades in under it
-/// and the pet keeps bobbing. <see cref="normalizedTime"/> reaches 1 when the first pass is over; <see cref="speed"/>
+/// and the pet keeps bobbing. <see cref="NormalizedTime"/> reaches 1 when the first pass is over; <see cref="speed"/>
 /// 0 holds it (the consent screen stops it while shown). It runs on real time.
 /// </summary>
 public sealed class LogoScreen : Component
@@ -29,7 +29,7 @@ public sealed class LogoScreen : Component
     private CanvasGroup? _title;
 
     /// <summary>Passes played: below 1 until the first pass has completed.</summary>
-    public float normalizedTime => length > 0 ? (float)(_time / length) : 1f;
+    public float NormalizedTime => length > 0 ? (float)(_time / length) : 1f;
 
     protected override void OnCreate()
     {
@@ -45,7 +45,7 @@ public sealed class LogoScreen : Component
         ScreenKit.Place(RectTransform.Of(title), new Vector2(0, -230), new Vector2(1400, 200));
         _title = title.AddComponent<CanvasGroup>();
         ScreenKit.Label(title, "Name", Title, 150, Vector2.Zero, new Vector2(1400, 200), wrap: false);
-        apply();
+        Apply();
     }
 
     protected override void OnUpdate()
@@ -55,21 +55,21 @@ public sealed class LogoScreen : Component
         if (!_popped && popSound.Length > 0)
         {
             _popped = true;
-            Game.spawn(Game.SoundsFolder + popSound);
+            Game.Spawn(Game.SoundsFolder + popSound);
         }
-        apply();
+        Apply();
     }
 
-    private void apply()
+    private void Apply()
     {
-        var t = Math.Clamp(normalizedTime, 0f, 1f);
-        var pop = easeOutBack(Math.Clamp(t / 0.6f, 0f, 1f));
+        var t = Math.Clamp(NormalizedTime, 0f, 1f);
+        var pop = EaseOutBack(Math.Clamp(t / 0.6f, 0f, 1f));
         var bob = t >= 1f ? 0.03f * MathF.Sin((float)(_time - length) * 3f) : 0f;
         _pet!.Transform.LocalScale = new Vector3(pop, pop + bob, 1);
         _title!.Alpha = Math.Clamp((t - 0.4f) / 0.6f, 0f, 1f);
     }
 
-    private static float easeOutBack(float t)
+    private static float EaseOutBack(float t)
     {
         const float c1 = 1.70158f;
         var u = t - 1f;

@@ -39,7 +39,7 @@ public sealed class Main : Component
     private bool _booting;
 
     /// <summary>The boot controller; when unset, the first one found in the scene, inactive ones included.</summary>
-    public static Main? instance
+    public static Main? Instance
     {
         get
         {
@@ -52,15 +52,15 @@ public sealed class Main : Component
     }
 
     /// <summary>True while the boot runs, before the play scene is let in.</summary>
-    public static bool isBooting => instance is { _booting: true };
+    public static bool IsBooting => Instance is { _booting: true };
 
     /// <summary>The background load of the play scene, once begun.</summary>
-    public SceneLoad? loading { get; private set; }
+    public SceneLoad? Loading { get; private set; }
 
     /// <summary>Lets the boot go on past its wait for the cloud snapshot.</summary>
-    public static void allowLoad()
+    public static void AllowLoad()
     {
-        if (instance is { } main)
+        if (Instance is { } main)
         {
             main.canLoad = true;
         }
@@ -70,13 +70,13 @@ public sealed class Main : Component
     public IEnumerator LoadScene()
     {
         _booting = true;
-        if (logoAnim is { normalizedTime: < 1 })
+        if (logoAnim is { NormalizedTime: < 1 })
         {
             yield return Wait.Frame;
         }
         yield return Wait.RealSeconds(1);
-        loading = Runtime.Scenes.LoadInBackground(PlayScene);
-        while (!loading.IsDone && loading.Progress < 0.9f)
+        Loading = Runtime.Scenes.LoadInBackground(PlayScene);
+        while (!Loading.IsDone && Loading.Progress < 0.9f)
         {
             yield return Wait.Frame;
         }
@@ -84,18 +84,18 @@ public sealed class Main : Component
         Log.Info("Internet reachability: " + (reachable ? "reachable" : "not reachable"));
         if (!reachable)
         {
-            yield return message(OfflineKey);
+            yield return Message(OfflineKey);
         }
         else
         {
-            yield return waitForSignIn();
+            yield return WaitForSignIn();
         }
-        if (askLoad && (SecurePrefs.getInt(Game.UpdatedSaveKey, 0) != 0 || SecurePrefs.getInt(DataCollectionManager.PrivacyViewKey, 0) != 1))
+        if (askLoad && (SecurePrefs.GetInt(Game.UpdatedSaveKey, 0) != 0 || SecurePrefs.GetInt(DataCollectionManager.PrivacyViewKey, 0) != 1))
         {
-            var ask = SecurePrefs.getInt(DataCollectionManager.PrivacyViewKey, 0) == 0;
-            if (SocialManager.instance is { } social)
+            var ask = SecurePrefs.GetInt(DataCollectionManager.PrivacyViewKey, 0) == 0;
+            if (SocialManager.Instance is { } social)
             {
-                social.loadFromCloud(ask);
+                social.LoadFromCloud(ask);
             }
             else
             {
@@ -107,16 +107,16 @@ public sealed class Main : Component
             canLoad = true;
         }
         yield return Wait.RealSeconds(0);
-        yield return waitForCanLoad();
-        yield return consent();
+        yield return WaitForCanLoad();
+        yield return Consent();
         canLoad = false;
         askLoad = false;
         _booting = false;
-        loading.AllowActivation = true;
-        if (SecurePrefs.getInt(TutorialManager.StartKey, 0) == 0)
+        Loading.AllowActivation = true;
+        if (SecurePrefs.GetInt(TutorialManager.StartKey, 0) == 0)
         {
-            SecurePrefs.calledViaRestorePurchase = true;
-            SecurePrefs.firstCheckRestore = false;
+            SecurePrefs.CalledViaRestorePurchase = true;
+            SecurePrefs.FirstCheckRestore = false;
         }
     }
 
@@ -144,15 +144,15 @@ public sealed class Main : Component
     }
 
     /// <summary>At most <see cref="timeOutTime"/> real seconds for the sign-in; then a message says it did not happen.</summary>
-    private IEnumerator waitForSignIn()
+    private IEnumerator WaitForSignIn()
     {
         var waited = 0.0;
-        while (!SecurePrefs.authenticated)
+        while (!SecurePrefs.Authenticated)
         {
             waited += Time.UnscaledDelta;
             if (waited > timeOutTime)
             {
-                yield return message(SignInFailedKey);
+                yield return Message(SignInFailedKey);
                 yield break;
             }
             yield return Wait.Frame;
@@ -160,12 +160,12 @@ public sealed class Main : Component
     }
 
     /// <summary>Until the cloud snapshot is settled, or <see cref="timeOutTime"/> real seconds without a message box open.</summary>
-    private IEnumerator waitForCanLoad()
+    private IEnumerator WaitForCanLoad()
     {
         var waited = 0.0;
         while (!canLoad)
         {
-            if (MsgManager.instance is not { isShown: true })
+            if (MsgManager.Instance is not { IsShown: true })
             {
                 waited += Time.UnscaledDelta;
                 if (waited > timeOutTime)
@@ -179,9 +179,9 @@ public sealed class Main : Component
     }
 
     /// <summary>Takes the answer from the save, or asks for it with the logo held still.</summary>
-    private IEnumerator consent()
+    private IEnumerator Consent()
     {
-        if (SecurePrefs.getInt(DataCollectionManager.AskKey, 0) != 0)
+        if (SecurePrefs.GetInt(DataCollectionManager.AskKey, 0) != 0)
         {
             SecurePrefs.SetUserDataConsent();
             yield break;
@@ -191,9 +191,9 @@ public sealed class Main : Component
         {
             logoAnim.speed = 0;
         }
-        DataCollectionManager.instance?.Show();
+        DataCollectionManager.Instance?.Show();
         yield return Wait.RealSeconds(0);
-        while (DataCollectionManager.instance is { isShown: true })
+        while (DataCollectionManager.Instance is { IsShown: true })
         {
             yield return Wait.Frame;
         }
@@ -204,11 +204,11 @@ public sealed class Main : Component
     }
 
     /// <summary>A message in Msg mode, then the wait until it is closed.</summary>
-    private static IEnumerator message(string key)
+    private static IEnumerator Message(string key)
     {
-        MsgManager.show(Language.get(key), MsgMode.Msg);
+        MsgManager.Show(Language.Get(key), MsgMode.Msg);
         yield return Wait.RealSeconds(0.1);
-        while (MsgManager.instance is { isShown: true })
+        while (MsgManager.Instance is { IsShown: true })
         {
             yield return Wait.Frame;
         }

@@ -10,7 +10,7 @@ namespace Nookaroo.Core;
 
 /// <summary>
 /// The rules of the play camera: a one-finger drag pans so the scene follows the finger exactly, two fingers or the
-/// wheel zoom within [<see cref="minSize"/>, <see cref="maxSize"/>], <see cref="focus"/> centres on a point, and after
+/// wheel zoom within [<see cref="minSize"/>, <see cref="maxSize"/>], <see cref="Focus"/> centres on a point, and after
 /// every change the view is pulled back over the house's room box grown by <see cref="LimitMargin"/>. The camera
 /// draws the ground frame's depth z upwards as screen y = -z, so the house's ground box maps onto the view that way.
 /// In construct mode the pointer hits <see cref="constructModeClickLayers"/>.
@@ -44,114 +44,114 @@ public sealed class MainCamera : Component, ICameraFocus
     public int constructModeClickLayers = Layers.Mask("Click", "ClickFloor");
 
     /// <summary>A two-finger gesture is under way.</summary>
-    public bool dualTouch { get; private set; }
+    public bool DualTouch { get; private set; }
 
     /// <summary>The fingers' distance when the pinch began, in pixels.</summary>
-    public float touchDistance { get; private set; }
+    public float TouchDistance { get; private set; }
 
     /// <summary>The size when the pinch began.</summary>
-    public float startTouchSize { get; private set; }
+    public float StartTouchSize { get; private set; }
 
-    public static MainCamera? instance => _instance.IsAlive() ? _instance : null;
+    public static MainCamera? Instance => _instance.IsAlive() ? _instance : null;
 
-    public Camera camera => _camera ??= GetComponent<Camera>() ?? throw new InvalidOperationException($"{GameObject.Name}: the main camera needs a {nameof(Camera)}.");
+    public Camera Camera => _camera ??= GetComponent<Camera>() ?? throw new InvalidOperationException($"{GameObject.Name}: the main camera needs a {nameof(Camera)}.");
 
     /// <summary>The orthographic size: half the view height in world units.</summary>
-    public float size => camera.Size;
+    public float Size => Camera.Size;
 
     /// <summary>A one-finger drag by <paramref name="delta"/> screen pixels, or with two fingers down the pinch they make.</summary>
-    public void drag(Vector2 delta)
+    public void Drag(Vector2 delta)
     {
         var touches = Runtime.Input.TouchPositions;
         if (touches.Count == 2)
         {
-            pinch(Vector2.Distance(touches[0], touches[1]));
+            Pinch(Vector2.Distance(touches[0], touches[1]));
         }
         else
         {
-            dualTouch = false;
-            var moved = camera.ScreenToWorld(delta) - camera.ScreenToWorld(Vector2.Zero);
+            DualTouch = false;
+            var moved = Camera.ScreenToWorld(delta) - Camera.ScreenToWorld(Vector2.Zero);
             Transform.Position -= new Vector3(moved, 0);
         }
-        limitCheck();
+        LimitCheck();
     }
 
     /// <summary>
     /// Two fingers now <paramref name="distance"/> pixels apart: the first call remembers the distance and the size,
     /// later ones zoom by the ratio (spreading zooms in). Fingers on one point neither start nor change a pinch.
     /// </summary>
-    public void pinch(float distance)
+    public void Pinch(float distance)
     {
-        if (!dualTouch)
+        if (!DualTouch)
         {
             if (distance < MinFingerDistance)
             {
                 return;
             }
-            touchDistance = distance;
-            startTouchSize = size;
-            dualTouch = true;
+            TouchDistance = distance;
+            StartTouchSize = Size;
+            DualTouch = true;
             return;
         }
         if (distance >= MinFingerDistance)
         {
-            setClampedSize(startTouchSize / (distance / touchDistance));
+            SetClampedSize(StartTouchSize / (distance / TouchDistance));
         }
     }
 
     /// <summary>Zooms by a scroll amount: the wheel away from the user zooms in.</summary>
-    public void scroll(Vector2 delta)
+    public void Scroll(Vector2 delta)
     {
-        setClampedSize(size - scrollFactor * delta.Y);
-        limitCheck();
+        SetClampedSize(Size - scrollFactor * delta.Y);
+        LimitCheck();
     }
 
     /// <summary>Zooms by a pinch event's change of finger distance, measured against <see cref="PinchReference"/>.</summary>
-    public void pinchBy(float distanceDelta)
+    public void PinchBy(float distanceDelta)
     {
         var distance = PinchReference + distanceDelta;
         if (distance >= MinFingerDistance)
         {
-            setClampedSize(size * PinchReference / distance);
+            SetClampedSize(Size * PinchReference / distance);
         }
-        limitCheck();
+        LimitCheck();
     }
 
-    public void setSize(float value)
+    public void SetSize(float value)
     {
-        setClampedSize(value);
-        limitCheck();
+        SetClampedSize(value);
+        LimitCheck();
     }
 
     /// <summary>Centres the view on a ground position, then keeps it over the house.</summary>
-    public void focus(Vector3 position)
+    public void Focus(Vector3 position)
     {
         var sprite = IsoProjection.ToSprite(position with { Y = 0 });
         Transform.Position = Transform.Position with { X = sprite.X, Y = sprite.Y };
-        limitCheck();
+        LimitCheck();
     }
 
     /// <summary>
     /// Pulls the view back into the house's ground box grown by the margin: a view larger than the box is centred on
     /// it and zoomed in until it fits, a smaller one slides back until its edge touches the box's.
     /// </summary>
-    public void limitCheck()
+    public void LimitCheck()
     {
-        var box = limitBox();
-        var width = MathF.Abs(camera.ViewportToWorld(new Vector3(1, 0, 0)).X - camera.ViewportToWorld(Vector3.Zero).X);
-        var extent = MathF.Abs(camera.ViewportToWorld(new Vector3(0, 1, 0)).Y - camera.ViewportToWorld(Vector3.Zero).Y);
+        var box = LimitBox();
+        var width = MathF.Abs(Camera.ViewportToWorld(new Vector3(1, 0, 0)).X - Camera.ViewportToWorld(Vector3.Zero).X);
+        var extent = MathF.Abs(Camera.ViewportToWorld(new Vector3(0, 1, 0)).Y - Camera.ViewportToWorld(Vector3.Zero).Y);
         var p = Transform.Position;
-        var x = clampAxis(p.X, width, box.Min.X, box.Max.X, box.Center.X, box.Size.X, out var fx);
+        var x = ClampAxis(p.X, width, box.Min.X, box.Max.X, box.Center.X, box.Size.X, out var fx);
         // The view's vertical is the ground's depth with its sign turned.
-        var z = clampAxis(-p.Y, extent, box.Min.Z, box.Max.Z, box.Center.Z, box.Size.Z, out var fz);
+        var z = ClampAxis(-p.Y, extent, box.Min.Z, box.Max.Z, box.Center.Z, box.Size.Z, out var fz);
         Transform.Position = p with { X = x, Y = -z };
-        camera.Size *= MathF.Min(fx, fz);
+        Camera.Size *= MathF.Min(fx, fz);
     }
 
     /// <summary>The house's room box grown by the margin; a house without rooms (or none) gives the margin box at the origin.</summary>
-    public static Bounds limitBox()
+    public static Bounds LimitBox()
     {
-        var box = House.instance?.getBounds() ?? new Bounds(Vector3.Zero, new Vector3(-1));
+        var box = House.Instance?.GetBounds() ?? new Bounds(Vector3.Zero, new Vector3(-1));
         if (box.Size.X < 0 || box.Size.Z < 0)
         {
             box = new Bounds(Vector3.Zero, Vector3.Zero);
@@ -170,13 +170,13 @@ public sealed class MainCamera : Component, ICameraFocus
     protected override void OnStart()
     {
         base.OnStart();
-        limitCheck();
+        LimitCheck();
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        var layers = Game.instance?.constructMode == true ? constructModeClickLayers : _startClickLayers;
+        var layers = Game.Instance?.ConstructMode == true ? constructModeClickLayers : _startClickLayers;
         foreach (var raycaster in _prs)
         {
             raycaster.LayerMask = layers;
@@ -192,10 +192,10 @@ public sealed class MainCamera : Component, ICameraFocus
         }
     }
 
-    private void setClampedSize(float value) => camera.Size = Math.Clamp(value, minSize, maxSize);
+    private void SetClampedSize(float value) => Camera.Size = Math.Clamp(value, minSize, maxSize);
 
     /// <summary>One axis of the limit: the new centre, and the zoom factor (1 unless the view is wider than the box).</summary>
-    private static float clampAxis(float centre, float visible, float min, float max, float boxCentre, float boxSize, out float factor)
+    private static float ClampAxis(float centre, float visible, float min, float max, float boxCentre, float boxSize, out float factor)
     {
         factor = 1;
         if (visible > boxSize)

@@ -20,7 +20,7 @@ public sealed class MoneyInfo
     public int value;
 
     /// <summary>The HUD counter; it registers itself here.</summary>
-    public IMoneyCounter? ui { get; set; }
+    public IMoneyCounter? Ui { get; set; }
 
     /// <summary>How many units of this currency one gem is worth.</summary>
     public float gemToValue;
@@ -34,14 +34,14 @@ public sealed class MoneyInfo
     public Curve valueToLevelGemless = Curve.Linear((0, 0));
 
     /// <summary>The level (0-based) a price unlocks at: the curve's value scaled, rounded to the nearest, halves to even.</summary>
-    public int toLevel(float price)
+    public int ToLevel(float price)
     {
-        var curve = Game.isGemless() ? valueToLevelGemless : valueToLevel;
+        var curve = Game.IsGemless() ? valueToLevelGemless : valueToLevel;
         return (int)MathF.Round(curve.Evaluate(price) * valueToLevelScale, MidpointRounding.ToEven);
     }
 
     /// <summary>The gems an amount is worth; 0 for a currency that has no worth in gems.</summary>
-    public int toGems(int amount) => gemToValue > 0 ? (int)MathF.Floor(amount / gemToValue) : 0;
+    public int ToGems(int amount) => gemToValue > 0 ? (int)MathF.Floor(amount / gemToValue) : 0;
 
-    public int fromGems(int gems) => (int)MathF.Floor(gemToValue * gems);
+    public int FromGems(int gems) => (int)MathF.Floor(gemToValue * gems);
 }

@@ -15,7 +15,7 @@ namespace Nookaroo.Core;
 /// </summary>
 public sealed class MoneyManager : SaveLoad, IGemPayment
 {
-    private const string Uid = "Money";
+    private const string SectionUid = "Money";
     private static readonly (int Above, string Name)[] _coinAchievements =
         [(99_999, "100000_coins"), (499_999, "500000_coins"), (999_999, "1000000_coins")];
 
@@ -26,10 +26,10 @@ public sealed class MoneyManager : SaveLoad, IGemPayment
     static MoneyManager() => Statics.RegisterReset(() => _instance = null);
 
     /// <summary>One record per currency (designer data).</summary>
-    public MoneyInfo[] infos = defaultInfos();
+    public MoneyInfo[] infos = DefaultInfos();
 
     /// <summary>The wallet of the play scene, found there on first use.</summary>
-    public static MoneyManager? instance
+    public static MoneyManager? Instance
     {
         get
         {
@@ -42,55 +42,55 @@ public sealed class MoneyManager : SaveLoad, IGemPayment
     }
 
     /// <summary>The currencies by type, built from <see cref="infos"/> in array order on first use.</summary>
-    public IReadOnlyDictionary<MoneyType, MoneyInfo> hash => _hash ??= infos.GroupBy(i => i.type).ToDictionary(g => g.Key, g => g.Last());
+    public IReadOnlyDictionary<MoneyType, MoneyInfo> Hash => _hash ??= infos.GroupBy(i => i.type).ToDictionary(g => g.Key, g => g.Last());
 
     /// <summary>The record of a currency; a currency without one (None included) is an error.</summary>
-    public MoneyInfo get(MoneyType type) =>
-        hash.TryGetValue(type, out var info) ? info : throw new KeyNotFoundException($"The wallet holds no currency {type}.");
+    public MoneyInfo Get(MoneyType type) =>
+        Hash.TryGetValue(type, out var info) ? info : throw new KeyNotFoundException($"The wallet holds no currency {type}.");
 
     /// <summary>The balance; 0 for None.</summary>
-    public int getValue(MoneyType type) => type == MoneyType.None ? 0 : get(type).value;
+    public int GetValue(MoneyType type) => type == MoneyType.None ? 0 : Get(type).value;
 
     /// <summary>Sets a balance; a rise of the gems is saved at once.</summary>
-    public void set(MoneyType type, int value) => change(type, value, null, 0);
+    public void Set(MoneyType type, int value) => Change(type, value, null, 0);
 
     /// <summary>Adds to a balance (negative values subtract, without a lower limit); a gain of gems is saved at once.</summary>
-    public void add(MoneyType type, int value)
+    public void Add(MoneyType type, int value)
     {
         if (type != MoneyType.None)
         {
-            change(type, get(type).value + value, null, 0);
+            Change(type, Get(type).value + value, null, 0);
         }
     }
 
-    /// <summary>As <see cref="add(MoneyType, int)"/>, and shows the gain rising from the world position with the currency's sound.</summary>
-    public void add(MoneyType type, int value, Vector3 position)
+    /// <summary>As <see cref="Add(MoneyType, int)"/>, and shows the gain rising from the world position with the currency's sound.</summary>
+    public void Add(MoneyType type, int value, Vector3 position)
     {
         if (type != MoneyType.None)
         {
-            change(type, get(type).value + value, position, value);
+            Change(type, Get(type).value + value, position, value);
         }
     }
 
     /// <summary>True for None, otherwise whether the balance covers <paramref name="value"/>.</summary>
-    public bool enough(MoneyType type, int value) => type == MoneyType.None || get(type).value >= value;
+    public bool Enough(MoneyType type, int value) => type == MoneyType.None || Get(type).value >= value;
 
     /// <summary>
     /// Charges a price. Short of it: plays "Error", shows the currency's "not enough" message and returns false,
     /// charging nothing. Otherwise plays <paramref name="sound"/> ("Buy" when empty), charges (nothing for None) and returns true.
     /// </summary>
-    public bool buy(MoneyType type, int value, string? sound = null)
+    public bool Buy(MoneyType type, int value, string? sound = null)
     {
-        if (!enough(type, value))
+        if (!Enough(type, value))
         {
-            SoundCue.play("Error");
-            MsgManager.show(Language.get(notEnoughKey(type)), MsgMode.Error, instant: true);
+            SoundCue.Play("Error");
+            MsgManager.Show(Language.Get(NotEnoughKey(type)), MsgMode.Error, instant: true);
             return false;
         }
-        SoundCue.play(string.IsNullOrEmpty(sound) ? "Buy" : sound);
+        SoundCue.Play(string.IsNullOrEmpty(sound) ? "Buy" : sound);
         if (type != MoneyType.None)
         {
-            set(type, get(type).value - value);
+            Set(type, Get(type).value - value);
         }
         return true;
     }
@@ -99,12 +99,12 @@ public sealed class MoneyManager : SaveLoad, IGemPayment
     /// The display text of an amount in the current culture. Long form: its currency format without symbol or
     /// decimals. Short form: millions as "0.##M", from ten thousand on thousands as "0.##K", below that "#,0".
     /// </summary>
-    public string format(int num, bool large = false)
+    public string Format(int num, bool large = false)
     {
         var culture = CultureInfo.CurrentCulture;
         if (large)
         {
-            _mNumberFormatInfo ??= longFormat(culture);
+            _mNumberFormatInfo ??= LongFormat(culture);
             return num.ToString("C", _mNumberFormatInfo).Trim();
         }
         return num switch
@@ -116,34 +116,34 @@ public sealed class MoneyManager : SaveLoad, IGemPayment
     }
 
     /// <summary>The currency a price is paid in: <paramref name="defaultType"/> for gems in a game without gems.</summary>
-    public MoneyType convertGemlessType(MoneyType type, int value, MoneyType defaultType) =>
-        type == MoneyType.Gems && Game.isGemless() ? defaultType : type;
+    public MoneyType ConvertGemlessType(MoneyType type, int value, MoneyType defaultType) =>
+        type == MoneyType.Gems && Game.IsGemless() ? defaultType : type;
 
     /// <summary>The amount a price comes to: gems in a game without gems become their worth in <paramref name="defaultType"/>, rounded down.</summary>
-    public int convertGemlessValue(MoneyType type, int value, MoneyType defaultType) =>
-        type == MoneyType.Gems && Game.isGemless() ? get(defaultType).fromGems(value) : value;
+    public int ConvertGemlessValue(MoneyType type, int value, MoneyType defaultType) =>
+        type == MoneyType.Gems && Game.IsGemless() ? Get(defaultType).FromGems(value) : value;
 
-    public override void saveData()
+    public override void SaveData()
     {
-        uid = Uid;
-        foreach (var (type, info) in hash)
+        Uid = SectionUid;
+        foreach (var (type, info) in Hash)
         {
-            set("Value" + type, info.value);
+            Set("Value" + type, info.value);
         }
     }
 
-    public override void loadData()
+    public override void LoadData()
     {
-        uid = Uid;
-        foreach (var (type, info) in hash)
+        Uid = SectionUid;
+        foreach (var (type, info) in Hash)
         {
-            info.value = getInt("Value" + type, info.value);
+            info.value = GetInt("Value" + type, info.value);
         }
     }
 
     /// <summary>The message box's pay button: a gem price, charged in coins when the game runs without gems.</summary>
-    public bool payGems(int gems) =>
-        buy(convertGemlessType(MoneyType.Gems, gems, MoneyType.Coins), convertGemlessValue(MoneyType.Gems, gems, MoneyType.Coins));
+    public bool PayGems(int gems) =>
+        Buy(ConvertGemlessType(MoneyType.Gems, gems, MoneyType.Coins), ConvertGemlessValue(MoneyType.Gems, gems, MoneyType.Coins));
 
     protected override void OnCreate()
     {
@@ -155,7 +155,7 @@ public sealed class MoneyManager : SaveLoad, IGemPayment
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (!hash.TryGetValue(MoneyType.Coins, out var coins) || SocialManager.instance is not { } social)
+        if (!Hash.TryGetValue(MoneyType.Coins, out var coins) || SocialManager.Instance is not { } social)
         {
             return;
         }
@@ -163,42 +163,42 @@ public sealed class MoneyManager : SaveLoad, IGemPayment
         {
             if (coins.value > above)
             {
-                social.getAchievement(name).achieved = true;
+                social.GetAchievement(name).Achieved = true;
             }
         }
     }
 
-    private void change(MoneyType type, int balance, Vector3? shownAt, int shownValue)
+    private void Change(MoneyType type, int balance, Vector3? shownAt, int shownValue)
     {
         if (type == MoneyType.None)
         {
             return;
         }
-        var info = get(type);
+        var info = Get(type);
         var before = info.value;
         info.value = balance;
         if (shownAt is { } position)
         {
-            info.ui?.add(shownValue, position);
+            info.Ui?.Add(shownValue, position);
         }
         if (type == MoneyType.Gems && balance > before)
         {
-            SecurePrefs.saveData(SecurePrefs.authenticated, false);
+            SecurePrefs.SaveData(SecurePrefs.Authenticated, false);
         }
         if (shownAt is not null)
         {
-            SoundCue.play(type.ToString());
+            SoundCue.Play(type.ToString());
         }
     }
 
-    private static string notEnoughKey(MoneyType type) => type switch
+    private static string NotEnoughKey(MoneyType type) => type switch
     {
         MoneyType.Gems => "not_enough_gems",
         MoneyType.Energy => "not_enough_energy",
         _ => "not_enough_coins",
     };
 
-    private static NumberFormatInfo longFormat(CultureInfo culture)
+    private static NumberFormatInfo LongFormat(CultureInfo culture)
     {
         var format = (NumberFormatInfo)culture.NumberFormat.Clone();
         format.CurrencySymbol = "";
@@ -206,7 +206,7 @@ public sealed class MoneyManager : SaveLoad, IGemPayment
         return format;
     }
 
-    private static MoneyInfo[] defaultInfos() =>
+    private static MoneyInfo[] DefaultInfos() =>
     [
         new()
         {

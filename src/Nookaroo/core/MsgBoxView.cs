@@ -64,24 +64,24 @@ public sealed class MsgBoxView : Component
     private Text? _yesLabel;
     private Text? _noLabel;
 
-    public GameObject? screen { get; private set; }
+    public GameObject? Screen { get; private set; }
 
-    public Text? text { get; private set; }
+    public Text? Text { get; private set; }
 
-    public Button? okButton { get; private set; }
+    public Button? OkButton { get; private set; }
 
-    public Button? yesButton { get; private set; }
+    public Button? YesButton { get; private set; }
 
-    public Button? noButton { get; private set; }
+    public Button? NoButton { get; private set; }
 
-    public Button? payButton { get; private set; }
+    public Button? PayButton { get; private set; }
 
-    public MsgPriceTag? priceTag { get; private set; }
+    public MsgPriceTag? PriceTag { get; private set; }
 
     /// <summary>Makes the widgets under this object, hidden, once.</summary>
-    public void build()
+    public void Build()
     {
-        if (screen is not null)
+        if (Screen is not null)
         {
             return;
         }
@@ -107,18 +107,18 @@ public sealed class MsgBoxView : Component
         column.Spacing = spacing;
         column.ChildAlignment = Alignment.UpperCenter;
         column.ChildControlWidth = column.ChildControlHeight = true;
-        buildBackground(_panel.GameObject);
+        BuildBackground(_panel.GameObject);
 
         _icon = new GameObject("Icon", _panel.GameObject).AddComponent<Image>();
         _icon.RaycastTarget = false;
-        sized(_icon.GameObject, iconSize, iconSize);
+        Sized(_icon.GameObject, iconSize, iconSize);
 
-        text = new GameObject("Text", _panel.GameObject).AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = textColor;
-        text.Alignment = Alignment.MiddleCenter;
-        text.RichText = richText;
-        text.GameObject.AddComponent<LayoutElement>().MinHeight = minTextHeight;
+        Text = new GameObject("Text", _panel.GameObject).AddComponent<Text>();
+        Text.FontSize = fontSize;
+        Text.Color = textColor;
+        Text.Alignment = Alignment.MiddleCenter;
+        Text.RichText = richText;
+        Text.GameObject.AddComponent<LayoutElement>().MinHeight = minTextHeight;
 
         var row = new GameObject("Buttons", _panel.GameObject);
         RectTransform.Of(row);
@@ -126,28 +126,28 @@ public sealed class MsgBoxView : Component
         rowLayout.Spacing = buttonSpacing;
         rowLayout.ChildAlignment = Alignment.MiddleCenter;
         rowLayout.ChildControlWidth = rowLayout.ChildControlHeight = true;
-        (noButton, _, _) = makeButton(row, "NoButton", noColor);
-        _noLabel = makeLabel(noButton.GameObject);
-        (okButton, _okFace, _okLip) = makeButton(row, "OkButton", okColor);
-        _okLabel = makeLabel(okButton.GameObject);
-        (yesButton, _, _) = makeButton(row, "YesButton", yesColor);
-        _yesLabel = makeLabel(yesButton.GameObject);
-        (payButton, _, _) = makeButton(row, "PayButton", payColor);
-        priceTag = buildPriceTag(payButton.GameObject);
-        screen = root;
+        (NoButton, _, _) = MakeButton(row, "NoButton", noColor);
+        _noLabel = MakeLabel(NoButton.GameObject);
+        (OkButton, _okFace, _okLip) = MakeButton(row, "OkButton", okColor);
+        _okLabel = MakeLabel(OkButton.GameObject);
+        (YesButton, _, _) = MakeButton(row, "YesButton", yesColor);
+        _yesLabel = MakeLabel(YesButton.GameObject);
+        (PayButton, _, _) = MakeButton(row, "PayButton", payColor);
+        PriceTag = BuildPriceTag(PayButton.GameObject);
+        Screen = root;
     }
 
     /// <summary>Dresses the box for a request: picture, labels in the current language, the ok colour, and the pop in.</summary>
-    public void present(MsgShowInfo info)
+    public void Present(MsgShowInfo info)
     {
-        _icon!.Sprite = info.sprite;
-        _icon.GameObject.SetActive(info.sprite is not null);
-        _okLabel!.Value = Language.get("ok");
-        _yesLabel!.Value = Language.get("yes");
-        _noLabel!.Value = Language.get("no");
-        paint(_okFace!, _okLip!, info.mode == MsgMode.Pay ? declineColor : okColor);
-        _opened = info.instant ? float.PositiveInfinity : 0f;
-        applyOpening();
+        _icon!.Sprite = info.Sprite;
+        _icon.GameObject.SetActive(info.Sprite is not null);
+        _okLabel!.Value = Language.Get("ok");
+        _yesLabel!.Value = Language.Get("yes");
+        _noLabel!.Value = Language.Get("no");
+        Paint(_okFace!, _okLip!, info.Mode == MsgMode.Pay ? declineColor : okColor);
+        _opened = info.Instant ? float.PositiveInfinity : 0f;
+        ApplyOpening();
     }
 
     protected override void OnUpdate()
@@ -157,19 +157,19 @@ public sealed class MsgBoxView : Component
         {
             // Real time, so the box opens the same while the game is paused or sped up.
             _opened += Time.UnscaledDelta;
-            applyOpening();
+            ApplyOpening();
         }
     }
 
-    private void applyOpening()
+    private void ApplyOpening()
     {
         var t = openSeconds > 0f ? Math.Clamp(_opened / openSeconds, 0f, 1f) : 1f;
         _group!.Alpha = 1f - (1f - t) * (1f - t);
-        var scale = 0.88f + 0.12f * easeOutBack(t);
+        var scale = 0.88f + 0.12f * EaseOutBack(t);
         _panel!.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
-    private static float easeOutBack(float t)
+    private static float EaseOutBack(float t)
     {
         const float c1 = 1.70158f;
         var u = t - 1f;
@@ -177,28 +177,28 @@ public sealed class MsgBoxView : Component
     }
 
     /// <summary>The soft shadow (stacked faint layers, wider and lower), then the panel's face.</summary>
-    private void buildBackground(GameObject panel)
+    private void BuildBackground(GameObject panel)
     {
         for (var i = shadowLayers; i >= 1; i--)
         {
-            var shadow = stretchedImage(panel, "Shadow" + i, shadowColor, cornerRadius + shadowSpread * i);
+            var shadow = StretchedImage(panel, "Shadow" + i, shadowColor, cornerRadius + shadowSpread * i);
             shadow.RectTransform.SizeDelta = new Vector2(2f * shadowSpread * i, 2f * shadowSpread * i);
             shadow.RectTransform.AnchoredPosition = new Vector2(0f, -shadowOffset);
             shadow.RaycastTarget = false;
         }
-        stretchedImage(panel, "Body", panelColor, cornerRadius);
+        StretchedImage(panel, "Body", panelColor, cornerRadius);
     }
 
     /// <summary>A button: a darker lip under a rounded face with a soft shine.</summary>
-    private (Button Button, Image Face, Image Lip) makeButton(GameObject row, string name, Color color)
+    private (Button Button, Image Face, Image Lip) MakeButton(GameObject row, string name, Color color)
     {
         var obj = new GameObject(name, row);
-        sized(obj, buttonWidth, buttonHeight);
-        var lip = stretchedImage(obj, "Lip", color, buttonRadius);
+        Sized(obj, buttonWidth, buttonHeight);
+        var lip = StretchedImage(obj, "Lip", color, buttonRadius);
         lip.RectTransform.AnchoredPosition = new Vector2(0f, -buttonLip);
         lip.RaycastTarget = false;
-        var face = stretchedImage(obj, "Face", color, buttonRadius);
-        paint(face, lip, color);
+        var face = StretchedImage(obj, "Face", color, buttonRadius);
+        Paint(face, lip, color);
         var shine = new GameObject("Shine", obj).AddComponent<Image>();
         shine.RectTransform.AnchorMin = new Vector2(0.1f, 0.74f);
         shine.RectTransform.AnchorMax = new Vector2(0.9f, 0.9f);
@@ -212,21 +212,21 @@ public sealed class MsgBoxView : Component
     }
 
     /// <summary>A button's colour: the face in it, the lip in a darker tone of it.</summary>
-    private static void paint(Image face, Image lip, Color color)
+    private static void Paint(Image face, Image lip, Color color)
     {
         face.Color = color;
         lip.Color = color * new Color(0.72f, 0.72f, 0.72f);
     }
 
-    private Text makeLabel(GameObject button)
+    private Text MakeLabel(GameObject button)
     {
-        var label = buttonText(button, "Label");
+        var label = ButtonText(button, "Label");
         label.RectTransform.Stretch();
         label.Alignment = Alignment.MiddleCenter;
         return label;
     }
 
-    private Text buttonText(GameObject parent, string name)
+    private Text ButtonText(GameObject parent, string name)
     {
         var label = new GameObject(name, parent).AddComponent<Text>();
         label.FontSize = labelFontSize;
@@ -237,7 +237,7 @@ public sealed class MsgBoxView : Component
     }
 
     /// <summary>The pay button's content: the gem icon and the price, side by side in the middle.</summary>
-    private MsgPriceTag buildPriceTag(GameObject button)
+    private MsgPriceTag BuildPriceTag(GameObject button)
     {
         var tag = new GameObject("Price", button);
         RectTransform.Of(tag).Stretch();
@@ -247,7 +247,7 @@ public sealed class MsgBoxView : Component
         layout.ChildControlWidth = layout.ChildControlHeight = true;
 
         var icon = new GameObject("Gem", tag);
-        sized(icon, gemSize, gemSize);
+        Sized(icon, gemSize, gemSize);
         if (Runtime.Services.Find<SpriteLibrary>() is { } sprites && sprites.TryGet(gemSprite, out var sprite))
         {
             var image = icon.AddComponent<Image>();
@@ -256,10 +256,10 @@ public sealed class MsgBoxView : Component
         }
         else
         {
-            drawnGem(icon);
+            DrawnGem(icon);
         }
 
-        var amount = buttonText(tag, "Amount");
+        var amount = ButtonText(tag, "Amount");
         amount.Alignment = Alignment.MiddleLeft;
         var price = tag.AddComponent<MsgPriceTag>();
         price.amount = amount;
@@ -267,7 +267,7 @@ public sealed class MsgBoxView : Component
     }
 
     /// <summary>A plain gem: a rounded square turned on its corner with a small shine.</summary>
-    private void drawnGem(GameObject holder)
+    private void DrawnGem(GameObject holder)
     {
         var stone = new GameObject("Stone", holder).AddComponent<Image>();
         stone.RectTransform.SizeDelta = new Vector2(gemSize * 0.68f, gemSize * 0.68f);
@@ -283,7 +283,7 @@ public sealed class MsgBoxView : Component
         shine.RaycastTarget = false;
     }
 
-    private static Image stretchedImage(GameObject parent, string name, Color color, float radius)
+    private static Image StretchedImage(GameObject parent, string name, Color color, float radius)
     {
         var image = new GameObject(name, parent).AddComponent<Image>();
         image.RectTransform.Stretch();
@@ -294,7 +294,7 @@ public sealed class MsgBoxView : Component
     }
 
     /// <summary>Gives an object a rectangle of a fixed preferred size for the layout groups.</summary>
-    private static void sized(GameObject obj, float width, float height)
+    private static void Sized(GameObject obj, float width, float height)
     {
         RectTransform.Of(obj);
         var element = obj.AddComponent<LayoutElement>();

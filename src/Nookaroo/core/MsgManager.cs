@@ -38,7 +38,7 @@ public sealed class MsgManager : Component
     private MsgBoxView? _view;
 
     /// <summary>The kept box; when none is set, the first one found in the scene.</summary>
-    public static MsgManager? instance
+    public static MsgManager? Instance
     {
         get
         {
@@ -51,61 +51,61 @@ public sealed class MsgManager : Component
     }
 
     /// <summary>True while a message is on screen.</summary>
-    public bool isShown => screen.IsAlive() && screen.ActiveSelf;
+    public bool IsShown => screen.IsAlive() && screen.ActiveSelf;
 
     /// <summary>
-    /// Asks for a message box with <paramref name="text"/> (already looked up through <see cref="Language.get"/>).
+    /// Asks for a message box with <paramref name="text"/> (already looked up through <see cref="Language.Get"/>).
     /// <paramref name="action"/> receives the answer; <paramref name="value"/> is the gem price of a Pay box;
     /// <paramref name="instant"/> opens it without the opening animation. A box is made when none exists yet, so
     /// no request is lost.
     /// </summary>
-    public static void show(string text, MsgMode mode, Sprite? sprite = null, Action<bool>? action = null, int value = 0,
+    public static void Show(string text, MsgMode mode, Sprite? sprite = null, Action<bool>? action = null, int value = 0,
         bool instant = false)
     {
-        var box = instance ?? new GameObject(nameof(MsgManager)).AddComponent<MsgManager>();
+        var box = Instance ?? new GameObject(nameof(MsgManager)).AddComponent<MsgManager>();
         var request = new MsgShowInfo(mode, sprite, text, value, instant, action);
-        ScreenPriority.instance.lockScreen(box, () => box.showInfo(request), 1);
+        ScreenPriority.Instance.LockScreen(box, () => box.ShowInfo(request), 1);
     }
 
     /// <summary>An error box without callback, opened without animation.</summary>
-    public static void showError(string text) => show(text, MsgMode.Error, null, null, 0, instant: true);
+    public static void ShowError(string text) => Show(text, MsgMode.Error, null, null, 0, instant: true);
 
     /// <summary>Closes; the callback gets true, except on a Pay box, where ok declines and it gets false.</summary>
-    public void ok()
+    public void Ok()
     {
-        if (!isShown)
+        if (!IsShown)
         {
             return;
         }
-        var (action, mode) = (info.action, info.mode);
-        hide();
+        var (action, mode) = (info.Action, info.Mode);
+        Hide();
         action?.Invoke(mode != MsgMode.Pay);
     }
 
     /// <summary>Closes and pays the price; only a successful payment calls the callback (with true).</summary>
-    public void pay()
+    public void Pay()
     {
-        if (!isShown)
+        if (!IsShown)
         {
             return;
         }
-        var (action, price) = (info.action, info.value);
-        hide();
-        if (charge(price))
+        var (action, price) = (info.Action, info.Value);
+        Hide();
+        if (Charge(price))
         {
             action?.Invoke(true);
         }
     }
 
-    public void yes() => answer(true);
+    public void Yes() => Answer(true);
 
-    public void no() => answer(false);
+    public void No() => Answer(false);
 
     /// <summary>Closes the box and gives its turn back, which may show the next waiting popup at once.</summary>
-    public void hide()
+    public void Hide()
     {
         screen?.SetActive(false);
-        ScreenPriority.instance.unlockScreen(this);
+        ScreenPriority.Instance.UnlockScreen(this);
     }
 
     protected override void OnCreate()
@@ -116,43 +116,43 @@ public sealed class MsgManager : Component
             return;
         }
         _view = GetComponent<MsgBoxView>() ?? GameObject.AddComponent<MsgBoxView>();
-        _view.build();
-        (screen, text, moneyView) = (_view.screen, _view.text, _view.priceTag);
-        (okButton, yesButton, noButton, payButton) = (_view.okButton, _view.yesButton, _view.noButton, _view.payButton);
-        okButton!.OnClick.AddListener(ok);
-        yesButton!.OnClick.AddListener(yes);
-        noButton!.OnClick.AddListener(no);
-        payButton!.OnClick.AddListener(pay);
+        _view.Build();
+        (screen, text, moneyView) = (_view.Screen, _view.Text, _view.PriceTag);
+        (okButton, yesButton, noButton, payButton) = (_view.OkButton, _view.YesButton, _view.NoButton, _view.PayButton);
+        okButton!.OnClick.AddListener(Ok);
+        yesButton!.OnClick.AddListener(Yes);
+        noButton!.OnClick.AddListener(No);
+        payButton!.OnClick.AddListener(Pay);
     }
 
     /// <summary>The box's turn has come: show the request with the buttons of its mode.</summary>
-    private void showInfo(MsgShowInfo request)
+    private void ShowInfo(MsgShowInfo request)
     {
         info = request;
-        text!.Value = request.str;
-        var mode = request.mode;
+        text!.Value = request.Str;
+        var mode = request.Mode;
         // A box without any button could never close and would hold every later popup, so None gets ok too.
         okButton!.GameObject.SetActive(mode is MsgMode.Msg or MsgMode.Error or MsgMode.Pay or MsgMode.None);
         yesButton!.GameObject.SetActive(mode == MsgMode.Ask);
         noButton!.GameObject.SetActive(mode == MsgMode.Ask);
         payButton!.GameObject.SetActive(mode == MsgMode.Pay);
-        moneyView!.build(request.value);
-        _view!.present(request);
+        moneyView!.Build(request.Value);
+        _view!.Present(request);
         screen!.SetActive(true);
     }
 
-    private void answer(bool yes)
+    private void Answer(bool yes)
     {
-        if (!isShown)
+        if (!IsShown)
         {
             return;
         }
-        var action = info.action;
-        hide();
+        var action = info.Action;
+        Hide();
         action?.Invoke(yes);
     }
 
-    private bool charge(int price)
+    private bool Charge(int price)
     {
         if (price <= 0)
         {
@@ -161,7 +161,7 @@ public sealed class MsgManager : Component
         // A wallet destroyed by a scene rebuild stays registered until the next one replaces it.
         if (Runtime.Services.Find<IGemPayment>() is { } wallet && (wallet is not Component c || c.IsAlive()))
         {
-            return wallet.payGems(price);
+            return wallet.PayGems(price);
         }
         Log.Warning($"No wallet is registered to pay {price} gems; the payment is refused.");
         return false;

@@ -10,7 +10,7 @@ public sealed class MsgPriceTag : Component
     /// <summary>The label that shows the amount.</summary>
     public Text? amount;
 
-    public void build(int price)
+    public void Build(int price)
     {
         if (amount is not null)
         {

@@ -37,42 +37,42 @@ public class Object3DTo2D : Component
     public float clickOffset;
 
     /// <summary>Sprite position minus body position, measured once.</summary>
-    public Vector3 bodyOffset { get; private set; }
+    public Vector3 BodyOffset { get; private set; }
 
     /// <summary>Shadow position minus body position without its vertical part, measured once.</summary>
-    public Vector3 shadowOffset { get; private set; }
+    public Vector3 ShadowOffset { get; private set; }
 
     /// <summary>Click area position minus body position, measured once.</summary>
-    public Vector3 clickOffset0 { get; private set; }
+    public Vector3 ClickOffset0 { get; private set; }
 
-    public bool isStarted { get; private set; }
+    public bool IsStarted { get; private set; }
 
     /// <summary>Measures the offsets from the present positions, the first time it is called with a body.</summary>
-    public void start()
+    public void Start()
     {
-        if (isStarted || !body.IsAlive())
+        if (IsStarted || !body.IsAlive())
         {
             return;
         }
         transform ??= Transform;
         var at = body.Transform.Position;
-        shadowOffset = shadow is null ? Vector3.Zero : (shadow.Position - at) with { Y = 0 };
-        bodyOffset = transform.Position - at;
+        ShadowOffset = shadow is null ? Vector3.Zero : (shadow.Position - at) with { Y = 0 };
+        BodyOffset = transform.Position - at;
         if (click is not null)
         {
-            clickOffset0 = click.Position - at;
+            ClickOffset0 = click.Position - at;
         }
-        isStarted = true;
+        IsStarted = true;
     }
 
     /// <summary>Places the body at <paramref name="pos"/> and the sprite with it at once; a NaN or infinite coordinate is ignored.</summary>
-    public void setPos(Vector3 pos)
+    public void SetPos(Vector3 pos)
     {
         if (!float.IsFinite(pos.X) || !float.IsFinite(pos.Y) || !float.IsFinite(pos.Z))
         {
             return;
         }
-        start();
+        Start();
         if (!body.IsAlive())
         {
             return;
@@ -90,7 +90,7 @@ public class Object3DTo2D : Component
         {
             body!.GameObject.SetActive(true);
         }
-        start();
+        Start();
     }
 
     protected override void OnStart()
@@ -110,19 +110,19 @@ public class Object3DTo2D : Component
             return;
         }
         var p = body.Transform.Position;
-        (transform ?? Transform).Position = new Vector3(p.X + bodyOffset.X, p.Y - p.Z - offset, p.Y + p.Z + bodyOffset.Z);
+        (transform ?? Transform).Position = new Vector3(p.X + BodyOffset.X, p.Y - p.Z - offset, p.Y + p.Z + BodyOffset.Z);
         if (mesh is not null)
         {
             mesh.Rotation = body.Transform.Rotation;
         }
         if (shadow is not null)
         {
-            shadow.Position = new Vector3(p.X + shadowOffset.X, shadowOffset.Y + ShadowPlane, p.Z + shadowOffset.Z);
+            shadow.Position = new Vector3(p.X + ShadowOffset.X, ShadowOffset.Y + ShadowPlane, p.Z + ShadowOffset.Z);
             shadow.LocalScale = new Vector3(shadowSizeFactor / (MathF.Max(p.Y, 0) + 1));
         }
         if (click is not null)
         {
-            click.Position = p + clickOffset0 + Vector3.UnitY * clickOffset;
+            click.Position = p + ClickOffset0 + Vector3.UnitY * clickOffset;
         }
     }
 

@@ -46,7 +46,7 @@ public static class PlayScene
         Manager<ItemsManager>(null);
         Manager<MultiplayerSocial>(null);
 
-        HudBuilder.build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
+        HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
     }
 
     /// <summary>A manager from its template, which holds its designer data, or a plain one while the content has none.</summary>

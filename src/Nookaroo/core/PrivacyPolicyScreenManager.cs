@@ -17,7 +17,7 @@ public sealed class PrivacyPolicyScreenManager : Component
 
     static PrivacyPolicyScreenManager() => Statics.RegisterReset(() => _instance = null);
 
-    public static PrivacyPolicyScreenManager? instance => _instance.IsAlive() ? _instance : null;
+    public static PrivacyPolicyScreenManager? Instance => _instance.IsAlive() ? _instance : null;
 
     /// <summary>The screen's root object; built here when no designer screen is given.</summary>
     public GameObject? screen;
@@ -25,7 +25,7 @@ public sealed class PrivacyPolicyScreenManager : Component
     /// <summary>The scroll view of the policy text.</summary>
     public ScrollView? scroll;
 
-    public bool isShown => screen.IsAlive() && screen.ActiveSelf;
+    public bool IsShown => screen.IsAlive() && screen.ActiveSelf;
 
     public void Show()
     {
@@ -39,17 +39,17 @@ public sealed class PrivacyPolicyScreenManager : Component
     {
         base.OnCreate();
         _instance = this;
-        screen ??= build();
+        screen ??= Build();
         screen.SetActive(false);
     }
 
-    private GameObject build()
+    private GameObject Build()
     {
         var root = ScreenKit.Canvas("PrivacyPolicyScreen", 600, GameObject);
         root.SetActive(false);
         ScreenKit.Fill(root, "Dim", new Engine.Rendering.Color(0.16f, 0.11f, 0.14f, 0.35f), catchTouches: true);
         var panel = ScreenKit.Panel(root, "Panel", Vector2.Zero, new Vector2(1300, 900), ScreenKit.Cream);
-        ScreenKit.Label(panel, "Title", Language.get("privacy_policy"), 64, new Vector2(0, 360), new Vector2(1100, 100));
+        ScreenKit.Label(panel, "Title", Language.Get("privacy_policy"), 64, new Vector2(0, 360), new Vector2(1100, 100));
 
         var viewport = RectTransform.Of(new GameObject("Viewport", panel));
         ScreenKit.Place(viewport, new Vector2(0, 20), new Vector2(1120, 540));
@@ -66,12 +66,12 @@ public sealed class PrivacyPolicyScreenManager : Component
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         scroll.Content = content;
         var text = new GameObject("Text", content.GameObject).AddComponent<Text>();
-        text.Value = Language.get(TextKey);
+        text.Value = Language.Get(TextKey);
         text.FontSize = 40;
         text.Color = ScreenKit.Ink;
         text.RichText = false;
 
-        ScreenKit.Button(panel, "Close", Language.get("ok"), ScreenKit.Green, new Vector2(0, -350), new Vector2(360, 110), Hide);
+        ScreenKit.Button(panel, "Close", Language.Get("ok"), ScreenKit.Green, new Vector2(0, -350), new Vector2(360, 110), Hide);
         return root;
     }
 }

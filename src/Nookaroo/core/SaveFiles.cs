@@ -36,7 +36,7 @@ internal sealed class SaveFiles(DeviceServices device)
         var freshStart = main.State == FileState.Missing && backup.State == FileState.Missing;
         if (main.IsClean || freshStart)
         {
-            WriteBackup(main.Map.toBytes());
+            WriteBackup(main.Map.ToBytes());
         }
         else
         {
@@ -97,14 +97,14 @@ internal sealed class SaveFiles(DeviceServices device)
             Log.Warning($"Reading {path} failed", e);
             return new SaveFileRead(new DataHash(), FileState.Unreadable);
         }
-        var map = DataHash.load(bytes, path, out var clean);
+        var map = DataHash.Load(bytes, path, out var clean);
         return new SaveFileRead(map, clean ? FileState.Clean : FileState.Damaged);
     }
 
     /// <summary>"TotalTime" as the backup choice reads it: 0 when absent, and 0 (with a warning) when not a float.</summary>
     private static float PlayedTime(DataHash map, string path)
     {
-        if (!map.tryGet(SecurePrefs.TotalTimeKey, out var value))
+        if (!map.TryGet(SecurePrefs.TotalTimeKey, out var value))
         {
             return 0;
         }

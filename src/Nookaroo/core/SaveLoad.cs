@@ -7,7 +7,7 @@ namespace Nookaroo.Core;
 /// <summary>
 /// The base of every persisted scene object. Before its first frame it registers with the save store and
 /// loads its keys; it writes them whenever the store saves, and leaves the store's list when destroyed.
-/// Its keys are its <see cref="uid"/> followed by the value's name; dates are stored as <see cref="DateText"/>.
+/// Its keys are its <see cref="Uid"/> followed by the value's name; dates are stored as <see cref="DateText"/>.
 /// Single-instance objects set their fixed uid in their own save and load; others get theirs from their owner.
 /// </summary>
 public abstract class SaveLoad : Component
@@ -24,7 +24,7 @@ public abstract class SaveLoad : Component
     /// The section name that prefixes every key. Reading it while nothing has set it makes one from the local
     /// time and logs an error: such an object's state is not found again after a restart.
     /// </summary>
-    public string uid
+    public string Uid
     {
         get
         {
@@ -39,51 +39,51 @@ public abstract class SaveLoad : Component
     }
 
     /// <summary>Writes this object's keys.</summary>
-    public abstract void saveData();
+    public abstract void SaveData();
 
     /// <summary>Reads this object's keys.</summary>
-    public abstract void loadData();
+    public abstract void LoadData();
 
-    public void set(string name, int value) => SecurePrefs.set(uid + name, value, forceMain);
+    public void Set(string name, int value) => SecurePrefs.Set(Uid + name, value, forceMain);
 
-    public void set(string name, float value) => SecurePrefs.set(uid + name, value, forceMain);
+    public void Set(string name, float value) => SecurePrefs.Set(Uid + name, value, forceMain);
 
-    public void set(string name, string value) => SecurePrefs.set(uid + name, value, forceMain);
+    public void Set(string name, string value) => SecurePrefs.Set(Uid + name, value, forceMain);
 
-    public void set(string name, DateTime value) => SecurePrefs.set(uid + name, DateText.format(value), forceMain);
+    public void Set(string name, DateTime value) => SecurePrefs.Set(Uid + name, DateText.Format(value), forceMain);
 
-    public int getInt(string name, int defaultValue) => SecurePrefs.getInt(uid + name, defaultValue, forceMain);
+    public int GetInt(string name, int defaultValue) => SecurePrefs.GetInt(Uid + name, defaultValue, forceMain);
 
-    public float getFloat(string name, float defaultValue) => SecurePrefs.getFloat(uid + name, defaultValue, forceMain);
+    public float GetFloat(string name, float defaultValue) => SecurePrefs.GetFloat(Uid + name, defaultValue, forceMain);
 
-    public string? getString(string name, string? defaultValue) => SecurePrefs.getString(uid + name, defaultValue, forceMain);
+    public string? GetString(string name, string? defaultValue) => SecurePrefs.GetString(Uid + name, defaultValue, forceMain);
 
     /// <summary>The stored date, or exactly <paramref name="defaultValue"/> (its kind included) when the key is absent.</summary>
-    public DateTime getDate(string name, DateTime defaultValue)
+    public DateTime GetDate(string name, DateTime defaultValue)
     {
-        if (!hasKey(name))
+        if (!HasKey(name))
         {
             return defaultValue;
         }
-        var text = SecurePrefs.getString(uid + name, null, forceMain)
-                   ?? throw new FormatException($"Save key '{uid + name}' holds no date.");
-        return DateText.parse(text);
+        var text = SecurePrefs.GetString(Uid + name, null, forceMain)
+                   ?? throw new FormatException($"Save key '{Uid + name}' holds no date.");
+        return DateText.Parse(text);
     }
 
-    public bool hasKey(string name) => SecurePrefs.hasKey(uid + name, forceMain);
+    public bool HasKey(string name) => SecurePrefs.HasKey(Uid + name, forceMain);
 
-    public void deleteKey(string name) => SecurePrefs.deleteKey(uid + name, forceMain);
+    public void DeleteKey(string name) => SecurePrefs.DeleteKey(Uid + name, forceMain);
 
     protected override void OnStart()
     {
         base.OnStart();
-        SecurePrefs.register(this);
+        SecurePrefs.Register(this);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        SecurePrefs.unregister(this);
+        SecurePrefs.Unregister(this);
     }
 
     /// <summary>The local time as a binary date, moved one tick past the last one issued so no two objects share it.</summary>
@@ -95,6 +95,6 @@ public abstract class SaveLoad : Component
             now = _lastIssued.AddTicks(1);
         }
         _lastIssued = now;
-        return DateText.format(now);
+        return DateText.Format(now);
     }
 }

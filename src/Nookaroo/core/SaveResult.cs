@@ -1,6 +1,6 @@
 namespace Nookaroo.Core;
 
-/// <summary>What one call of <see cref="SecurePrefs.saveData"/> did.</summary>
+/// <summary>What one call of <see cref="SecurePrefs.SaveData"/> did.</summary>
 public enum SaveResult
 {
     /// <summary>Saving was disabled (a scene rebuild) or a tutorial runs: nothing was written.</summary>

@@ -27,7 +27,7 @@ public sealed class ScreenPriority : Component
     public readonly List<ScreenPriorityInfo> toShow = [];
 
     /// <summary>The kept queue; found in the scene when unset, and made (kept across loads) when there is none.</summary>
-    public static ScreenPriority instance
+    public static ScreenPriority Instance
     {
         get
         {
@@ -41,14 +41,14 @@ public sealed class ScreenPriority : Component
     }
 
     /// <summary>Asks for a turn for <paramref name="o"/>; <paramref name="action"/> shows the popup when the turn comes, now or later.</summary>
-    public void lockScreen(Component o, Action action, int priority)
+    public void LockScreen(Component o, Action action, int priority)
     {
         Log.Info("Lock: " + o.Name);
-        dropGoneOwners();
+        DropGoneOwners();
         var turn = new ScreenPriorityInfo(priority, action, o);
-        if (maxPriority() < priority)
+        if (MaxPriority() < priority)
         {
-            show(turn);
+            Show(turn);
         }
         else
         {
@@ -57,34 +57,34 @@ public sealed class ScreenPriority : Component
     }
 
     /// <summary>Gives back the first shown turn of <paramref name="o"/>, showing the oldest waiting turn first; nothing when it holds none.</summary>
-    public void unlockScreen(Component o)
+    public void UnlockScreen(Component o)
     {
         Log.Info("Unlock: " + o.Name);
-        dropGoneOwners();
-        var found = actual.Find(t => t.o == o);
+        DropGoneOwners();
+        var found = actual.Find(t => t.O == o);
         if (found is not null)
         {
-            release(found);
+            Release(found);
         }
     }
 
     /// <summary>The highest priority among the shown turns, 0 when none is shown.</summary>
-    public int maxPriority() => actual.Count == 0 ? 0 : actual.Max(t => t.priority);
+    public int MaxPriority() => actual.Count == 0 ? 0 : actual.Max(t => t.Priority);
 
     /// <summary>Marks a turn as shown and runs its action. An action that fails gives its turn back, so it cannot block every later popup.</summary>
-    public void show(ScreenPriorityInfo info)
+    public void Show(ScreenPriorityInfo info)
     {
         actual.Add(info);
         try
         {
-            info.action();
+            info.Action();
         }
         catch (Exception e)
         {
-            Log.Error("Showing the popup of " + info.o.Name + " failed; its turn is given back", e);
+            Log.Error("Showing the popup of " + info.O.Name + " failed; its turn is given back", e);
             if (actual.Contains(info))
             {
-                release(info);
+                Release(info);
             }
         }
     }
@@ -96,38 +96,38 @@ public sealed class ScreenPriority : Component
         {
             return;
         }
-        Runtime.Scenes.Loaded += sceneLoaded;
+        Runtime.Scenes.Loaded += SceneLoaded;
     }
 
     protected override void OnDestroy()
     {
-        Runtime.Scenes.Loaded -= sceneLoaded;
+        Runtime.Scenes.Loaded -= SceneLoaded;
         base.OnDestroy();
     }
 
     /// <summary>The next popup's action runs while the closing turn is still listed as shown, as every caller expects.</summary>
-    private void release(ScreenPriorityInfo turn)
+    private void Release(ScreenPriorityInfo turn)
     {
         if (toShow.Count > 0)
         {
             var next = toShow[0];
             // Taken off the waiting list before it shows, so a popup that closes at once cannot be shown twice.
             toShow.RemoveAt(0);
-            show(next);
+            Show(next);
         }
         actual.Remove(turn);
     }
 
-    private void sceneLoaded(Scene scene) => dropGoneOwners();
+    private void SceneLoaded(Scene scene) => DropGoneOwners();
 
-    private void dropGoneOwners()
+    private void DropGoneOwners()
     {
-        toShow.RemoveAll(t => !t.o.IsAlive());
+        toShow.RemoveAll(t => !t.O.IsAlive());
         // Looked up afresh each time: the next popup's action may itself lock or unlock.
-        while (actual.Find(t => !t.o.IsAlive()) is { } gone)
+        while (actual.Find(t => !t.O.IsAlive()) is { } gone)
         {
-            Log.Info("Unlock (owner gone): " + gone.o.Name);
-            release(gone);
+            Log.Info("Unlock (owner gone): " + gone.O.Name);
+            Release(gone);
         }
     }
 }

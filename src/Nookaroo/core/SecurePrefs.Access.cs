@@ -7,93 +7,93 @@ namespace Nookaroo.Core;
 /// </summary>
 public sealed partial class SecurePrefs
 {
-    public static void set(string name, DataValue value, bool forceMain = false)
+    public static void Set(string name, DataValue value, bool forceMain = false)
     {
-        if (!disableSave)
+        if (!DisableSave)
         {
-            route(forceMain).set(name, value);
+            Route(forceMain).Set(name, value);
         }
     }
 
-    public static int getInt(string name, int defaultValue, bool forceMain = false) => route(forceMain).getInt(name, defaultValue);
+    public static int GetInt(string name, int defaultValue, bool forceMain = false) => Route(forceMain).GetInt(name, defaultValue);
 
-    public static int getInt(string name, bool forceMain) => getInt(name, 0, forceMain);
+    public static int GetInt(string name, bool forceMain) => GetInt(name, 0, forceMain);
 
-    public static float getFloat(string name, float defaultValue, bool forceMain = false) => route(forceMain).getFloat(name, defaultValue);
+    public static float GetFloat(string name, float defaultValue, bool forceMain = false) => Route(forceMain).GetFloat(name, defaultValue);
 
-    public static float getFloat(string name, bool forceMain) => getFloat(name, 0, forceMain);
+    public static float GetFloat(string name, bool forceMain) => GetFloat(name, 0, forceMain);
 
     /// <summary>The text; null when the key holds the empty value.</summary>
-    public static string? getString(string name, string? defaultValue, bool forceMain = false) => route(forceMain).getString(name, defaultValue);
+    public static string? GetString(string name, string? defaultValue, bool forceMain = false) => Route(forceMain).GetString(name, defaultValue);
 
-    public static string? getString(string name, bool forceMain) => getString(name, "", forceMain);
+    public static string? GetString(string name, bool forceMain) => GetString(name, "", forceMain);
 
     /// <summary>The bytes; null when absent (short form) or when the key holds the empty value.</summary>
-    public static byte[]? getBytes(string name, byte[]? defaultValue, bool forceMain = false) => route(forceMain).getBytes(name, defaultValue);
+    public static byte[]? GetBytes(string name, byte[]? defaultValue, bool forceMain = false) => Route(forceMain).GetBytes(name, defaultValue);
 
-    public static byte[]? getBytes(string name, bool forceMain) => getBytes(name, null, forceMain);
+    public static byte[]? GetBytes(string name, bool forceMain) => GetBytes(name, null, forceMain);
 
-    public static bool hasKey(string name, bool forceMain = false) => route(forceMain).hasKey(name);
+    public static bool HasKey(string name, bool forceMain = false) => Route(forceMain).HasKey(name);
 
-    public static void deleteKey(string name, bool forceMain = false)
+    public static void DeleteKey(string name, bool forceMain = false)
     {
-        if (!disableSave && (mode == 0 || forceMain))
+        if (!DisableSave && (Mode == 0 || forceMain))
         {
-            mainMap().remove(name);
+            MainMap().Remove(name);
         }
     }
 
     /// <summary>Empties the map of the current mode; for the own save also deletes backup.dat and saves.</summary>
-    public static void deleteAll()
+    public static void DeleteAll()
     {
-        if (disableSave)
+        if (DisableSave)
         {
             return;
         }
-        if (mode == 1)
+        if (Mode == 1)
         {
-            auxData!.clear();
+            AuxData!.Clear();
             return;
         }
-        mainMap().clear();
+        MainMap().Clear();
         Files.DeleteBackup();
-        saveData(authenticated, false);
+        SaveData(Authenticated, false);
     }
 
     /// <summary>Unless already visiting, enters visit mode with a new visit map holding a copy of <paramref name="map"/>.</summary>
-    public static void editAuxData(DataHash? map)
+    public static void EditAuxData(DataHash? map)
     {
-        if (mode == 1)
+        if (Mode == 1)
         {
             return;
         }
-        auxData = new DataHash();
+        AuxData = new DataHash();
         if (map is not null)
         {
-            auxData.concat(map);
+            AuxData.Concat(map);
         }
-        mode = 1;
+        Mode = 1;
     }
 
     /// <summary>Leaves visit mode; the visit map stays in memory unread.</summary>
-    public static void editNormalData() => mode = 0;
+    public static void EditNormalData() => Mode = 0;
 
     /// <summary>Adds to the visit map every entry of <paramref name="map"/> whose key it lacks.</summary>
-    public static void concatAuxData(DataHash map) => auxData?.concat(map);
+    public static void ConcatAuxData(DataHash map) => AuxData?.Concat(map);
 
-    public static bool isNormalMode() => mode == 0;
+    public static bool IsNormalMode() => Mode == 0;
 
     /// <summary>Logs the map of the current mode.</summary>
-    public static void printData() => route(false).print();
+    public static void PrintData() => Route(false).Print();
 
-    public static void SetUserDataConsent() => userDataCollectionConsent = getInt("UserDataCollectionConsent", 0, false) == 1;
+    public static void SetUserDataConsent() => UserDataCollectionConsent = GetInt("UserDataCollectionConsent", 0, false) == 1;
 
-    private static DataHash route(bool forceMain)
+    private static DataHash Route(bool forceMain)
     {
-        if (mode == 0 || forceMain)
+        if (Mode == 0 || forceMain)
         {
-            return mainMap();
+            return MainMap();
         }
-        return auxData ?? throw new InvalidOperationException("Visit mode without a visit map.");
+        return AuxData ?? throw new InvalidOperationException("Visit mode without a visit map.");
     }
 }

@@ -42,39 +42,39 @@ public sealed partial class SecurePrefs : Component
     public bool forceSavePetPersonalities;
 
     /// <summary>The player's consent to data collection; read by analytics, written by the consent screen.</summary>
-    public static bool userDataCollectionConsent = true;
+    public static bool UserDataCollectionConsent = true;
 
     /// <summary>Flags kept for the purchase service; the boot sets them.</summary>
-    public static bool calledViaRestorePurchase = true;
+    public static bool CalledViaRestorePurchase = true;
 
-    public static bool firstCheckRestore = true;
+    public static bool FirstCheckRestore = true;
 
     /// <summary>Signed in to the game services: saves then upload the snapshot.</summary>
-    public static bool authenticated;
+    public static bool Authenticated;
 
     /// <summary>The main map, the player's own save; null until first loaded.</summary>
-    public static DataHash? data { get; private set; }
+    public static DataHash? Data { get; private set; }
 
     /// <summary>The visited player's save; never written to a file.</summary>
-    public static DataHash? auxData { get; private set; }
+    public static DataHash? AuxData { get; private set; }
 
     /// <summary>0 normal, 1 visiting another player.</summary>
-    public static int mode { get; private set; }
+    public static int Mode { get; private set; }
 
     /// <summary>Real seconds since start at the last save attempt.</summary>
-    public static double lastSave { get; private set; }
+    public static double LastSave { get; private set; }
 
     /// <summary>While true (one frame around each scene rebuild) no save happens and every write is ignored.</summary>
-    public static bool disableSave { get; private set; }
+    public static bool DisableSave { get; private set; }
 
     /// <summary>The quit permission: the exit routine quits once it is granted; it is never taken back.</summary>
-    public static bool allowQuitting { get; private set; }
+    public static bool AllowQuitting { get; private set; }
 
     /// <summary>The registered persisted objects, in registration order (the order they write in).</summary>
-    public static IReadOnlyList<SaveLoad> ss => _ss;
+    public static IReadOnlyList<SaveLoad> Ss => _ss;
 
     /// <summary>The kept store; when none is set, the first one found in the scene.</summary>
-    public static SecurePrefs? instance
+    public static SecurePrefs? Instance
     {
         get
         {
@@ -87,118 +87,118 @@ public sealed partial class SecurePrefs : Component
     }
 
     /// <summary>The played time in seconds, in the map of the current mode; a value of another kind counts as 0.</summary>
-    public static float totalTime
+    public static float TotalTime
     {
-        get => playedTime(route(false));
-        set => SecurePrefs.set(TotalTimeKey, value, false);
+        get => PlayedTime(Route(false));
+        set => SecurePrefs.Set(TotalTimeKey, value, false);
     }
 
     /// <summary>The played time of the player's own save, whatever the mode: what a snapshot of it records.</summary>
-    public static float ownTotalTime => playedTime(mainMap());
+    public static float OwnTotalTime => PlayedTime(MainMap());
 
     private static SaveFiles Files => new(Runtime.Current.Device);
 
     private static double RealNow => Runtime.Current.Time.RealSinceStart;
 
     /// <summary>Loads the main map from the files unless it is loaded.</summary>
-    public static void loadData()
+    public static void LoadData()
     {
-        if (data is not null)
+        if (Data is not null)
         {
             return;
         }
         Log.Info("Load Data");
-        data = Files.LoadMain();
+        Data = Files.LoadMain();
     }
 
     /// <summary>Forgets the main map; the next access loads the files again.</summary>
-    public static void refresh() => data = null;
+    public static void Refresh() => Data = null;
 
     /// <summary>
     /// Saves: every registered object writes its keys, data.dat is replaced, and with <paramref name="uploadCloud"/>
     /// the snapshot goes to the game services. Skipped while saving is disabled or a tutorial runs. With
     /// <paramref name="exiting"/> the quit permission is granted, but only once data.dat was written.
     /// </summary>
-    public static SaveResult saveData(bool uploadCloud, bool exiting)
+    public static SaveResult SaveData(bool uploadCloud, bool exiting)
     {
         Log.Info("Trying Save");
-        lastSave = RealNow;
-        if (disableSave || !TutorialManager.isFinish())
+        LastSave = RealNow;
+        if (DisableSave || !TutorialManager.IsFinish())
         {
-            Log.Info(disableSave ? "Save skipped: the scene is being rebuilt" : "Save skipped: a tutorial runs or no tutorial manager exists");
+            Log.Info(DisableSave ? "Save skipped: the scene is being rebuilt" : "Save skipped: a tutorial runs or no tutorial manager exists");
             return SaveResult.Skipped;
         }
         Log.Info("Saving");
-        if (data is null)
+        if (Data is null)
         {
             if (exiting)
             {
-                allowQuitting = true;
+                AllowQuitting = true;
             }
             return SaveResult.NotLoaded;
         }
-        writeObjects();
-        var written = Files.WriteData(data.toBytes());
+        WriteObjects();
+        var written = Files.WriteData(Data.ToBytes());
         var grant = exiting && written;
         if (uploadCloud)
         {
-            upload(grant);
+            Upload(grant);
         }
         else if (grant)
         {
-            allowQuitting = true;
+            AllowQuitting = true;
         }
         return written ? SaveResult.Written : SaveResult.WriteFailed;
     }
 
     /// <summary>Every registered object writes its keys; the serialised main map is returned and no file is written.</summary>
-    public static byte[] save()
+    public static byte[] Save()
     {
-        var map = mainMap();
-        writeObjects();
-        return map.toBytes();
+        var map = MainMap();
+        WriteObjects();
+        return map.ToBytes();
     }
 
     /// <summary>The main map serialised, without asking any object to write.</summary>
-    public static byte[] serialize() => mainMap().toBytes();
+    public static byte[] Serialize() => MainMap().ToBytes();
 
     /// <summary>
     /// Adopts a whole save. With <paramref name="main"/> the bytes become the player's own save and are on
     /// disk before this returns; a damaged download is refused (false) and the own save kept. Otherwise a visit
-    /// starts with the bytes as the visit map. Call <see cref="posload"/> next to rebuild the scene from it.
+    /// starts with the bytes as the visit map. Call <see cref="Posload"/> next to rebuild the scene from it.
     /// </summary>
-    public static bool preload(byte[]? bytes, bool main)
+    public static bool Preload(byte[]? bytes, bool main)
     {
         if (!main)
         {
-            saveData(authenticated, false);
-            if (mode != 1)
+            SaveData(Authenticated, false);
+            if (Mode != 1)
             {
-                auxData = new DataHash();
-                mode = 1;
+                AuxData = new DataHash();
+                Mode = 1;
             }
             if (bytes is not null)
             {
-                auxData = DataHash.load(bytes, "The visited save");
+                AuxData = DataHash.Load(bytes, "The visited save");
             }
             return true;
         }
         // The own save goes to disk only: an upload now would put the older save over the snapshot being adopted.
-        saveData(uploadCloud: false, exiting: false);
-        mode = 0;
+        SaveData(uploadCloud: false, exiting: false);
+        Mode = 0;
         if (bytes is null)
         {
             return true;
         }
-        var adopted = DataHash.load(bytes, "The downloaded save", out var clean);
+        var adopted = DataHash.Load(bytes, "The downloaded save", out var clean);
         if (!clean)
         {
             Log.Warning("The downloaded save is damaged and was not adopted; the player's own save is kept");
             return false;
         }
-        data = adopted;
+        Data = adopted;
         var files = Files;
-        var serialized = adopted.toBytes();
+        var serialized = adopted.ToBytes();
         if (files.WriteData(serialized))
         {
             // The backup becomes the adopted save too, so an older backup with more played time cannot win.
@@ -212,10 +212,10 @@ public sealed partial class SecurePrefs : Component
     }
 
     /// <summary>Rebuilds the play scene from the store: saving is blocked for one frame, then the action runs.</summary>
-    public static void posload(Action? action)
+    public static void Posload(Action? action)
     {
-        var store = instance ?? throw new InvalidOperationException("No save store exists to rebuild the scene from.");
-        disableSave = true;
+        var store = Instance ?? throw new InvalidOperationException("No save store exists to rebuild the scene from.");
+        DisableSave = true;
         var scenes = store.Runtime.Scenes;
         if (scenes.IsRegistered(PlayScene))
         {
@@ -225,25 +225,25 @@ public sealed partial class SecurePrefs : Component
         {
             Log.Warning($"No scene named \"{PlayScene}\" is registered; nothing to rebuild");
         }
-        store.StartRoutine(afterRebuild(scenes, action));
+        store.StartRoutine(AfterRebuild(scenes, action));
     }
 
     /// <summary>Starts the exit routine: save, then quit once the quit permission is granted.</summary>
     public static void Exiting()
     {
-        var store = instance ?? throw new InvalidOperationException("No save store exists to quit through.");
-        store.StartRoutine(store.exitRoutine());
+        var store = Instance ?? throw new InvalidOperationException("No save store exists to quit through.");
+        store.StartRoutine(store.ExitRoutine());
     }
 
-    internal static void register(SaveLoad obj)
+    internal static void Register(SaveLoad obj)
     {
         _ss.Add(obj);
-        obj.loadData();
+        obj.LoadData();
     }
 
-    internal static void unregister(SaveLoad obj) => _ss.Remove(obj);
+    internal static void Unregister(SaveLoad obj) => _ss.Remove(obj);
 
-    internal static void grantQuitting() => allowQuitting = true;
+    internal static void GrantQuitting() => AllowQuitting = true;
 
     protected override void OnCreate()
     {
@@ -260,19 +260,19 @@ public sealed partial class SecurePrefs : Component
         {
             return;
         }
-        if (data is not null && RealNow - lastSave > autoSaveDelay)
+        if (Data is not null && RealNow - LastSave > autoSaveDelay)
         {
             Log.Info("saving");
-            saveData(authenticated, false);
+            SaveData(Authenticated, false);
         }
-        totalTime += Time.UnscaledDelta;
+        TotalTime += Time.UnscaledDelta;
     }
 
     protected override void OnFocusChanged(bool focused)
     {
         if (!focused && !_duplicate)
         {
-            saveData(authenticated, false);
+            SaveData(Authenticated, false);
         }
     }
 
@@ -280,26 +280,26 @@ public sealed partial class SecurePrefs : Component
     {
         if (!_duplicate)
         {
-            saveData(authenticated, true);
+            SaveData(Authenticated, true);
         }
     }
 
-    private static DataHash mainMap()
+    private static DataHash MainMap()
     {
-        loadData();
-        return data!;
+        LoadData();
+        return Data!;
     }
 
-    private static float playedTime(DataHash map) =>
-        map.tryGet(TotalTimeKey, out var value) && value.Kind == DataKind.Float ? value.AsFloat() : 0;
+    private static float PlayedTime(DataHash map) =>
+        map.TryGet(TotalTimeKey, out var value) && value.Kind == DataKind.Float ? value.AsFloat() : 0;
 
-    private static void writeObjects()
+    private static void WriteObjects()
     {
         foreach (var obj in _ss.ToArray())
         {
             try
             {
-                obj.saveData();
+                obj.SaveData();
             }
             catch (Exception e)
             {
@@ -308,15 +308,15 @@ public sealed partial class SecurePrefs : Component
         }
     }
 
-    private static void upload(bool exiting)
+    private static void Upload(bool exiting)
     {
-        var social = SocialManager.instance;
+        var social = SocialManager.Instance;
         if (social is null)
         {
             Log.Warning("No game services to upload the save to");
             if (exiting)
             {
-                allowQuitting = true;
+                AllowQuitting = true;
             }
             return;
         }
@@ -324,14 +324,14 @@ public sealed partial class SecurePrefs : Component
     }
 
     /// <summary>Saving stays blocked until the frame after the new scene was built, when its objects have loaded.</summary>
-    private static IEnumerator afterRebuild(SceneManager scenes, Action? action)
+    private static IEnumerator AfterRebuild(SceneManager scenes, Action? action)
     {
         do
         {
             yield return null;
         }
         while (scenes.IsLoading);
-        disableSave = false;
+        DisableSave = false;
         action?.Invoke();
     }
 
@@ -340,19 +340,19 @@ public sealed partial class SecurePrefs : Component
     /// number of times, and after that the program quits with the failure logged rather than hang; once
     /// data.dat is written, a cloud upload that never reports back is waited for a bounded time too.
     /// </summary>
-    private IEnumerator exitRoutine()
+    private IEnumerator ExitRoutine()
     {
         var attempts = 1;
-        var result = saveData(authenticated, true);
+        var result = SaveData(Authenticated, true);
         var writtenAt = RealNow;
-        while (!allowQuitting)
+        while (!AllowQuitting)
         {
             if (result is SaveResult.Written or SaveResult.NotLoaded)
             {
                 if (RealNow - writtenAt > UploadWaitSeconds)
                 {
                     Log.Warning($"The cloud upload did not report back within {UploadWaitSeconds} s; quitting with the save on disk");
-                    allowQuitting = true;
+                    AllowQuitting = true;
                     break;
                 }
                 yield return null;
@@ -368,12 +368,12 @@ public sealed partial class SecurePrefs : Component
                 {
                     Log.Warning($"Quitting after {attempts} skipped saves: what happened since the last save is not kept");
                 }
-                allowQuitting = true;
+                AllowQuitting = true;
                 break;
             }
             yield return Engine.Timing.Wait.RealSeconds(ExitRetrySeconds);
             attempts++;
-            result = saveData(authenticated, true);
+            result = SaveData(Authenticated, true);
             writtenAt = RealNow;
         }
         Runtime.RequestQuit();
@@ -383,15 +383,15 @@ public sealed partial class SecurePrefs : Component
     {
         _ss.Clear();
         _instance = null;
-        userDataCollectionConsent = true;
-        calledViaRestorePurchase = true;
-        firstCheckRestore = true;
-        authenticated = false;
-        data = null;
-        auxData = null;
-        mode = 0;
-        lastSave = 0;
-        disableSave = false;
-        allowQuitting = false;
+        UserDataCollectionConsent = true;
+        CalledViaRestorePurchase = true;
+        FirstCheckRestore = true;
+        Authenticated = false;
+        Data = null;
+        AuxData = null;
+        Mode = 0;
+        LastSave = 0;
+        DisableSave = false;
+        AllowQuitting = false;
     }
 }

@@ -5,25 +5,25 @@ namespace Nookaroo.Core;
 
 /// <summary>
 /// Where the economy asks for its sounds by name ("Buy", "Error", a currency's name). The game object plugs its
-/// sound player in as <see cref="player"/>; while none is plugged in a request is only remembered as
-/// <see cref="last"/>. A sound that cannot be played is logged and never stops the purchase or payment that asked for it.
+/// sound player in as <see cref="Player"/>; while none is plugged in a request is only remembered as
+/// <see cref="Last"/>. A sound that cannot be played is logged and never stops the purchase or payment that asked for it.
 /// </summary>
 public static class SoundCue
 {
-    static SoundCue() => Statics.RegisterReset(() => (player, last) = (null, null));
+    static SoundCue() => Statics.RegisterReset(() => (Player, Last) = (null, null));
 
     /// <summary>Plays a sound by its name under "Sounds/".</summary>
-    public static Action<string>? player { get; set; }
+    public static Action<string>? Player { get; set; }
 
     /// <summary>The last sound asked for.</summary>
-    public static string? last { get; private set; }
+    public static string? Last { get; private set; }
 
-    public static void play(string name)
+    public static void Play(string name)
     {
-        last = name;
+        Last = name;
         try
         {
-            player?.Invoke(name);
+            Player?.Invoke(name);
         }
         catch (Exception e)
         {

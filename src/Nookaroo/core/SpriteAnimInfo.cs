@@ -55,14 +55,14 @@ public sealed class SpriteAnimInfo : Component
     };
 
     /// <summary>Fills the four lists from the runtime's sprite library (once).</summary>
-    public void build(string src, string anim) =>
-        build(src, anim, Runtime.Current.Sprites.Sheets.SelectMany(sheet => sheet.Sprites));
+    public void Build(string src, string anim) =>
+        Build(src, anim, Runtime.Current.Sprites.Sheets.SelectMany(sheet => sheet.Sprites));
 
     /// <summary>
     /// Fills the four lists from <paramref name="loaded"/>, the loaded sprites in load order (once). A facing
     /// without sprites is a content error, logged here once with the animation's name; that facing then shows nothing.
     /// </summary>
-    public void build(string src, string anim, IEnumerable<Sprite> loaded)
+    public void Build(string src, string anim, IEnumerable<Sprite> loaded)
     {
         if (_built)
         {
@@ -94,7 +94,7 @@ public sealed class SpriteAnimInfo : Component
     }
 
     /// <summary>The list for a facing: right or left when it points more sideways, else up or down (down for the zero vector).</summary>
-    public List<Sprite> getSprites(Vector2 dir)
+    public List<Sprite> GetSprites(Vector2 dir)
     {
         if (MathF.Abs(dir.X) > MathF.Abs(dir.Y))
         {
@@ -104,9 +104,9 @@ public sealed class SpriteAnimInfo : Component
     }
 
     /// <summary>The sprite at the frame position: wrapped when looping, else held on the last; null when the facing has no sprites.</summary>
-    public Sprite? getSprite(Vector2 dir, float frame)
+    public Sprite? GetSprite(Vector2 dir, float frame)
     {
-        var sprites = getSprites(dir);
+        var sprites = GetSprites(dir);
         if (sprites.Count == 0)
         {
             return null;
@@ -116,11 +116,11 @@ public sealed class SpriteAnimInfo : Component
     }
 
     /// <summary>The frame position after this frame's scaled time.</summary>
-    public float update(Vector2 dir, float frame) =>
+    public float Update(Vector2 dir, float frame) =>
         frame + Runtime.Current.Time.Delta * framesPerSecond * (speedPerMagnitude ? dir.Length() : 1f);
 
     /// <summary>Seconds of one pass for the facing.</summary>
-    public float getDuration(Vector2 dir) => getSprites(dir).Count / framesPerSecond;
+    public float GetDuration(Vector2 dir) => GetSprites(dir).Count / framesPerSecond;
 
     private (string Word, List<Sprite> List)[] Facings() =>
         [("Right", rightSprites), ("Left", leftSprites), ("Top", upSprites), ("Bottom", downSprites)];

@@ -28,13 +28,13 @@ public sealed class SpriteAnimator : Component
     private SpriteAnimInfo? _settings;
 
     /// <summary>The built animations by name.</summary>
-    public Dictionary<string, SpriteAnimInfo> anims { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, SpriteAnimInfo> Anims { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The animation playing, or null.</summary>
-    public SpriteAnimInfo? actual { get; private set; }
+    public SpriteAnimInfo? Actual { get; private set; }
 
     /// <summary>The frame position of the animation playing.</summary>
-    public float frame { get; private set; }
+    public float Frame { get; private set; }
 
     /// <summary>The sprites animations are built from, in load order; when unset, every sprite of the runtime's sprite library.</summary>
     public IEnumerable<Sprite>? SpriteSource { get; set; }
@@ -42,9 +42,9 @@ public sealed class SpriteAnimator : Component
     /// <summary>
     /// Plays <paramref name="anim"/> and calls <paramref name="end"/> when it has ended. An animation still playing
     /// is abandoned without its end being called. A looping animation ends at once: its owner reads its frames
-    /// through <see cref="SpriteAnimInfo.getSprite"/> and <see cref="SpriteAnimInfo.update"/>.
+    /// through <see cref="SpriteAnimInfo.GetSprite"/> and <see cref="SpriteAnimInfo.Update"/>.
     /// </summary>
-    public void play(string anim, Action? end)
+    public void Play(string anim, Action? end)
     {
         StopAllRoutines();
         StartRoutine(Playback(anim, end));
@@ -53,40 +53,40 @@ public sealed class SpriteAnimator : Component
     private IEnumerator Playback(string name, Action? end)
     {
         var info = Record(name);
-        actual = info;
-        frame = 0;
+        Actual = info;
+        Frame = 0;
         if (!info.loop)
         {
-            while (frame < info.getSprites(dir).Count - 1)
+            while (Frame < info.GetSprites(dir).Count - 1)
             {
-                frame = info.update(dir, frame);
+                Frame = info.Update(dir, Frame);
                 if (spriteRenderer is not null)
                 {
-                    spriteRenderer.Sprite = info.getSprite(dir, frame);
+                    spriteRenderer.Sprite = info.GetSprite(dir, Frame);
                 }
                 yield return Wait.Frame;
             }
         }
         // Cleared before the call, so an end that plays the next animation keeps it as the one playing.
-        actual = null;
+        Actual = null;
         end?.Invoke();
     }
 
     private SpriteAnimInfo Record(string name)
     {
-        if (!anims.TryGetValue(name, out var info))
+        if (!Anims.TryGetValue(name, out var info))
         {
             _settings ??= FindSettings();
             info = _settings.CopySettings();
             if (SpriteSource is { } sprites)
             {
-                info.build(src, name, sprites);
+                info.Build(src, name, sprites);
             }
             else
             {
-                info.build(src, name);
+                info.Build(src, name);
             }
-            anims[name] = info;
+            Anims[name] = info;
         }
         return info;
     }

@@ -46,18 +46,18 @@ public sealed class Step
     private HashSet<string>? _buttons;
     private HashSet<string>? _triggers;
 
-    public IReadOnlySet<string> waits => _waits ??= Split(wait);
+    public IReadOnlySet<string> Waits => _waits ??= Split(wait);
 
-    public IReadOnlySet<string> buttons => _buttons ??= Split(button);
+    public IReadOnlySet<string> Buttons => _buttons ??= Split(button);
 
-    public IReadOnlySet<string> triggers => _triggers ??= Split(trigger);
+    public IReadOnlySet<string> Triggers => _triggers ??= Split(trigger);
 
     /// <summary>True when nothing but the next button ends the step.</summary>
-    public bool hasNoWait => string.IsNullOrWhiteSpace(wait);
+    public bool HasNoWait => string.IsNullOrWhiteSpace(wait);
 
-    public bool acceptsAnyWait => wait.Trim() == AnyWait;
+    public bool AcceptsAnyWait => wait.Trim() == AnyWait;
 
-    public bool locksNothing => button.Trim() == AllButtons;
+    public bool LocksNothing => button.Trim() == AllButtons;
 
     private static HashSet<string> Split(string? names) =>
         new((names ?? "").Split(';').Select(part => part.Trim()).Where(part => part.Length > 0), StringComparer.Ordinal);

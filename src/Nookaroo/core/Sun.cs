@@ -12,9 +12,9 @@ namespace Nookaroo.Core;
 /// </summary>
 public sealed class Sun : Component
 {
-    static Sun() => Statics.RegisterReset(() => instance = null);
+    static Sun() => Statics.RegisterReset(() => Instance = null);
 
-    public static Sun? instance { get; private set; }
+    public static Sun? Instance { get; private set; }
 
     /// <summary>The light colour over the day fraction 0 to 1 (designer value).</summary>
     public Gradient colors = new(
@@ -36,28 +36,28 @@ public sealed class Sun : Component
     public float t;
 
     /// <summary>The light colour of this frame.</summary>
-    public Color lightColor { get; private set; } = Color.White;
+    public Color LightColor { get; private set; } = Color.White;
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        instance = this;
+        Instance = this;
     }
 
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        if (TimeManager.instance is { } clock)
+        if (TimeManager.Instance is { } clock)
         {
-            t = clock.getTimeFactor();
-            var target = TimeManager.isNight(TimeManager.fromTimeFactor(t)) ? 1f : 0f;
+            t = clock.GetTimeFactor();
+            var target = TimeManager.IsNight(TimeManager.FromTimeFactor(t)) ? 1f : 0f;
             var step = lightFadeSpeed * Time.Delta;
             night = Math.Clamp(target > night ? MathF.Min(night + step, target) : MathF.Max(night - step, target), 0f, 1f);
         }
-        lightColor = colors.Evaluate(t);
+        LightColor = colors.Evaluate(t);
         if (Runtime.Services.Find<DrawList>() is { } drawList)
         {
-            drawList.WorldTint = lightColor * Color.Lerp(Color.White, nightTint, night);
+            drawList.WorldTint = LightColor * Color.Lerp(Color.White, nightTint, night);
         }
     }
 }

@@ -12,9 +12,9 @@ public sealed class TimeManager : Component
 {
     private const float DayStart = 6f, NightStart = 20f;
 
-    static TimeManager() => Statics.RegisterReset(() => instance = null);
+    static TimeManager() => Statics.RegisterReset(() => Instance = null);
 
-    public static TimeManager? instance { get; private set; }
+    public static TimeManager? Instance { get; private set; }
 
     /// <summary>Hours of day per second of scaled time while the hour runs freely (designer value).</summary>
     public float speed;
@@ -26,41 +26,41 @@ public sealed class TimeManager : Component
     public int day;
 
     /// <summary>True from 20:00 to 04:59.</summary>
-    public bool isNight() => isNight(time);
+    public bool IsNight() => IsNight(time);
 
     /// <summary>Whether an hour is night: above 19 or below 5.</summary>
-    public static bool isNight(float hour) => hour > 19 || hour < 5;
+    public static bool IsNight(float hour) => hour > 19 || hour < 5;
 
     /// <summary>Whether it is night now: by the scene's hour, or by the device clock while no time manager exists.</summary>
-    public static bool isNightNow() => instance?.isNight() ?? isNight(Runtime.Current.Time.Now.Hour);
+    public static bool IsNightNow() => Instance?.IsNight() ?? IsNight(Runtime.Current.Time.Now.Hour);
 
-    public float getTime() => time;
+    public float GetTime() => time;
 
-    public int getDay() => day;
+    public int GetDay() => day;
 
     /// <summary>The hour as a fraction of the day.</summary>
-    public float getTimeFactor() => getTimeFactor(time);
+    public float GetTimeFactor() => GetTimeFactor(time);
 
-    public static float getTimeFactor(float hour) => hour / 24f;
+    public static float GetTimeFactor(float hour) => hour / 24f;
 
-    public float fromTimeFactor() => fromTimeFactor(time);
+    public float FromTimeFactor() => FromTimeFactor(time);
 
     /// <summary>A fraction of the day as an hour.</summary>
-    public static float fromTimeFactor(float fraction) => fraction * 24f;
+    public static float FromTimeFactor(float fraction) => fraction * 24f;
 
     /// <summary>Developer control: morning (lasts only while the hour runs freely).</summary>
-    public void setToDay() => time = DayStart;
+    public void SetToDay() => time = DayStart;
 
     /// <summary>Developer control: evening (lasts only while the hour runs freely).</summary>
-    public void setToNight() => time = NightStart;
+    public void SetToNight() => time = NightStart;
 
     /// <summary>Minutes as hours ":" minutes, both without leading zeros (125 gives "2:5").</summary>
-    public static string getFormatedTime(int minutes) => $"{minutes / 60}:{minutes % 60}";
+    public static string GetFormatedTime(int minutes) => $"{minutes / 60}:{minutes % 60}";
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        instance = this;
+        Instance = this;
         time = DayStart;
     }
 
@@ -72,7 +72,7 @@ public sealed class TimeManager : Component
         {
             day++;
         }
-        time = Game.instance?.hack == true
+        time = Game.Instance?.hack == true
             ? Math.Clamp(next - 24 * MathF.Floor(next / 24), 0, 24)
             : Time.Now.Hour;
     }

@@ -21,53 +21,53 @@ public sealed class TutorialButton : Component, IPointerClickHandler
     public bool deactiveOnTutorial;
 
     /// <summary>The button on the same object, when there is one.</summary>
-    public Button? b { get; private set; }
+    public Button? B { get; private set; }
 
     /// <summary>The canvas group on the same object, when there is one.</summary>
-    public CanvasGroup? cg { get; private set; }
+    public CanvasGroup? Cg { get; private set; }
 
     /// <summary>Full opacity for a usable control, half for an unusable one.</summary>
-    public void toggleAlpha(bool state)
+    public void ToggleAlpha(bool state)
     {
-        if (cg.IsAlive())
+        if (Cg.IsAlive())
         {
-            cg.Alpha = state ? 1f : 0.5f;
+            Cg.Alpha = state ? 1f : 0.5f;
         }
     }
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (b.IsAlive() && !b.IsInteractable)
+        if (B.IsAlive() && !B.IsInteractable)
         {
             return;
         }
-        TutorialManager.instance?.setWait(name + ClickSuffix);
+        TutorialManager.Instance?.SetWait(name + ClickSuffix);
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        TutorialManager.instance?.setButton(name, this);
-        b = GetComponent<Button>();
-        cg = GetComponent<CanvasGroup>();
+        TutorialManager.Instance?.SetButton(name, this);
+        B = GetComponent<Button>();
+        Cg = GetComponent<CanvasGroup>();
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (!b.IsAlive())
+        if (!B.IsAlive())
         {
             return;
         }
         if (disableOnTutorial)
         {
-            var finished = TutorialManager.isFinish();
-            b.Interactable = finished;
+            var finished = TutorialManager.IsFinish();
+            B.Interactable = finished;
             if (deactiveOnTutorial && !finished)
             {
                 GameObject.SetActive(false);
             }
         }
-        toggleAlpha(b.Interactable);
+        ToggleAlpha(B.Interactable);
     }
 }

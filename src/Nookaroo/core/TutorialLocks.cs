@@ -13,10 +13,10 @@ internal sealed class TutorialLocks
     private readonly List<Selectable> _controls = [];
     private readonly Dictionary<ScrollView, bool> _vertical = [];
 
-    public IReadOnlyList<Selectable> controls => _controls;
+    public IReadOnlyList<Selectable> Controls => _controls;
 
-    /// <summary>Makes a usable control unusable until <see cref="releaseControls"/>; one already unusable is left to its owner.</summary>
-    public void lockControl(Selectable control)
+    /// <summary>Makes a usable control unusable until <see cref="ReleaseControls"/>; one already unusable is left to its owner.</summary>
+    public void LockControl(Selectable control)
     {
         if (!control.Interactable)
         {
@@ -27,13 +27,13 @@ internal sealed class TutorialLocks
     }
 
     /// <summary>Switches vertical scrolling off; the first setting seen is the one given back.</summary>
-    public void stopScrolling(ScrollView view)
+    public void StopScrolling(ScrollView view)
     {
         _vertical.TryAdd(view, view.Vertical);
         view.Vertical = false;
     }
 
-    public void releaseControls()
+    public void ReleaseControls()
     {
         foreach (var control in _controls)
         {
@@ -45,7 +45,7 @@ internal sealed class TutorialLocks
         _controls.Clear();
     }
 
-    public void restoreScrolling()
+    public void RestoreScrolling()
     {
         foreach (var (view, vertical) in _vertical)
         {
@@ -58,9 +58,9 @@ internal sealed class TutorialLocks
     }
 
     /// <summary>Gives everything back.</summary>
-    public void releaseAll()
+    public void ReleaseAll()
     {
-        releaseControls();
-        restoreScrolling();
+        ReleaseControls();
+        RestoreScrolling();
     }
 }

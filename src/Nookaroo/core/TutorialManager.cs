@@ -15,14 +15,14 @@ namespace Nookaroo.Core;
 /// <summary>
 /// Runs the tutorials, scripts of steps written as designer data. Each step shows a text panel, points arrows at
 /// the controls to use, makes every other control unusable and waits for an id that other parts report with
-/// <see cref="setWait"/>; parts also ask the current step for rules with <see cref="hasTrigger"/>. All tutorials
+/// <see cref="SetWait"/>; parts also ask the current step for rules with <see cref="HasTrigger"/>. All tutorials
 /// share one flat step list: a tutorial starts when its start step is satisfied and runs up to the next start
 /// step or the end of the list. The manager is kept across scene loads, saves which tutorials are finished
-/// (uid "Tutorial"), and is the save store's gate: nothing is saved while a tutorial runs (<see cref="isFinish"/>).
+/// (uid "Tutorial"), and is the save store's gate: nothing is saved while a tutorial runs (<see cref="IsFinish"/>).
 /// </summary>
 public sealed class TutorialManager : SaveLoad
 {
-    private const string Uid = "Tutorial";
+    private const string SectionUid = "Tutorial";
     private const string FinishedKey = "Finished";
     private const string RoomCenterButton = "RoomCenter";
 
@@ -87,7 +87,7 @@ public sealed class TutorialManager : SaveLoad
     public bool waiting = true;
 
     /// <summary>The kept manager; when none is set, the first one found in the scene.</summary>
-    public static TutorialManager? instance
+    public static TutorialManager? Instance
     {
         get
         {
@@ -100,75 +100,75 @@ public sealed class TutorialManager : SaveLoad
     }
 
     /// <summary>The controls the current step made unusable and will give back.</summary>
-    public IReadOnlyList<Selectable> buttons => _locks.controls;
+    public IReadOnlyList<Selectable> Buttons => _locks.Controls;
 
     /// <summary>The arrows shown now.</summary>
-    public IReadOnlyList<Arrow> arrows => _arrows;
+    public IReadOnlyList<Arrow> Arrows => _arrows;
 
     /// <summary>
     /// False when there is no tutorial manager; true when no tutorial is current or the current one is finished.
     /// The save store, the back key and many controls consult it.
     /// </summary>
-    public static bool isFinish() => instance is { } manager && !manager.tutorialRuns;
+    public static bool IsFinish() => Instance is { } manager && !manager.TutorialRuns;
 
     /// <summary>The current step, or null when no tutorial runs.</summary>
-    public static Step? getStep() => isFinish() ? null : instance?.currentStep;
+    public static Step? GetStep() => IsFinish() ? null : Instance?.CurrentStep;
 
     /// <summary>
     /// Loads every tutorial's finished flag from the player's own save, then answers whether that save holds 1
     /// under the plain key "Tutorial". The visited player's save is never read: this decides the player's controls.
     /// </summary>
-    public static bool isFinishForStart()
+    public static bool IsFinishForStart()
     {
-        instance?.readFinished(main: true);
-        return SecurePrefs.getInt(StartKey, 0, forceMain: true) == 1;
+        Instance?.ReadFinished(main: true);
+        return SecurePrefs.GetInt(StartKey, 0, forceMain: true) == 1;
     }
 
     /// <summary>Whether the current step holds the rule <paramref name="id"/>, directly or through its alias.</summary>
-    public bool hasTrigger(string id)
+    public bool HasTrigger(string id)
     {
-        if (isFinish() || currentStep is not { } step)
+        if (IsFinish() || CurrentStep is not { } step)
         {
             return false;
         }
-        _aliasHash ??= buildAliases();
-        if (_aliasHash.TryGetValue(id, out var other) && step.triggers.Contains(other))
+        _aliasHash ??= BuildAliases();
+        if (_aliasHash.TryGetValue(id, out var other) && step.Triggers.Contains(other))
         {
             return true;
         }
-        return step.triggers.Contains(id);
+        return step.Triggers.Contains(id);
     }
 
     /// <summary>Reports a player or game event; it ends the current step when the step waits for it.</summary>
-    public void setWait(string id)
+    public void SetWait(string id)
     {
         // Kept while no tutorial runs, so a later tutorial's start step can wait for it.
         _finishedHash[id] = true;
-        if (getStep() is { } step && valid(step))
+        if (GetStep() is { } step && Valid(step))
         {
-            nextStep();
+            NextStep();
         }
     }
 
     /// <summary>Whether the step's wait is satisfied by the ids reported since the last step ended.</summary>
-    public bool valid(Step step)
+    public bool Valid(Step step)
     {
-        if (step.acceptsAnyWait)
+        if (step.AcceptsAnyWait)
         {
             return true;
         }
-        if (step.hasNoWait)
+        if (step.HasNoWait)
         {
             return false;
         }
-        return step.waits.Any(id => _finishedHash.GetValueOrDefault(id));
+        return step.Waits.Any(id => _finishedHash.GetValueOrDefault(id));
     }
 
     /// <summary>
     /// Starts the first unfinished tutorial whose start step is satisfied: it becomes <see cref="actual"/> and its
     /// first step current. Returns its index, or -1 (touching nothing) when none can start.
     /// </summary>
-    public int getActual()
+    public int GetActual()
     {
         for (var t = 0; t < tutorials.Count; t++)
         {
@@ -178,7 +178,7 @@ public sealed class TutorialManager : SaveLoad
             }
             for (var s = 0; s < steps.Count; s++)
             {
-                if (steps[s].name == tutorials[t].startStep && valid(steps[s]))
+                if (steps[s].name == tutorials[t].startStep && Valid(steps[s]))
                 {
                     actual = t;
                     actualStep = s + 1;
@@ -190,10 +190,10 @@ public sealed class TutorialManager : SaveLoad
     }
 
     /// <summary>The running tutorial, or null.</summary>
-    public TutorialType? get() => tutorialRuns ? tutorials[actual] : null;
+    public TutorialType? Get() => TutorialRuns ? tutorials[actual] : null;
 
     /// <summary>The name of the step at <see cref="actualStep"/>, or null when the index is past the end (logged as an error).</summary>
-    public string? getCurrentStep()
+    public string? GetCurrentStep()
     {
         if (actualStep >= 0 && actualStep < steps.Count)
         {
@@ -204,22 +204,22 @@ public sealed class TutorialManager : SaveLoad
     }
 
     /// <summary>Registers a tutorial button under its name, replacing an earlier one of that name.</summary>
-    public void setButton(string name, TutorialButton button) => _buttonHash[name] = button;
+    public void SetButton(string name, TutorialButton button) => _buttonHash[name] = button;
 
     /// <summary>Ends the current step (also the panel's next button); past the tutorial's last step it finishes.</summary>
-    public void nextStep()
+    public void NextStep()
     {
-        if (!tutorialRuns)
+        if (!TutorialRuns)
         {
             return;
         }
         _finishedHash.Clear();
         waiting = false;
         actualStep++;
-        setShown(background, true);
-        if (endsTutorial(actualStep))
+        SetShown(background, true);
+        if (EndsTutorial(actualStep))
         {
-            finish();
+            Finish();
         }
     }
 
@@ -227,44 +227,44 @@ public sealed class TutorialManager : SaveLoad
     /// Ends the running tutorial: gives every lock back, marks it finished, grants a level's worth of experience
     /// and saves at once (the first save a new player gets). Nothing happens when no tutorial runs.
     /// </summary>
-    public void finish()
+    public void Finish()
     {
-        if (!tutorialRuns)
+        if (!TutorialRuns)
         {
             return;
         }
-        _locks.releaseAll();
+        _locks.ReleaseAll();
         tutorials[actual].finished = true;
         actual = -1;
         // A tutorial ended from outside the step (the skip button) must not leave the routine waiting on it.
         waiting = false;
-        hide();
-        setShown(background, false);
+        Hide();
+        SetShown(background, false);
         // The reward goes in before the save, so the save that marks the tutorial finished holds it too.
-        grantLevel();
-        SecurePrefs.saveData(SecurePrefs.authenticated, false);
+        GrantLevel();
+        SecurePrefs.SaveData(SecurePrefs.Authenticated, false);
     }
 
     /// <summary>Developer mode: asks whether to skip the running tutorial, and finishes it on yes.</summary>
-    public void skip()
+    public void Skip()
     {
-        if (!tutorialRuns)
+        if (!TutorialRuns)
         {
             return;
         }
-        MsgManager.show(Language.get("ask_skip_tutorial"), MsgMode.Ask, action: yes =>
+        MsgManager.Show(Language.Get("ask_skip_tutorial"), MsgMode.Ask, action: yes =>
         {
             if (yes)
             {
-                finish();
+                Finish();
             }
         });
     }
 
     /// <summary>Places and fills the text panel for the current step; shows the next button when only it ends the step.</summary>
-    public void show()
+    public void Show()
     {
-        if (currentStep is not { } step)
+        if (CurrentStep is not { } step)
         {
             return;
         }
@@ -279,22 +279,22 @@ public sealed class TutorialManager : SaveLoad
         }
         if (text.IsAlive())
         {
-            text.Value = TutorialText.applyMarkers(Language.get(step.showText), firstPet());
+            text.Value = TutorialText.ApplyMarkers(Language.Get(step.showText), FirstPet());
         }
-        if (step.hasNoWait)
+        if (step.HasNoWait)
         {
-            setShown(nextButton, true);
+            SetShown(nextButton, true);
         }
     }
 
     /// <summary>Hides the panel, its next button, the arrows and the game-action blocker.</summary>
-    public void hide()
+    public void Hide()
     {
         if (screen.IsAlive())
         {
             screen.GameObject.SetActive(false);
         }
-        setShown(nextButton, false);
+        SetShown(nextButton, false);
         foreach (var shown in _arrows)
         {
             if (shown.IsAlive())
@@ -303,25 +303,25 @@ public sealed class TutorialManager : SaveLoad
             }
         }
         _arrows.Clear();
-        setShown(blockImage, false);
+        SetShown(blockImage, false);
     }
 
     /// <summary>Shows the drag hint exactly when the current step asks for it.</summary>
-    public void ShowDragDropIndicator() => setShown(dragDropIndicator, currentStep?.showDragDropIndicator ?? false);
+    public void ShowDragDropIndicator() => SetShown(dragDropIndicator, CurrentStep?.showDragDropIndicator ?? false);
 
-    public override void saveData()
+    public override void SaveData()
     {
-        uid = Uid;
+        Uid = SectionUid;
         for (var i = 0; i < tutorials.Count; i++)
         {
-            set(FinishedKey + i, tutorials[i].finished ? 1 : 0);
+            Set(FinishedKey + i, tutorials[i].finished ? 1 : 0);
         }
     }
 
-    public override void loadData()
+    public override void LoadData()
     {
-        uid = Uid;
-        readFinished(forceMain);
+        Uid = SectionUid;
+        ReadFinished(forceMain);
     }
 
     protected override void OnCreate()
@@ -341,42 +341,42 @@ public sealed class TutorialManager : SaveLoad
             return;
         }
         base.OnStart();
-        hide();
-        StartRoutine(run());
+        Hide();
+        StartRoutine(Run());
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        setShown(skipButton, Game.instance is { hack: true });
+        SetShown(skipButton, Game.Instance is { hack: true });
     }
 
-    private bool tutorialRuns => actual >= 0 && actual < tutorials.Count && !tutorials[actual].finished;
+    private bool TutorialRuns => actual >= 0 && actual < tutorials.Count && !tutorials[actual].finished;
 
     /// <summary>
     /// The step at <see cref="actualStep"/>, unless that is a start step: a start step only opens its tutorial and
     /// is never one of its steps, so a report made before the first poll (both indices still 0) cannot end it.
     /// </summary>
-    private Step? currentStep => endsTutorial(actualStep) ? null : steps[actualStep];
+    private Step? CurrentStep => EndsTutorial(actualStep) ? null : steps[actualStep];
 
     /// <summary>True outside the list and at any tutorial's start step.</summary>
-    private bool endsTutorial(int stepIndex) =>
+    private bool EndsTutorial(int stepIndex) =>
         stepIndex < 0 || stepIndex >= steps.Count || tutorials.Any(t => t.startStep == steps[stepIndex].name);
 
     /// <summary>Each tutorial's indexed flag, then the older unindexed flag for the first tutorial.</summary>
-    private void readFinished(bool main)
+    private void ReadFinished(bool main)
     {
         for (var i = 0; i < tutorials.Count; i++)
         {
-            tutorials[i].finished = SecurePrefs.getInt(Uid + FinishedKey + i, 0, main) == 1;
+            tutorials[i].finished = SecurePrefs.GetInt(SectionUid + FinishedKey + i, 0, main) == 1;
         }
-        if (tutorials.Count > 0 && SecurePrefs.getInt(Uid + FinishedKey, 0, main) == 1)
+        if (tutorials.Count > 0 && SecurePrefs.GetInt(SectionUid + FinishedKey, 0, main) == 1)
         {
             tutorials[0].finished = true;
         }
     }
 
-    private Dictionary<string, string> buildAliases()
+    private Dictionary<string, string> BuildAliases()
     {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var pair in alias)
@@ -388,43 +388,43 @@ public sealed class TutorialManager : SaveLoad
     }
 
     /// <summary>The step routine: polls for a tutorial to start, then runs its steps one after another, for the life of the process.</summary>
-    private IEnumerator run()
+    private IEnumerator Run()
     {
         yield return Wait.Frame;
         while (true)
         {
-            actual = getActual();
-            if (actual < 0 || MultiplayerSocial.isView())
+            actual = GetActual();
+            if (actual < 0 || MultiplayerSocial.IsView())
             {
                 yield return Wait.Frame;
                 continue;
             }
-            while (tutorialRuns)
+            while (TutorialRuns)
             {
-                if (beginStep() is not { } step)
+                if (BeginStep() is not { } step)
                 {
                     break;
                 }
-                if (step.locksNothing)
+                if (step.LocksNothing)
                 {
-                    setShown(background, false);
+                    SetShown(background, false);
                 }
                 else
                 {
-                    lockEverything();
+                    LockEverything();
                     yield return Wait.RealSeconds(delay);
                     if (waiting)
                     {
-                        show();
+                        Show();
                     }
                     yield return Wait.RealSeconds(arrowDelay);
                     // A step that ended during the delays is not set up any further: its locks are given back
                     // by the next step, or were given back when the tutorial finished.
                     if (waiting)
                     {
-                        showArrows(step);
-                        lockAllBut(step);
-                        setShown(background, false);
+                        ShowArrows(step);
+                        LockAllBut(step);
+                        SetShown(background, false);
                     }
                 }
                 yield return Wait.Frame;
@@ -438,95 +438,95 @@ public sealed class TutorialManager : SaveLoad
     }
 
     /// <summary>Begins the current step up to its locks; null when the tutorial has no step here (it is then finished).</summary>
-    private Step? beginStep()
+    private Step? BeginStep()
     {
-        if (endsTutorial(actualStep))
+        if (EndsTutorial(actualStep))
         {
-            finish();
+            Finish();
             return null;
         }
         var step = steps[actualStep];
         waiting = true;
         Log.Warning("Tutorial: " + step.name);
-        setShown(background, true);
-        _locks.releaseAll();
-        setShown(dragDropIndicator, step.showDragDropIndicator);
-        hide();
-        setShown(blockImage, step.lockGameActions);
+        SetShown(background, true);
+        _locks.ReleaseAll();
+        SetShown(dragDropIndicator, step.showDragDropIndicator);
+        Hide();
+        SetShown(blockImage, step.lockGameActions);
         if (step.resetControl)
         {
-            resetControl();
+            ResetControl();
         }
         if (step.resetCamera)
         {
-            focusOnRoomCenter();
+            FocusOnRoomCenter();
         }
         return step;
     }
 
     /// <summary>Leaves construct mode, selects the first pet in place of any selection, closes the HUD panels and centres the camera.</summary>
-    private void resetControl()
+    private void ResetControl()
     {
-        if (Game.instance is { } game)
+        if (Game.Instance is { } game)
         {
-            game.constructMode = false;
-            game.selected = null;
-            game.selected = firstRosterPet() as IGameSelectable;
+            game.ConstructMode = false;
+            game.Selected = null;
+            game.Selected = FirstRosterPet() as IGameSelectable;
         }
         foreach (var part in Scene.FindAll<IControlReset>())
         {
-            part.resetControl();
+            part.ResetControl();
         }
-        focusOnRoomCenter();
+        FocusOnRoomCenter();
     }
 
-    private void lockEverything()
+    private void LockEverything()
     {
         foreach (var control in Scene.FindAll<Selectable>())
         {
-            _locks.lockControl(control);
+            _locks.LockControl(control);
         }
         foreach (var view in Scene.FindAll<ScrollView>())
         {
-            _locks.stopScrolling(view);
+            _locks.StopScrolling(view);
         }
     }
 
     /// <summary>Gives the step's first locks back, then locks every control but the step's named ones, the manager's own and the ignored ones.</summary>
-    private void lockAllBut(Step step)
+    private void LockAllBut(Step step)
     {
-        _locks.releaseControls();
+        _locks.ReleaseControls();
         foreach (var control in Scene.FindAll<Selectable>())
         {
-            if (!isNamedIn(control.GameObject, step) && !control.Transform.IsChildOf(Transform) && !isIgnored(control.GameObject))
+            if (!IsNamedIn(control.GameObject, step) && !control.Transform.IsChildOf(Transform) && !IsIgnored(control.GameObject))
             {
-                _locks.lockControl(control);
+                _locks.LockControl(control);
             }
         }
     }
 
-    private void showArrows(Step step)
+    private void ShowArrows(Step step)
     {
         if (step.arrowTarget.IsAlive())
         {
-            addArrow(step.arrowTarget, step.arrowDir);
+            AddArrow(step.arrowTarget, step.arrowDir);
             return;
         }
-        foreach (var name in step.buttons)
+        foreach (var name in step.Buttons)
         {
             if (!_buttonHash.TryGetValue(name, out var named) || !named.IsAlive())
             {
                 continue;
             }
-            addArrow(named.GameObject, step.arrowDir);
+            AddArrow(named.GameObject, step.arrowDir);
             if (step.cameraFocus)
             {
-                focusOnControl(named);
+                FocusOnControl(named);
             }
         }
     }
 
-    private void addArrow(GameObject target, ArrowDir dir)
+    private void AddArrow(GameObject target, ArrowDir dir)
     {
         if (arrow is null)
         {
@@ -536,24 +536,24 @@ public sealed class TutorialManager : SaveLoad
         var copy = Templates.Instantiate(arrow, Transform);
         copy.SetActive(true);
         var shown = copy.GetComponent<Arrow>() ?? copy.AddComponent<Arrow>();
-        shown.set(target, dir);
+        shown.Set(target, dir);
         _arrows.Add(shown);
     }
 
-    private void focusOnRoomCenter()
+    private void FocusOnRoomCenter()
     {
         if (_buttonHash.TryGetValue(RoomCenterButton, out var center) && center.IsAlive())
         {
-            focusCamera(center.Transform.Position);
+            FocusCamera(center.Transform.Position);
         }
     }
 
     /// <summary>Centres the camera on a control: a UI element through its screen point, a world object on its position.</summary>
-    private void focusOnControl(TutorialButton control)
+    private void FocusOnControl(TutorialButton control)
     {
         if (control.GetComponent<RectTransform>() is not { } rect)
         {
-            focusCamera(control.Transform.Position);
+            FocusCamera(control.Transform.Position);
             return;
         }
         if (Camera.MainOf(Runtime) is not { } camera)
@@ -563,16 +563,16 @@ public sealed class TutorialManager : SaveLoad
         var screenSize = UISystem.Of(Runtime).ScreenSize;
         var point = rect.ScreenPosition;
         var viewport = new Vector3(point.X / screenSize.X, point.Y / screenSize.Y, control.Transform.Position.Z);
-        focusCamera(camera.ViewportToWorld(viewport));
+        FocusCamera(camera.ViewportToWorld(viewport));
     }
 
-    private static void focusCamera(Vector3 position) => Scene.Find<ICameraFocus>()?.focus(position);
+    private static void FocusCamera(Vector3 position) => Scene.Find<ICameraFocus>()?.Focus(position);
 
-    private static bool isNamedIn(GameObject control, Step step)
+    private static bool IsNamedIn(GameObject control, Step step)
     {
         for (var obj = control; obj is not null; obj = obj.Parent)
         {
-            if (obj.GetComponents<TutorialButton>().Any(named => step.buttons.Contains(named.name)))
+            if (obj.GetComponents<TutorialButton>().Any(named => step.Buttons.Contains(named.name)))
             {
                 return true;
             }
@@ -580,7 +580,7 @@ public sealed class TutorialManager : SaveLoad
         return false;
     }
 
-    private static bool isIgnored(GameObject control)
+    private static bool IsIgnored(GameObject control)
     {
         for (var obj = control; obj is not null; obj = obj.Parent)
         {
@@ -593,12 +593,12 @@ public sealed class TutorialManager : SaveLoad
     }
 
     /// <summary>The roster's first pet as texts name it; null for an empty roster or a pet without a name.</summary>
-    private static INamedPet? firstPet() => firstRosterPet() as INamedPet;
+    private static INamedPet? FirstPet() => FirstRosterPet() as INamedPet;
 
     /// <summary>The roster's first pet, or null for a missing or empty roster (or a pet already destroyed).</summary>
-    private static ISimulatedEntity? firstRosterPet()
+    private static ISimulatedEntity? FirstRosterPet()
     {
-        var roster = PetsManager.instance;
+        var roster = PetsManager.Instance;
         if (!roster.IsAlive() || roster.pets.Count == 0)
         {
             return null;
@@ -607,15 +607,15 @@ public sealed class TutorialManager : SaveLoad
         return pet is Component component && !component.IsAlive() ? null : pet;
     }
 
-    private static void grantLevel()
+    private static void GrantLevel()
     {
-        if (LevelManager.instance is { } level && level.IsAlive())
+        if (LevelManager.Instance is { } level && level.IsAlive())
         {
-            level.addXP(level.getXp(level.level) + 1);
+            level.AddXP(level.GetXp(level.level) + 1);
         }
     }
 
-    private static void setShown(GameObject? obj, bool shown)
+    private static void SetShown(GameObject? obj, bool shown)
     {
         if (obj.IsAlive())
         {

@@ -23,12 +23,12 @@ public static class TutorialText
     /// The text with its markers turned into colour tags. "#petname" becomes the name of <paramref name="pet"/>,
     /// coloured by gender; with no pet it becomes nothing, so the player never reads the marker.
     /// </summary>
-    public static string applyMarkers(string source, INamedPet? pet)
+    public static string ApplyMarkers(string source, INamedPet? pet)
     {
         var text = source;
         if (text.Contains(PetName, StringComparison.Ordinal))
         {
-            var name = pet is null ? "" : $"<color={(pet.isMale ? MaleColor : FemaleColor)}>{pet.petName}{End}";
+            var name = pet is null ? "" : $"<color={(pet.IsMale ? MaleColor : FemaleColor)}>{pet.PetName}{End}";
             text = Recolor(source.Replace(PetName, name, StringComparison.Ordinal), _markers[^1]);
         }
         foreach (var marker in _markers)

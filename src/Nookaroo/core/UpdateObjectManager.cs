@@ -17,18 +17,18 @@ public sealed class UpdateObjectManager : Component
     private readonly LinkedList<UpdateObject> _objs = new();
     private LinkedListNode<UpdateObject>? _node;
 
-    static UpdateObjectManager() => Statics.RegisterReset(() => instance = null);
+    static UpdateObjectManager() => Statics.RegisterReset(() => Instance = null);
 
-    public static UpdateObjectManager? instance { get; private set; }
+    public static UpdateObjectManager? Instance { get; private set; }
 
-    public int count => _objs.Count;
+    public int Count => _objs.Count;
 
     /// <summary>Registers an object once; registering it again does nothing.</summary>
-    public void add(IUpdateObject o)
+    public void Add(IUpdateObject o)
     {
         for (var n = _objs.First; n is not null; n = n.Next)
         {
-            if (n.Value.o == o)
+            if (n.Value.O == o)
             {
                 return;
             }
@@ -39,15 +39,15 @@ public sealed class UpdateObjectManager : Component
     protected override void OnCreate()
     {
         base.OnCreate();
-        instance = this;
+        Instance = this;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (instance == this)
+        if (Instance == this)
         {
-            instance = null;
+            Instance = null;
         }
     }
 
@@ -68,7 +68,7 @@ public sealed class UpdateObjectManager : Component
             }
             var current = _node;
             _node = current.Next;
-            if (IsGone(current.Value.o))
+            if (IsGone(current.Value.O))
             {
                 _objs.Remove(current);
                 continue;
@@ -76,7 +76,7 @@ public sealed class UpdateObjectManager : Component
             current.Value.tickedFrame = frame;
             try
             {
-                current.Value.o.update();
+                current.Value.O.Update();
             }
             catch (Exception)
             {

@@ -4,14 +4,14 @@ namespace Nookaroo.Creatures;
 public interface IReportedPet
 {
     /// <summary>Coins earned since the report last paid.</summary>
-    float accumulatedCoins { get; }
+    float AccumulatedCoins { get; }
 
     /// <summary>Fainted and waiting to revive.</summary>
-    bool dead { get; }
+    bool Dead { get; }
 
     /// <summary>Dead, in the hotel, or in another house or mode: its coins are not reported.</summary>
-    bool isDisabled();
+    bool IsDisabled();
 
     /// <summary>The pet's name, as the report lists it.</summary>
-    string getName();
+    string GetName();
 }

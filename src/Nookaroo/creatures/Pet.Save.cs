@@ -9,39 +9,39 @@ namespace Nookaroo.Creatures;
 /// </summary>
 public sealed partial class Pet
 {
-    public override void saveData()
+    public override void SaveData()
     {
-        set("Name", name);
-        set("Gender", (int)gender);
-        set("Time", time);
-        set("CoinsTime", lastCoinsTime);
-        set("Coins", accumulatedCoins);
+        Set("Name", name);
+        Set("Gender", (int)gender);
+        Set("Time", time);
+        Set("CoinsTime", lastCoinsTime);
+        Set("Coins", AccumulatedCoins);
         foreach (var s in status)
         {
-            set("Status" + s.type, s.value);
+            Set("Status" + s.type, s.Value);
         }
-        set("Dead", dead ? 1 : 0);
-        set("Hotel", hotel ? 1 : 0);
-        set("House", (int)house);
-        set("HouseIndex", houseIndex);
-        set("LastTime", lastTime);
+        Set("Dead", Dead ? 1 : 0);
+        Set("Hotel", hotel ? 1 : 0);
+        Set("House", (int)house);
+        Set("HouseIndex", houseIndex);
+        Set("LastTime", lastTime);
     }
 
-    public override void loadData()
+    public override void LoadData()
     {
-        name = getString("Name", name) ?? name;
-        gender = (PetGender)getInt("Gender", (int)gender);
-        time = getFloat("Time", 0);
-        lastCoinsTime = getFloat("CoinsTime", 0);
-        accumulatedCoins = getFloat("Coins", 0);
+        name = GetString("Name", name) ?? name;
+        gender = (PetGender)GetInt("Gender", (int)gender);
+        time = GetFloat("Time", 0);
+        lastCoinsTime = GetFloat("CoinsTime", 0);
+        AccumulatedCoins = GetFloat("Coins", 0);
         foreach (var s in status)
         {
-            s.value = getFloat("Status" + s.type, 1f);
+            s.Value = GetFloat("Status" + s.type, 1f);
         }
-        dead = getInt("Dead", 0) == 1;
-        hotel = getInt("Hotel", 0) == 1;
-        house = (HouseMode)getInt("House", (int)ShownHouse.mode);
-        houseIndex = getInt("HouseIndex", ShownHouse.index);
-        lastTime = getDate("LastTime", PetClock.now);
+        Dead = GetInt("Dead", 0) == 1;
+        hotel = GetInt("Hotel", 0) == 1;
+        house = (HouseMode)GetInt("House", (int)ShownHouse.Mode);
+        houseIndex = GetInt("HouseIndex", ShownHouse.Index);
+        lastTime = GetDate("LastTime", PetClock.Now);
     }
 }

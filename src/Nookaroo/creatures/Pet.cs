@@ -39,10 +39,10 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     public float lastCoinsTime;
 
     /// <summary>Coins earned and not yet dropped.</summary>
-    public float accumulatedCoins { get; set; }
+    public float AccumulatedCoins { get; set; }
 
     /// <summary>Fainted.</summary>
-    public bool dead { get; set; }
+    public bool Dead { get; set; }
 
     public bool hotel;
 
@@ -56,26 +56,26 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     public DateTime lastTime;
 
     /// <summary>The catalogue entry of the pet's species, on the pet itself.</summary>
-    public ItemValues? item => GetComponent<ItemValues>();
+    public ItemValues? Item => GetComponent<ItemValues>();
 
-    public string petName => name;
+    public string PetName => name;
 
-    public bool isMale => gender == PetGender.Male;
+    public bool IsMale => gender == PetGender.Male;
 
     /// <summary>Not in the hotel, and living on the side and in the house shown.</summary>
-    public bool isHere() => !hotel && !differentAmbients();
+    public bool IsHere() => !hotel && !DifferentAmbients();
 
     /// <summary>Fainted, in the hotel, or living on another side or in another house than the one shown.</summary>
-    public bool isDisabled() => dead || hotel || differentAmbients();
+    public bool IsDisabled() => Dead || hotel || DifferentAmbients();
 
     /// <summary>Living on another side or in another house than the one shown.</summary>
-    public bool differentAmbients() => house != ShownHouse.mode || houseIndex != ShownHouse.index;
+    public bool DifferentAmbients() => house != ShownHouse.Mode || houseIndex != ShownHouse.Index;
 
     /// <summary>
     /// The pet's happiness in 0..1 over its needs other than Health: the mean of the values (each counted as at
     /// least 0.1) plus a tenth of their plain mean, at most 1.
     /// </summary>
-    public float getHappiness()
+    public float GetHappiness()
     {
         float floored = 0, plain = 0;
         var n = 0;
@@ -83,8 +83,8 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
         {
             if (s.type != PetStatusType.Health)
             {
-                floored += Math.Max(s.value, 0.1f);
-                plain += s.value;
+                floored += Math.Max(s.Value, 0.1f);
+                plain += s.Value;
                 n++;
             }
         }
@@ -92,69 +92,69 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     }
 
     /// <summary>Seconds of the pet's own time between two coin drops: longer with each further pet present.</summary>
-    public float getCoinsInterval()
+    public float GetCoinsInterval()
     {
-        var roster = PetsManager.instance;
-        var crowd = roster is null ? 0 : roster.petCoinsIntervalPerCount * (roster.getCount() - 1);
+        var roster = PetsManager.Instance;
+        var crowd = roster is null ? 0 : roster.petCoinsIntervalPerCount * (roster.GetCount() - 1);
         return crowd + coinGeneratorInterval * 60f;
     }
 
     /// <summary>Clears the unpaid coins and restarts the coin timer.</summary>
-    public void resetCoins()
+    public void ResetCoins()
     {
-        accumulatedCoins = 0;
+        AccumulatedCoins = 0;
         lastCoinsTime = time;
     }
 
     /// <summary>Puts the coin timer at a random point of its interval, so pets do not drop their coins all at once.</summary>
-    public void setRandomCoinsTime()
+    public void SetRandomCoinsTime()
     {
-        var r = (float)(PetsManager.instance?.random ?? Random.Shared).NextDouble();
-        lastCoinsTime = time - r * getCoinsInterval();
+        var r = (float)(PetsManager.Instance?.Random ?? Random.Shared).NextDouble();
+        lastCoinsTime = time - r * GetCoinsInterval();
     }
 
     /// <summary>Ends a fainting: the pet is alive again with every need full.</summary>
-    public void revive()
+    public void Revive()
     {
         Log.Info("Revive");
-        dead = false;
+        Dead = false;
         foreach (var s in status)
         {
-            s.value = 1f;
+            s.Value = 1f;
         }
     }
 
-    public void select()
+    public void Select()
     {
-        if (PetsManager.instance is { } roster)
+        if (PetsManager.Instance is { } roster)
         {
             roster.actual = this;
         }
     }
 
-    public void deselect()
+    public void Deselect()
     {
-        if (PetsManager.instance is { } roster && roster.actual == this)
+        if (PetsManager.Instance is { } roster && roster.actual == this)
         {
             roster.actual = null;
         }
     }
 
-    public DateTime getLastTime() => lastTime;
+    public DateTime GetLastTime() => lastTime;
 
-    public void setLastTime(DateTime date) => lastTime = date;
+    public void SetLastTime(DateTime date) => lastTime = date;
 
     /// <summary>
     /// Takes a slice of game time on the pet's own clock. A fainted pet takes it untouched; a pet in the hotel, in
     /// another house, or inside while the outside is shown leaves it pending.
     /// </summary>
-    public bool simulate(float seconds, bool offline)
+    public bool Simulate(float seconds, bool offline)
     {
-        if (dead)
+        if (Dead)
         {
             return true;
         }
-        if ((house == HouseMode.Inside && ShownHouse.mode == HouseMode.Outside) || hotel || houseIndex != ShownHouse.index)
+        if ((house == HouseMode.Inside && ShownHouse.Mode == HouseMode.Outside) || hotel || houseIndex != ShownHouse.Index)
         {
             return false;
         }
@@ -163,14 +163,14 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     }
 
     /// <summary>For log lines: "Pet " + its name + the scene object's name in brackets.</summary>
-    public string getName() => $"Pet {name} ({GameObject.Name})";
+    public string GetName() => $"Pet {name} ({GameObject.Name})";
 
     /// <summary>The welcome-back report lists the pet by the name the player gave it.</summary>
-    string IReportedPet.getName() => name;
+    string IReportedPet.GetName() => name;
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        PetsManager.instance?.pets.Remove(this);
+        PetsManager.Instance?.pets.Remove(this);
     }
 }

@@ -3,7 +3,7 @@ namespace Nookaroo.Creatures;
 /// <summary>
 /// A pet's state in one skill of the roster's skill table: the level learned (-1 while not learned) and the mode
 /// ready (0), in use (1) or recharging (2) since <see cref="t0"/>, a date on the game clock, so a skill keeps
-/// running and recharging while the program is closed. Its row is <see cref="PetsManager.getSkill"/> of its type.
+/// running and recharging while the program is closed. Its row is <see cref="PetsManager.GetSkill"/> of its type.
 /// </summary>
 public sealed class PetSkill
 {
@@ -22,38 +22,38 @@ public sealed class PetSkill
     public DateTime t0;
 
     /// <summary>Seconds on the game clock since <see cref="t0"/>; setting it moves <see cref="t0"/> that far back from now.</summary>
-    public float t
+    public float T
     {
-        get => (float)(PetClock.now - t0).TotalSeconds;
-        set => t0 = PetClock.now.AddSeconds(-value);
+        get => (float)(PetClock.Now - t0).TotalSeconds;
+        set => t0 = PetClock.Now.AddSeconds(-value);
     }
 
     /// <summary>The seconds the current mode lasts: 0 when not learned or ready.</summary>
-    public float getDuration() => levelRow() is not { } row ? 0 : mode switch
+    public float GetDuration() => LevelRow() is not { } row ? 0 : mode switch
     {
         Using => row.duration,
         Recharging => row.cooldown,
         _ => 0,
     };
 
-    public float getTimeNormalized() => t / getDuration();
+    public float GetTimeNormalized() => T / GetDuration();
 
-    public bool isUsing() => mode == Using;
+    public bool IsUsing() => mode == Using;
 
-    public bool isRecharging() => mode == Recharging;
+    public bool IsRecharging() => mode == Recharging;
 
-    public bool canUse() => mode is not (Using or Recharging);
+    public bool CanUse() => mode is not (Using or Recharging);
 
-    public void use() => begin(Using);
+    public void Use() => Begin(Using);
 
-    public void end() => begin(Recharging);
+    public void End() => Begin(Recharging);
 
-    public void reset() => begin(Ready);
+    public void Reset() => Begin(Ready);
 
     /// <summary>0 when not learned, else the strength of the learned level's effect.</summary>
-    public float getFactor() => levelRow()?.factor ?? 0;
+    public float GetFactor() => LevelRow()?.factor ?? 0;
 
-    public float getConsumeFactor() => levelRow()?.consumeFactor ?? 0;
+    public float GetConsumeFactor() => LevelRow()?.consumeFactor ?? 0;
 
     /// <summary>
     /// The mode machine, stepped by the pet's tick: in use turns recharging once its duration has passed, and
@@ -61,39 +61,39 @@ public sealed class PetSkill
     /// than at this step, so a skill left alone for longer than both goes from in use to ready in one step and
     /// the time spent closed counts towards the recharge.
     /// </summary>
-    public void update()
+    public void Update()
     {
-        if (mode == Ready || levelRow() is not { } row)
+        if (mode == Ready || LevelRow() is not { } row)
         {
             return;
         }
-        if (mode == Using && t > row.duration)
+        if (mode == Using && T > row.duration)
         {
             mode = Recharging;
             t0 = t0.AddSeconds(row.duration);
         }
-        if (mode == Recharging && t > row.cooldown)
+        if (mode == Recharging && T > row.cooldown)
         {
             mode = Ready;
             t0 = t0.AddSeconds(row.cooldown);
         }
     }
 
-    private void begin(int newMode)
+    private void Begin(int newMode)
     {
         mode = newMode;
-        t0 = PetClock.now;
+        t0 = PetClock.Now;
     }
 
     /// <summary>The row of the learned level; a saved level beyond the table's last row reads the last row.</summary>
-    private PetSkillLevelInfo? levelRow()
+    private PetSkillLevelInfo? LevelRow()
     {
         if (level < 0)
         {
             return null;
         }
-        var roster = PetsManager.instance ?? throw new InvalidOperationException($"The {type} skill reads its levels from the pet roster, and none is loaded.");
-        var levels = roster.getSkill(type).levels;
+        var roster = PetsManager.Instance ?? throw new InvalidOperationException($"The {type} skill reads its levels from the pet roster, and none is loaded.");
+        var levels = roster.GetSkill(type).levels;
         return levels.Length == 0 ? null : levels[Math.Min(level, levels.Length - 1)];
     }
 }

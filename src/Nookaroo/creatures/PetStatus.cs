@@ -6,7 +6,7 @@ namespace Nookaroo.Creatures;
 /// <summary>
 /// One need of a pet: its level (0 to 1) and the species' designer values for how fast it falls and fills and how
 /// much it weighs in decisions. A pet template lists one per need type. The tutorial can hold a need low, full or
-/// falling through triggers named after the type (<see cref="update"/>).
+/// falling through triggers named after the type (<see cref="Update"/>).
 /// </summary>
 public sealed class PetStatus
 {
@@ -49,7 +49,7 @@ public sealed class PetStatus
     public float lastValue;
 
     /// <summary>The need's level. A NaN is ignored; values below 0 store 0 and values above 1 store 1.</summary>
-    public float value
+    public float Value
     {
         get => _value;
         set
@@ -63,32 +63,32 @@ public sealed class PetStatus
     }
 
     /// <summary>"LowStatus" + the type's name: while a step has it the need is held at <see cref="LowValue"/>; also reported when low.</summary>
-    public string lowTrigger => _lowTrigger ??= "LowStatus" + type;
+    public string LowTrigger => _lowTrigger ??= "LowStatus" + type;
 
     /// <summary>"LockStatus" + the type's name: while a step has it the need is held at 1.</summary>
-    public string lockTrigger => _lockTrigger ??= "LockStatus" + type;
+    public string LockTrigger => _lockTrigger ??= "LockStatus" + type;
 
     /// <summary>"HighStatus" + the type's name, reported to the tutorial while the need is high.</summary>
-    public string highTrigger => _highTrigger ??= "HighStatus" + type;
+    public string HighTrigger => _highTrigger ??= "HighStatus" + type;
 
     /// <summary>"DegenStatus" + the type's name: while a step has it the need falls at the roster's tutorial speed.</summary>
-    public string degenTrigger => _degenTrigger ??= "DegenStatus" + type;
+    public string DegenTrigger => _degenTrigger ??= "DegenStatus" + type;
 
     /// <summary>Full at 0.99 or more, compared in double precision so that a stored 0.99 counts.</summary>
-    public bool isFull() => (double)_value >= 0.99;
+    public bool IsFull() => (double)_value >= 0.99;
 
-    public bool isLocked() => TutorialManager.instance?.hasTrigger(lockTrigger) == true;
+    public bool IsLocked() => TutorialManager.Instance?.HasTrigger(LockTrigger) == true;
 
-    public bool isDegen() => TutorialManager.instance?.hasTrigger(degenTrigger) == true;
+    public bool IsDegen() => TutorialManager.Instance?.HasTrigger(DegenTrigger) == true;
 
     /// <summary>The tutorial hooks, run by the pet's tick while a tutorial runs.</summary>
-    public void update()
+    public void Update()
     {
-        if (TutorialManager.instance is not { } tutorial)
+        if (TutorialManager.Instance is not { } tutorial)
         {
             return;
         }
-        if (tutorial.hasTrigger(lowTrigger))
+        if (tutorial.HasTrigger(LowTrigger))
         {
             _value = LowValue;
         }
@@ -96,21 +96,21 @@ public sealed class PetStatus
         {
             if (_value < LowValue)
             {
-                tutorial.setWait(lowTrigger);
+                tutorial.SetWait(LowTrigger);
             }
             if (_value > HighValue)
             {
-                tutorial.setWait(highTrigger);
+                tutorial.SetWait(HighTrigger);
             }
         }
-        if (tutorial.hasTrigger(lockTrigger) || tutorial.hasTrigger(LockAllTrigger))
+        if (tutorial.HasTrigger(LockTrigger) || tutorial.HasTrigger(LockAllTrigger))
         {
             _value = 1f;
         }
-        if (tutorial.hasTrigger(degenTrigger))
+        if (tutorial.HasTrigger(DegenTrigger))
         {
-            var fall = PetsManager.instance?.statusDegenSpeedTutorial ?? PetsManager.DefaultStatusDegenSpeedTutorial;
-            value = _value - Runtime.Current.Time.Delta * fall;
+            var fall = PetsManager.Instance?.statusDegenSpeedTutorial ?? PetsManager.DefaultStatusDegenSpeedTutorial;
+            Value = _value - Runtime.Current.Time.Delta * fall;
         }
     }
 }

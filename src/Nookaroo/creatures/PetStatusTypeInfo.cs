@@ -11,7 +11,7 @@ public sealed class PetStatusTypeInfo
     /// <summary>The need's icon.</summary>
     public Sprite? sprite;
 
-    /// <summary>The name of the sound played for the need (<see cref="Nookaroo.Core.Game.playSound"/>); empty for none.</summary>
+    /// <summary>The name of the sound played for the need (<see cref="Nookaroo.Core.Game.PlaySound"/>); empty for none.</summary>
     public string sound = "";
 
     /// <summary>Language key of the need's name.</summary>

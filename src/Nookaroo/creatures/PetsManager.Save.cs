@@ -9,18 +9,18 @@ namespace Nookaroo.Creatures;
 /// </summary>
 public sealed partial class PetsManager
 {
-    private const string Uid = "Pets";
+    private const string SectionUid = "Pets";
 
-    public override void saveData()
+    public override void SaveData()
     {
-        uid = Uid;
-        var owned = ownedPets.ToList();
+        Uid = SectionUid;
+        var owned = OwnedPets.ToList();
         Log.Info("Saving pets: " + owned.Count);
-        set("Pets", owned.Count);
+        Set("Pets", owned.Count);
         for (var i = 0; i < owned.Count; i++)
         {
-            set("PetName" + i, owned[i].item?.name ?? "");
-            set("PetUID" + i, owned[i].uid);
+            Set("PetName" + i, owned[i].Item?.ItemName ?? "");
+            Set("PetUID" + i, owned[i].Uid);
         }
     }
 
@@ -29,15 +29,15 @@ public sealed partial class PetsManager
     /// next save. An entry without a uid gets a new one: its pet would otherwise write its keys with no section prefix,
     /// over the game's own keys such as "HouseIndex".
     /// </summary>
-    public override void loadData()
+    public override void LoadData()
     {
-        uid = Uid;
-        var n = getInt("Pets", 0);
+        Uid = SectionUid;
+        var n = GetInt("Pets", 0);
         for (var i = 0; i < n; i++)
         {
-            var name = getString("PetName" + i, "") ?? "";
-            var petUid = getString("PetUID" + i, "") ?? "";
-            if (petTemplate(name) is not { } template)
+            var name = GetString("PetName" + i, "") ?? "";
+            var petUid = GetString("PetUID" + i, "") ?? "";
+            if (PetTemplate(name) is not { } template)
             {
                 Log.Warning($"Saved pet {i} skipped: \"{name}\" is not a pet of the catalogue");
                 continue;
@@ -46,7 +46,7 @@ public sealed partial class PetsManager
             {
                 Log.Warning($"Saved pet {i} (\"{name}\") has no uid; it starts afresh under a new one");
             }
-            createPet(template, petUid);
+            CreatePet(template, petUid);
         }
     }
 }

@@ -104,17 +104,17 @@ public sealed partial class PetsManager
     public string randomNamesAsset = "";
 
     /// <summary>The names given to new pets, read from <see cref="randomNamesAsset"/> on first use; a missing asset is logged and gives none.</summary>
-    public IReadOnlyList<string> randomNames => _randomNames ??= readNames();
+    public IReadOnlyList<string> RandomNames => _randomNames ??= ReadNames();
 
-    public PetStatusTypeInfo getPetStatusInfo(PetStatusType t) => _infosByType.get(infos, t);
+    public PetStatusTypeInfo GetPetStatusInfo(PetStatusType t) => _infosByType.Get(infos, t);
 
-    public PetAttributeTypeInfo getPetAttributeInfo(PetAttributeType t) => _attrsByType.get(attrsInfos, t);
+    public PetAttributeTypeInfo GetPetAttributeInfo(PetAttributeType t) => _attrsByType.Get(attrsInfos, t);
 
-    public PersonalityInfo getPersonalityInfo(Personality t) => _personalitiesByType.get(personalityInfos, t);
+    public PersonalityInfo GetPersonalityInfo(Personality t) => _personalitiesByType.Get(personalityInfos, t);
 
-    public PetSkillInfo getSkill(PetSkillType t) => _skillsByType.get(skills, t);
+    public PetSkillInfo GetSkill(PetSkillType t) => _skillsByType.Get(skills, t);
 
-    private List<string> readNames()
+    private List<string> ReadNames()
     {
         if (randomNamesAsset.Length == 0)
         {

@@ -28,7 +28,7 @@ public sealed partial class PetsManager : SaveLoad
     static PetsManager() => Statics.RegisterReset(() => _instance = null);
 
     /// <summary>The roster of the play scene; when unset or destroyed, the first one found there.</summary>
-    public static PetsManager? instance
+    public static PetsManager? Instance
     {
         get
         {
@@ -43,7 +43,7 @@ public sealed partial class PetsManager : SaveLoad
     /// <summary>
     /// Every pet of the save in creation order, wherever it lives and whatever its health. Typed as the simulation
     /// driver, the tutorial's texts and the report read it, so tests can stand simple objects in for pets; the
-    /// roster's own work reads <see cref="ownedPets"/>.
+    /// roster's own work reads <see cref="OwnedPets"/>.
     /// </summary>
     public readonly List<ISimulatedEntity> pets = [];
 
@@ -57,20 +57,20 @@ public sealed partial class PetsManager : SaveLoad
     public double lastPetDigTime;
 
     /// <summary>The pets of <see cref="pets"/>, in its order.</summary>
-    public IEnumerable<Pet> ownedPets => pets.OfType<Pet>();
+    public IEnumerable<Pet> OwnedPets => pets.OfType<Pet>();
 
     /// <summary>The source of the roster's random draws.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = Random.Shared;
 
     /// <summary>
     /// A copy of a pet template whose save uid is <paramref name="uid"/>, or a new unique one when it is empty; the
     /// uid is set before the copy's first frame, so its own load reads that section. The pet joins the roster.
     /// </summary>
-    public Pet createPet(Template template, string? uid = null)
+    public Pet CreatePet(Template template, string? uid = null)
     {
         if (string.IsNullOrEmpty(uid))
         {
-            uid = (Game.instance ?? throw new InvalidOperationException("A new pet needs the game object for its uid, and none is loaded.")).getUID();
+            uid = (Game.Instance ?? throw new InvalidOperationException("A new pet needs the game object for its uid, and none is loaded.")).GetUID();
         }
         var copy = Templates.Instantiate(template);
         if (copy.GetComponent<Pet>() is not { } pet)
@@ -78,41 +78,41 @@ public sealed partial class PetsManager : SaveLoad
             GameObject.DestroyImmediate(copy);
             throw new ContentException($"{template.Path}.json: a pet template needs a {nameof(Pet)} component");
         }
-        pet.uid = uid;
+        pet.Uid = uid;
         copy.SetActive(true);
         pets.Add(pet);
         return pet;
     }
 
     /// <summary>The template of the catalogue item of that name when that item is a pet; null otherwise.</summary>
-    public static Template? petTemplate(string? itemName)
+    public static Template? PetTemplate(string? itemName)
     {
-        var entry = ItemsManager.instance?.get(itemName);
+        var entry = ItemsManager.Instance?.Get(itemName);
         if (entry?.GetComponent<Pet>() is null)
         {
             return null;
         }
-        var path = entry.type + "/" + entry.name;
+        var path = entry.type + "/" + entry.ItemName;
         var content = Engine.Runtime.Current.Content;
         return content.Source.Exists(path + ".json") ? content.LoadTemplate(path) : null;
     }
 
     /// <summary>The pets present in the house shown (fainted ones included, the hotel's not).</summary>
-    public int getCount() => ownedPets.Count(p => p.isHere());
+    public int GetCount() => OwnedPets.Count(p => p.IsHere());
 
     /// <summary>
     /// 1.5 times the mean happiness of the pets that are not disabled; any result above 1 becomes
     /// <see cref="TopHappiness"/>. 0 with no such pet.
     /// </summary>
-    public void updateHappiness()
+    public void UpdateHappiness()
     {
         var sum = 0f;
         var n = 0;
-        foreach (var pet in ownedPets)
+        foreach (var pet in OwnedPets)
         {
-            if (!pet.isDisabled())
+            if (!pet.IsDisabled())
             {
-                sum += pet.getHappiness();
+                sum += pet.GetHappiness();
                 n++;
             }
         }
@@ -121,10 +121,10 @@ public sealed partial class PetsManager : SaveLoad
     }
 
     /// <summary>The XP a pet of that level needs for the next one: the level curve at level / 100, times 1000, rounded down.</summary>
-    public int getLevelUpXP(int level) => (int)MathF.Floor(levelUpXP.Evaluate(level / 100f) * 1000f);
+    public int GetLevelUpXP(int level) => (int)MathF.Floor(levelUpXP.Evaluate(level / 100f) * 1000f);
 
     /// <summary>Grants a dig at most once per <see cref="petDigInterval"/> seconds of engine time, whichever pet asks.</summary>
-    public bool petDig()
+    public bool PetDig()
     {
         if (Time.SinceStart > lastPetDigTime + petDigInterval)
         {
@@ -137,19 +137,19 @@ public sealed partial class PetsManager : SaveLoad
     /// <summary>Revives every fainted pet, wherever it lives.</summary>
     public void ReviveAll()
     {
-        foreach (var pet in ownedPets.Where(p => p.dead).ToList())
+        foreach (var pet in OwnedPets.Where(p => p.Dead).ToList())
         {
-            pet.revive();
+            pet.Revive();
         }
     }
 
     /// <summary>Clears the unpaid coins of every pet that is not disabled and spreads their coin timers over the interval.</summary>
     public void ResetAllAccumCoins()
     {
-        foreach (var pet in ownedPets.Where(p => !p.isDisabled()).ToList())
+        foreach (var pet in OwnedPets.Where(p => !p.IsDisabled()).ToList())
         {
-            pet.resetCoins();
-            pet.setRandomCoinsTime();
+            pet.ResetCoins();
+            pet.SetRandomCoinsTime();
         }
     }
 
@@ -164,18 +164,18 @@ public sealed partial class PetsManager : SaveLoad
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (SocialManager.instance is not { } social)
+        if (SocialManager.Instance is not { } social)
         {
             return;
         }
-        var n = ownedPets.Count();
+        var n = OwnedPets.Count();
         foreach (var (count, name) in PetCountAchievements)
         {
             if (n >= count)
             {
-                social.getAchievement(name).achieved = true;
+                social.GetAchievement(name).Achieved = true;
             }
         }
-        social.getLeaderboard(PetCountLeaderboard).value = n;
+        social.GetLeaderboard(PetCountLeaderboard).Value = n;
     }
 }

@@ -10,15 +10,15 @@ internal sealed class TableLookup<TKey, TRow>(string table, Func<TRow, TKey> key
 {
     private Dictionary<TKey, TRow>? _rows;
 
-    public TRow get(IEnumerable<TRow> rows, TKey key)
+    public TRow Get(IEnumerable<TRow> rows, TKey key)
     {
-        _rows ??= build(rows);
+        _rows ??= Build(rows);
         return _rows.TryGetValue(key, out var row)
             ? row
             : throw new ContentException($"{nameof(PetsManager)}.{table} has no row for {key}");
     }
 
-    private Dictionary<TKey, TRow> build(IEnumerable<TRow> rows)
+    private Dictionary<TKey, TRow> Build(IEnumerable<TRow> rows)
     {
         var byKey = new Dictionary<TKey, TRow>();
         foreach (var row in rows)

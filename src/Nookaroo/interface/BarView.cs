@@ -19,23 +19,23 @@ public sealed class BarView : Component
     public Vector2 startSize;
 
     /// <summary>The fraction shown now, after clamping.</summary>
-    public float value { get; private set; }
+    public float Value { get; private set; }
 
     public void Build(float fraction)
     {
-        value = float.IsNaN(fraction) ? 0f : Math.Clamp(fraction, 0f, 1f);
+        Value = float.IsNaN(fraction) ? 0f : Math.Clamp(fraction, 0f, 1f);
         if (mask is not null)
         {
-            mask.Transform.LocalScale = new Vector3(value, 1f, 1f);
+            mask.Transform.LocalScale = new Vector3(Value, 1f, 1f);
         }
         else if (fill is not null && noScale)
         {
-            captureStartSize();
-            fill.SetSize(new Vector2(value * startSize.X, startSize.Y));
+            CaptureStartSize();
+            fill.SetSize(new Vector2(Value * startSize.X, startSize.Y));
         }
         else if (fill is not null)
         {
-            fill.Transform.LocalScale = new Vector3(value, 1f, 1f);
+            fill.Transform.LocalScale = new Vector3(Value, 1f, 1f);
         }
     }
 
@@ -44,11 +44,11 @@ public sealed class BarView : Component
         base.OnCreate();
         if (noScale)
         {
-            captureStartSize();
+            CaptureStartSize();
         }
     }
 
-    private void captureStartSize()
+    private void CaptureStartSize()
     {
         if (fill is not null && startSize == Vector2.Zero)
         {

@@ -20,23 +20,23 @@ public sealed class ButtonSound : Component
     public string sound = "";
 
     /// <summary>The name of the sound this control plays.</summary>
-    public string soundName => string.IsNullOrEmpty(sound) ? DefaultSound : sound;
+    public string SoundName => string.IsNullOrEmpty(sound) ? DefaultSound : sound;
 
     protected override void OnCreate()
     {
         base.OnCreate();
         if (!_hooked)
         {
-            Selectable.Clicked += onClicked;
+            Selectable.Clicked += OnClicked;
             _hooked = true;
         }
     }
 
-    private static void onClicked(Selectable control)
+    private static void OnClicked(Selectable control)
     {
-        if (control.GetComponent<ButtonSound>() is { IsActiveAndEnabled: true } button && Game.instance is not null)
+        if (control.GetComponent<ButtonSound>() is { IsActiveAndEnabled: true } button && Game.Instance is not null)
         {
-            SoundCue.play(button.soundName);
+            SoundCue.Play(button.SoundName);
         }
     }
 }

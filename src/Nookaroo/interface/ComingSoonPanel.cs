@@ -21,7 +21,7 @@ public sealed class ComingSoonPanel : Component
     public Text? message;
 
     /// <summary>A hidden panel under <paramref name="parent"/> with its title key, icon and header colour.</summary>
-    public static ComingSoonPanel create(GameObject parent, string name, string titleKey, Sprite? icon, Color color)
+    public static ComingSoonPanel Create(GameObject parent, string name, string titleKey, Sprite? icon, Color color)
     {
         var root = new GameObject(name, parent);
         root.SetActive(false);
@@ -35,24 +35,24 @@ public sealed class ComingSoonPanel : Component
         component.title = ScreenKit.Label(header.GameObject, "Title", "", 56, Vector2.Zero, new Vector2(540, 100), ScreenKit.Cream, wrap: false);
         ScreenKit.Picture(panel, "Icon", icon, new Vector2(0, 90), 190);
         component.message = ScreenKit.Label(panel, "Message", "", 46, new Vector2(0, -130), new Vector2(900, 200));
-        var close = HudWidgets.RoundButton(panel, "Close", "icon_close", Color.Hex("#e8604f"), new Vector2(500, 270), 110, component.close);
+        var close = HudWidgets.RoundButton(panel, "Close", "icon_close", Color.Hex("#e8604f"), new Vector2(500, 270), 110, component.Close);
         close.GameObject.AddComponent<BackButton>();
         return component;
     }
 
     /// <summary>Hides the panel.</summary>
-    public void close() => GameObject.SetActive(false);
+    public void Close() => GameObject.SetActive(false);
 
     protected override void OnEnable()
     {
         base.OnEnable();
         if (title is not null)
         {
-            title.Value = Language.get(titleKey);
+            title.Value = Language.Get(titleKey);
         }
         if (message is not null)
         {
-            message.Value = Language.get(messageKey);
+            message.Value = Language.Get(messageKey);
         }
     }
 }

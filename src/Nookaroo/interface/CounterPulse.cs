@@ -4,7 +4,7 @@ using Nookaroo.Engine.Scene;
 namespace Nookaroo.Interface;
 
 /// <summary>
-/// A short swell of a HUD counter's icon when something lands in it: <see cref="play"/> starts it from the
+/// A short swell of a HUD counter's icon when something lands in it: <see cref="Play"/> starts it from the
 /// beginning; it runs in real time, so it plays while the game is paused.
 /// </summary>
 public sealed class CounterPulse : Component
@@ -15,9 +15,9 @@ public sealed class CounterPulse : Component
     private float _t = -1f;
 
     /// <summary>True while the swell runs.</summary>
-    public bool playing => _t >= 0f;
+    public bool Playing => _t >= 0f;
 
-    public void play() => _t = 0f;
+    public void Play() => _t = 0f;
 
     protected override void OnUpdate()
     {

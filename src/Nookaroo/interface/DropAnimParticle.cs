@@ -30,16 +30,16 @@ public sealed class DropAnimParticle : Component
     private bool _started;
 
     /// <summary>A drop under <paramref name="parent"/>: a picture of <paramref name="size"/> canvas units.</summary>
-    public static DropAnimParticle create(GameObject parent, float size)
+    public static DropAnimParticle Create(GameObject parent, float size)
     {
-        var image = picture(parent, size);
+        var image = Picture(parent, size);
         var drop = image.GameObject.AddComponent<DropAnimParticle>();
         drop.image = image;
         return drop;
     }
 
     /// <summary>Shows <paramref name="sprite"/> when one is given.</summary>
-    public void build(Sprite? sprite)
+    public void Build(Sprite? sprite)
     {
         if (sprite is not null && image is not null)
         {
@@ -48,7 +48,7 @@ public sealed class DropAnimParticle : Component
     }
 
     /// <summary>Where the drop is now, in screen pixels.</summary>
-    public Vector2 position
+    public Vector2 Position
     {
         get => RectTransform.Of(GameObject).ScreenPosition;
         set => RectTransform.Of(GameObject).ScreenPosition = value;
@@ -63,25 +63,25 @@ public sealed class DropAnimParticle : Component
             acc = minAcc + Random.Shared.NextSingle() * (maxAcc - minAcc);
             t0 = Time.UnscaledSinceStart;
         }
-        var here = new Vector3(position, 0f);
+        var here = new Vector3(Position, 0f);
         var to = new Vector3(target.X, target.Y, 0f) - here;
         var dir = to.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(to);
         speed += dir * acc;
         var dt = Time.UnscaledDelta;
         here += speed * dt;
-        position = new Vector2(here.X, here.Y);
+        Position = new Vector2(here.X, here.Y);
         var s = (float)Math.Clamp(alphaSpeed * (Time.UnscaledSinceStart - t0), 0, 1);
         var k = 1f - (3f * s * s - 2f * s * s * s);
         Transform.LocalScale = new Vector3(k, k, 1f);
-        var left = Vector2.Distance(new Vector2(target.X, target.Y), position);
+        var left = Vector2.Distance(new Vector2(target.X, target.Y), Position);
         if (k <= 0f || left <= speed.Length() * dt)
         {
-            targetAnim?.play();
+            targetAnim?.Play();
             GameObject.Destroy(GameObject);
         }
     }
 
-    private static Image picture(GameObject parent, float size)
+    private static Image Picture(GameObject parent, float size)
     {
         var image = new GameObject(nameof(DropAnimParticle), parent).AddComponent<Image>();
         image.RaycastTarget = false;

@@ -7,7 +7,7 @@ namespace Nookaroo.Interface;
 
 /// <summary>
 /// A stream of drops between a point of the world and a HUD counter (<see cref="target"/>), in real time so it
-/// flies while the game is paused. <see cref="play"/> asks for a count, kept between <see cref="min"/> and
+/// flies while the game is paused. <see cref="Play"/> asks for a count, kept between <see cref="min"/> and
 /// <see cref="max"/>; the first drop starts at once and the others follow one per frame at most, each after a
 /// random delay. Each drop starts scattered within <see cref="radius"/> pixels. A new stream replaces the one
 /// running; drops already flying go on.
@@ -43,17 +43,17 @@ public sealed class DropsAnim : Component
     public Sprite? sprite;
 
     /// <summary>The drops made so far by this object and still flying.</summary>
-    public int flying => view?.GetComponentsInChildren<DropAnimParticle>().Count(d => !d.GameObject.IsDestroying) ?? 0;
+    public int Flying => view?.GetComponentsInChildren<DropAnimParticle>().Count(d => !d.GameObject.IsDestroying) ?? 0;
 
     /// <summary>Starts a stream of about <paramref name="count"/> drops from the world point <paramref name="position"/>.</summary>
-    public void play(int count, Vector3 position, Sprite? dropSprite, bool inverted)
+    public void Play(int count, Vector3 position, Sprite? dropSprite, bool inverted)
     {
         n = count < min ? min : Math.Min(count, max);
         sprite = dropSprite;
         invert = inverted;
         origin = Camera.Main is { } camera ? camera.WorldToScreen(position) : position;
         k = 0;
-        createDrop();
+        CreateDrop();
     }
 
     protected override void OnUpdate()
@@ -61,27 +61,27 @@ public sealed class DropsAnim : Component
         base.OnUpdate();
         if (k < n && Time.UnscaledSinceStart > nextTime)
         {
-            createDrop();
+            CreateDrop();
         }
     }
 
-    private void createDrop()
+    private void CreateDrop()
     {
         var parent = view ?? GameObject;
-        var drop = DropAnimParticle.create(parent, dropSize);
-        drop.build(sprite ?? defaultSprite);
+        var drop = DropAnimParticle.Create(parent, dropSize);
+        drop.Build(sprite ?? defaultSprite);
         var targetAt = target is null ? Vector2.Zero : target.ScreenPosition;
         var from = invert ? targetAt : new Vector2(origin.X, origin.Y);
-        var scatter = new Vector2(random(-radius, radius), random(-radius, radius));
-        drop.position = from + scatter;
+        var scatter = new Vector2(RandomBetween(-radius, radius), RandomBetween(-radius, radius));
+        drop.Position = from + scatter;
         drop.target = invert ? origin : new Vector3(targetAt, 0f);
         if (!invert)
         {
             drop.targetAnim = targetAnim;
         }
-        nextTime = Time.UnscaledSinceStart + random(minDelay, maxDelay);
+        nextTime = Time.UnscaledSinceStart + RandomBetween(minDelay, maxDelay);
         k++;
     }
 
-    private static float random(float from, float to) => from + Random.Shared.NextSingle() * (to - from);
+    private static float RandomBetween(float from, float to) => from + Random.Shared.NextSingle() * (to - from);
 }

@@ -34,11 +34,11 @@ public sealed class GridLayoutFlexible : LayoutGroup
         }
         if (fitType is FitType.Uniform or FitType.Width or FitType.FixedColumns)
         {
-            rows = ceilDiv(n, columns);
+            rows = CeilDiv(n, columns);
         }
         if (fitType is FitType.Uniform or FitType.Height or FitType.FixedRows)
         {
-            columns = ceilDiv(n, rows);
+            columns = CeilDiv(n, rows);
         }
         var size = RectTransform.Rect.Size;
         if (fitX && columns > 0)
@@ -67,5 +67,5 @@ public sealed class GridLayoutFlexible : LayoutGroup
         }
     }
 
-    private static int ceilDiv(int a, int b) => b <= 0 ? 0 : (a + b - 1) / b;
+    private static int CeilDiv(int a, int b) => b <= 0 ? 0 : (a + b - 1) / b;
 }

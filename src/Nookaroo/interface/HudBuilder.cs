@@ -33,32 +33,32 @@ public static class HudBuilder
     private static readonly Color Teal = Color.Hex("#6cc3b5");
 
     /// <summary>Builds the HUD and returns its <see cref="MainScreen"/>; <paramref name="startLoading"/> is the start-up cover, if any.</summary>
-    public static MainScreen build(LoadingCover? startLoading = null)
+    public static MainScreen Build(LoadingCover? startLoading = null)
     {
         var root = ScreenKit.Canvas(nameof(MainScreen), SortOrder);
         root.SetActive(false);
         var screen = root.AddComponent<MainScreen>();
         screen.startLoading = startLoading;
 
-        var labels = layer(root, "WorldLabels");
-        var buttons = layer(root, "Buttons");
-        var top = layer(root, "TopBar");
-        var panels = layer(root, "Panels");
-        screen.dragDropView = layer(root, "DragDrop");
-        var drops = layer(root, "Drops");
+        var labels = Layer(root, "WorldLabels");
+        var buttons = Layer(root, "Buttons");
+        var top = Layer(root, "TopBar");
+        var panels = Layer(root, "Panels");
+        screen.dragDropView = Layer(root, "DragDrop");
+        var drops = Layer(root, "Drops");
 
         screen.buttonsView = buttons;
-        mainButtons(screen, buttons);
-        levelBadge(top);
-        counters(top, labels, drops);
-        addPanels(screen, panels);
-        screen.outsideLoading = OutsideLoading.create(null, AmbientCoverSortOrder, HudWidgets.Sprite);
+        MainButtons(screen, buttons);
+        LevelBadge(top);
+        Counters(top, labels, drops);
+        AddPanels(screen, panels);
+        screen.outsideLoading = OutsideLoading.Create(null, AmbientCoverSortOrder, HudWidgets.Sprite);
 
         root.SetActive(true);
         return screen;
     }
 
-    private static GameObject layer(GameObject parent, string name)
+    private static GameObject Layer(GameObject parent, string name)
     {
         var obj = new GameObject(name, parent);
         RectTransform.Of(obj).Stretch();
@@ -66,14 +66,14 @@ public static class HudBuilder
     }
 
     /// <summary>A point of the parent (0,0 bottom left to 1,1 top right) moved by <paramref name="position"/>, for buttons placed around it.</summary>
-    private static GameObject spot(GameObject parent, string name, Vector2 anchor, Vector2 position)
+    private static GameObject Spot(GameObject parent, string name, Vector2 anchor, Vector2 position)
     {
         var obj = new GameObject(name, parent);
         HudWidgets.Place(RectTransform.Of(obj), anchor, position, Vector2.One);
         return obj;
     }
 
-    private static GameObject captioned(GameObject parent, string name, string icon, Color color, string key, Vector2 position, float size,
+    private static GameObject Captioned(GameObject parent, string name, string icon, Color color, string key, Vector2 position, float size,
         Action onClick)
     {
         var group = new GameObject(name, parent);
@@ -83,35 +83,35 @@ public static class HudBuilder
         return group;
     }
 
-    private static void mainButtons(MainScreen screen, GameObject buttons)
+    private static void MainButtons(MainScreen screen, GameObject buttons)
     {
-        var row = spot(buttons, "PanelButtons", new Vector2(0.5f, 0), new Vector2(0, 150));
+        var row = Spot(buttons, "PanelButtons", new Vector2(0.5f, 0), new Vector2(0, 150));
         (string Name, string Icon, Color Color, string Key, Action Open)[] entries =
         [
-            ("Items", "icon_shop", Orange, "panel_items", screen.showItems),
-            ("Decorations", "icon_star", Pink, "panel_decorations", screen.showDecorations),
-            ("Pets", "icon_pets", Blue, "panel_pets", screen.showPets),
-            ("Bugs", "icon_camera", Green, "panel_bugs", screen.showBugs),
-            ("Social", "icon_social", Purple, "panel_social", screen.showSocial),
-            ("Config", "icon_settings", Grey, "panel_config", screen.showConfig),
+            ("Items", "icon_shop", Orange, "panel_items", screen.ShowItems),
+            ("Decorations", "icon_star", Pink, "panel_decorations", screen.ShowDecorations),
+            ("Pets", "icon_pets", Blue, "panel_pets", screen.ShowPets),
+            ("Bugs", "icon_camera", Green, "panel_bugs", screen.ShowBugs),
+            ("Social", "icon_social", Purple, "panel_social", screen.ShowSocial),
+            ("Config", "icon_settings", Grey, "panel_config", screen.ShowConfig),
         ];
         for (var i = 0; i < entries.Length; i++)
         {
             var (name, icon, color, key, open) = entries[i];
             var x = (i - (entries.Length - 1) / 2f) * ButtonGap;
-            captioned(row, name, icon, color, key, new Vector2(x, 0), ButtonSize, open);
+            Captioned(row, name, icon, color, key, new Vector2(x, 0), ButtonSize, open);
         }
 
-        var left = spot(buttons, "Ambient", new Vector2(0, 0), new Vector2(130, 150));
-        var goInside = captioned(left, "GoInside", "icon_back", Teal, "go_inside", Vector2.Zero, SideButtonSize, screen.goInside);
-        var goOutside = captioned(left, "GoOutside", "icon_back", Teal, "go_outside", Vector2.Zero, SideButtonSize, screen.goOutside);
+        var left = Spot(buttons, "Ambient", new Vector2(0, 0), new Vector2(130, 150));
+        var goInside = Captioned(left, "GoInside", "icon_back", Teal, "go_inside", Vector2.Zero, SideButtonSize, screen.GoInside);
+        var goOutside = Captioned(left, "GoOutside", "icon_back", Teal, "go_outside", Vector2.Zero, SideButtonSize, screen.GoOutside);
 
-        var right = spot(buttons, "Construct", new Vector2(1, 0), new Vector2(-130, 150));
-        var construct = captioned(right, "Construct", "icon_construct", Yellow, "construct", Vector2.Zero, SideButtonSize, screen.toogleConstructMode);
-        var done = captioned(right, "Done", "icon_check", Green, "construct_done", Vector2.Zero, SideButtonSize, screen.toogleConstructMode);
+        var right = Spot(buttons, "Construct", new Vector2(1, 0), new Vector2(-130, 150));
+        var construct = Captioned(right, "Construct", "icon_construct", Yellow, "construct", Vector2.Zero, SideButtonSize, screen.ToogleConstructMode);
+        var done = Captioned(right, "Done", "icon_check", Green, "construct_done", Vector2.Zero, SideButtonSize, screen.ToogleConstructMode);
 
-        var side = spot(buttons, "Daily", new Vector2(1, 0.5f), new Vector2(-130, 40));
-        var daily = captioned(side, "DailyRewards", "icon_clock", Coral, "panel_daily_rewards", Vector2.Zero, SideButtonSize, screen.showDailyRewards);
+        var side = Spot(buttons, "Daily", new Vector2(1, 0.5f), new Vector2(-130, 40));
+        var daily = Captioned(side, "DailyRewards", "icon_clock", Coral, "panel_daily_rewards", Vector2.Zero, SideButtonSize, screen.ShowDailyRewards);
 
         var switcher = buttons.AddComponent<ShowHideConstructMode>();
         switcher.m_modeOn = [done];
@@ -119,9 +119,9 @@ public static class HudBuilder
         switcher.m_buttonsToHide = [goInside, goOutside];
     }
 
-    private static void levelBadge(GameObject top)
+    private static void LevelBadge(GameObject top)
     {
-        var corner = spot(top, "Level", new Vector2(0, 1), new Vector2(120, -100));
+        var corner = Spot(top, "Level", new Vector2(0, 1), new Vector2(120, -100));
         var level = corner.AddComponent<LevelUI>();
 
         var barBack = ScreenKit.Fill(corner, "XpBack", ScreenKit.Cream);
@@ -141,23 +141,23 @@ public static class HudBuilder
         bar.startSize = fillRect.SizeDelta;
         level.xpBar = bar;
 
-        var badge = HudWidgets.RoundButton(corner, "Badge", "icon_star", Blue, Vector2.Zero, 150, level.press);
+        var badge = HudWidgets.RoundButton(corner, "Badge", "icon_star", Blue, Vector2.Zero, 150, level.Press);
         badge.GameObject.Transform.Find("Icon")!.GameObject.SetActive(false);
         level.levelText = ScreenKit.Label(badge.GameObject, "LevelText", "1", 70, new Vector2(0, 2), new Vector2(150, 100), ScreenKit.Cream, wrap: false);
         var star = ScreenKit.Picture(badge.GameObject, "Star", HudWidgets.Sprite("icon_star"), new Vector2(52, 52), 60);
         star.Color = Color.White;
     }
 
-    private static void counters(GameObject top, GameObject labels, GameObject drops)
+    private static void Counters(GameObject top, GameObject labels, GameObject drops)
     {
-        var corner = spot(top, "Money", new Vector2(1, 1), new Vector2(-60, -96));
+        var corner = Spot(top, "Money", new Vector2(1, 1), new Vector2(-60, -96));
         (MoneyType Type, string Icon)[] currencies = [(MoneyType.Coins, "icon_coin"), (MoneyType.Gems, "icon_gem"), (MoneyType.Energy, "icon_energy")];
         var size = new Vector2(300, 84);
         for (var i = 0; i < currencies.Length; i++)
         {
             var (type, icon) = currencies[i];
             MoneyUI? counter = null;
-            var (pill, image, text) = HudWidgets.Pill(corner, type.ToString(), icon, size, () => counter?.press());
+            var (pill, image, text) = HudWidgets.Pill(corner, type.ToString(), icon, size, () => counter?.Press());
             ScreenKit.Place(RectTransform.Of(pill), new Vector2(-size.X / 2 - (currencies.Length - 1 - i) * (size.X + 50), 0), size);
             var plus = ScreenKit.Picture(pill, "Plus", HudWidgets.Sprite("icon_plus"), new Vector2(size.X / 2 - 8, 0), 56);
             plus.GameObject.AddComponent<ShowHideGemless>();
@@ -177,10 +177,10 @@ public static class HudBuilder
         }
     }
 
-    private static void addPanels(MainScreen screen, GameObject panels)
+    private static void AddPanels(MainScreen screen, GameObject panels)
     {
         ComingSoonPanel p(string name, string key, string icon, Color color) =>
-            ComingSoonPanel.create(panels, name, key, HudWidgets.Sprite(icon), color);
+            ComingSoonPanel.Create(panels, name, key, HudWidgets.Sprite(icon), color);
 
         screen.petView = p("PetView", "panel_pet", "icon_pets", Blue).GameObject;
         screen.itemsView = p("ItemsView", "panel_items", "icon_shop", Orange).GameObject;

@@ -19,19 +19,19 @@ public sealed class LevelUI : Component
     public int lastXP = -1;
     public int lastLevel = -1;
 
-    public void press()
+    public void Press()
     {
-        if (LevelManager.instance is not { } levels)
+        if (LevelManager.Instance is not { } levels)
         {
             return;
         }
-        if (Game.instance is { hack: true })
+        if (Game.Instance is { hack: true })
         {
-            levels.addXP(levels.getXp(levels.level));
+            levels.AddXP(levels.GetXp(levels.level));
         }
         else
         {
-            MsgManager.show(Language.get(HintKey), MsgMode.Msg);
+            MsgManager.Show(Language.Get(HintKey), MsgMode.Msg);
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class LevelUI : Component
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (LevelManager.instance is not { } levels || (levels.level == lastLevel && levels.xp == lastXP))
+        if (LevelManager.Instance is not { } levels || (levels.level == lastLevel && levels.xp == lastXP))
         {
             return;
         }
@@ -52,7 +52,7 @@ public sealed class LevelUI : Component
         {
             levelText.Value = (levels.level + 1).ToString(CultureInfo.InvariantCulture);
         }
-        xpBar?.Build(levels.xp / (float)levels.getXp(levels.level));
+        xpBar?.Build(levels.xp / (float)levels.GetXp(levels.level));
         (lastLevel, lastXP) = (levels.level, levels.xp);
     }
 }

@@ -7,7 +7,7 @@ namespace Nookaroo.Interface;
 
 /// <summary>
 /// The cover over the play scene while it starts: a soft background that takes every touch, the game's name, a
-/// pet and three dots that come and go. <see cref="hide"/> lets touches through at once and fades it out in real time.
+/// pet and three dots that come and go. <see cref="Hide"/> lets touches through at once and fades it out in real time.
 /// </summary>
 public sealed class LoadingCover : Component
 {
@@ -23,7 +23,7 @@ public sealed class LoadingCover : Component
     private float _fade = -1f;
 
     /// <summary>Whether the cover stops touches from reaching what is under it.</summary>
-    public bool catchTouches
+    public bool CatchTouches
     {
         get => _background?.RaycastTarget ?? false;
         set
@@ -36,12 +36,12 @@ public sealed class LoadingCover : Component
     }
 
     /// <summary>True while the cover fades out.</summary>
-    public bool isHiding => _fade >= 0f;
+    public bool IsHiding => _fade >= 0f;
 
     /// <summary>Stops catching touches and fades out; the object is deactivated at the end.</summary>
-    public void hide()
+    public void Hide()
     {
-        catchTouches = false;
+        CatchTouches = false;
         if (_fade < 0f)
         {
             _fade = 0f;

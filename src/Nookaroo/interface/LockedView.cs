@@ -30,7 +30,7 @@ public sealed class LockedView : Component
     public int lastHouseIndex = -1;
 
     /// <summary>Sets the requirement; a level outside 0 to 9 counts as the nearest of the two.</summary>
-    public void build(int needLevel, int needHouse)
+    public void Build(int needLevel, int needHouse)
     {
         level = Math.Clamp(needLevel, 0, LevelManager.LastLevel);
         houseIndex = needHouse;
@@ -38,51 +38,51 @@ public sealed class LockedView : Component
     }
 
     /// <summary>True when the requirement is met; otherwise shows why not and returns false.</summary>
-    public bool buy()
+    public bool Buy()
     {
-        if (houseIndex >= 0 && !houseOwned())
+        if (houseIndex >= 0 && !HouseOwned())
         {
             // A plain replacement: a translation with stray braces must not break the purchase test.
-            MsgManager.showError(Language.get(NeedHouseKey).Replace("{0}", houseName(), StringComparison.Ordinal));
+            MsgManager.ShowError(Language.Get(NeedHouseKey).Replace("{0}", HouseName(), StringComparison.Ordinal));
             return false;
         }
-        if (playerLevel() >= level)
+        if (PlayerLevel() >= level)
         {
             return true;
         }
-        MsgManager.showError(Language.get(NoLevelKey));
+        MsgManager.ShowError(Language.Get(NoLevelKey));
         return false;
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        var player = playerLevel();
-        var current = House.instance?.index ?? 0;
+        var player = PlayerLevel();
+        var current = House.Instance?.Index ?? 0;
         if (player == lastLevel && current == lastHouseIndex)
         {
             return;
         }
-        var available = houseIndex < 0 || houseOwned();
+        var available = houseIndex < 0 || HouseOwned();
         if (levelText is not null)
         {
-            levelText.Value = available ? "Lvl. " + (level + 1).ToString(CultureInfo.InvariantCulture) : houseName();
+            levelText.Value = available ? "Lvl. " + (level + 1).ToString(CultureInfo.InvariantCulture) : HouseName();
         }
         var locked = player < level || !available;
         if (view is not null)
         {
-            Game.toogleActive(view, locked);
+            Game.ToogleActive(view, locked);
         }
         if (hideView is not null)
         {
-            Game.toogleActive(hideView, !locked);
+            Game.ToogleActive(hideView, !locked);
         }
         (lastLevel, lastHouseIndex) = (player, current);
     }
 
-    private static int playerLevel() => LevelManager.instance?.level ?? 0;
+    private static int PlayerLevel() => LevelManager.Instance?.level ?? 0;
 
-    private bool houseOwned() => House.instance?.getHouse(houseIndex)?.available ?? false;
+    private bool HouseOwned() => House.Instance?.GetHouse(houseIndex)?.available ?? false;
 
-    private string houseName() => Language.get(House.instance?.getHouse(houseIndex)?.showName);
+    private string HouseName() => Language.Get(House.Instance?.GetHouse(houseIndex)?.showName);
 }

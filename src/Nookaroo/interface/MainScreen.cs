@@ -44,7 +44,7 @@ public sealed class MainScreen : Component
 
     static MainScreen() => Statics.RegisterReset(() => _instance = null);
 
-    public static MainScreen? instance => _instance.IsAlive() ? _instance : null;
+    public static MainScreen? Instance => _instance.IsAlive() ? _instance : null;
 
     /// <summary>The main HUD buttons, shown with no panel open or with the pet panel.</summary>
     public GameObject? buttonsView;
@@ -79,7 +79,7 @@ public sealed class MainScreen : Component
     private GameObject? _open;
 
     /// <summary>The panel of a number (0 to 12), or null.</summary>
-    public GameObject? panel(int number) => number switch
+    public GameObject? Panel(int number) => number switch
     {
         PetMode => petView,
         ItemsMode => itemsView,
@@ -98,149 +98,149 @@ public sealed class MainScreen : Component
     };
 
     /// <summary>Closes every panel at once; the main buttons follow at the next pass.</summary>
-    public void hideAll()
+    public void HideAll()
     {
         mode = -1;
         _open = null;
         for (var i = 0; i < PanelCount; i++)
         {
-            panel(i)?.SetActive(false);
+            Panel(i)?.SetActive(false);
         }
     }
 
-    public void showPet() => show(PetMode);
+    public void ShowPet() => Show(PetMode);
 
-    public void showItems() => show(ItemsMode);
+    public void ShowItems() => Show(ItemsMode);
 
-    public void showPremiumShop() => show(PremiumShopMode);
+    public void ShowPremiumShop() => Show(PremiumShopMode);
 
-    public void showPets() => show(PetsMode);
+    public void ShowPets() => Show(PetsMode);
 
-    public void showConfig() => show(ConfigMode);
+    public void ShowConfig() => Show(ConfigMode);
 
-    public void showSocial() => show(SocialMode);
+    public void ShowSocial() => Show(SocialMode);
 
-    public void showDecorations() => show(DecorationsMode);
+    public void ShowDecorations() => Show(DecorationsMode);
 
-    public void showBugs() => show(BugsMode);
+    public void ShowBugs() => Show(BugsMode);
 
-    public void showHireEquipment() => show(HireEquipmentMode);
+    public void ShowHireEquipment() => Show(HireEquipmentMode);
 
-    public void showGachaView() => show(GachaMode);
+    public void ShowGachaView() => Show(GachaMode);
 
-    public void showDailyQuests() => show(DailyQuestsMode);
+    public void ShowDailyQuests() => Show(DailyQuestsMode);
 
-    public void showWheel() => show(WheelMode);
+    public void ShowWheel() => Show(WheelMode);
 
     /// <summary>Opens the login calendar without closing first, so an open calendar is left as it is.</summary>
-    public void showDailyRewards() => mode = DailyRewardsMode;
+    public void ShowDailyRewards() => mode = DailyRewardsMode;
 
     /// <summary>Fades the start-up cover out and lets touches through at once.</summary>
-    public void hideLoading() => startLoading?.hide();
+    public void HideLoading() => startLoading?.Hide();
 
     /// <summary>Flips construct mode; leaving it saves at once.</summary>
-    public void toogleConstructMode()
+    public void ToogleConstructMode()
     {
-        if (Game.instance is not { } game)
+        if (Game.Instance is not { } game)
         {
             return;
         }
-        game.constructMode = !game.constructMode;
-        if (!game.constructMode)
+        game.ConstructMode = !game.ConstructMode;
+        if (!game.ConstructMode)
         {
-            SecurePrefs.saveData(SecurePrefs.authenticated, false);
+            SecurePrefs.SaveData(SecurePrefs.Authenticated, false);
         }
     }
 
-    public void goInside() => changeAmbient(HouseMode.Inside, -1);
+    public void GoInside() => ChangeAmbient(HouseMode.Inside, -1);
 
-    public void goOutside() => changeAmbient(HouseMode.Outside, -1);
+    public void GoOutside() => ChangeAmbient(HouseMode.Outside, -1);
 
-    public void goHouse(int houseIndex) => changeAmbient(HouseMode.Inside, houseIndex);
+    public void GoHouse(int houseIndex) => ChangeAmbient(HouseMode.Inside, houseIndex);
 
     /// <summary>
     /// Shows the loading cover for the change, waits in real time (so it goes on while the game is paused), then
     /// switches the side shown (house index -1) or the house, which rebuilds the play scene; the cover goes with it.
     /// </summary>
-    public IEnumerator changeAmbientTo(HouseMode ambient, int houseIndex)
+    public IEnumerator ChangeAmbientTo(HouseMode ambient, int houseIndex)
     {
         if (outsideLoading is not null)
         {
-            outsideLoading.build(ambient, houseIndex);
+            outsideLoading.Build(ambient, houseIndex);
             outsideLoading.GameObject.SetActive(true);
         }
         yield return Wait.RealSeconds(AmbientChangeSeconds);
-        switchHome(ambient, houseIndex);
+        SwitchHome(ambient, houseIndex);
     }
 
     protected override void OnCreate()
     {
         base.OnCreate();
         _instance = this;
-        showStartCover();
+        ShowStartCover();
     }
 
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        refreshPanels();
+        RefreshPanels();
     }
 
-    private void show(int number)
+    private void Show(int number)
     {
-        hideAll();
+        HideAll();
         mode = number;
     }
 
-    private void changeAmbient(HouseMode ambient, int houseIndex)
+    private void ChangeAmbient(HouseMode ambient, int houseIndex)
     {
-        SecurePrefs.saveData(SecurePrefs.authenticated, false);
-        StartRoutine(changeAmbientTo(ambient, houseIndex));
+        SecurePrefs.SaveData(SecurePrefs.Authenticated, false);
+        StartRoutine(ChangeAmbientTo(ambient, houseIndex));
     }
 
     /// <summary>
     /// Stores the side (house index -1) or the house to show and rebuilds the play scene from the store; the new
     /// house reads them as it loads. The home is saved first, under the side and house it was loaded as.
     /// </summary>
-    private static void switchHome(HouseMode ambient, int houseIndex)
+    private static void SwitchHome(HouseMode ambient, int houseIndex)
     {
-        if (SecurePrefs.instance is null)
+        if (SecurePrefs.Instance is null)
         {
             Log.Warning("No save store: the home cannot change side or house");
             return;
         }
-        SecurePrefs.saveData(SecurePrefs.authenticated, false);
+        SecurePrefs.SaveData(SecurePrefs.Authenticated, false);
         if (houseIndex == -1)
         {
-            SecurePrefs.set(House.ModeKey, (int)ambient);
+            SecurePrefs.Set(House.ModeKey, (int)ambient);
         }
         else
         {
-            SecurePrefs.set(House.IndexKey, houseIndex);
+            SecurePrefs.Set(House.IndexKey, houseIndex);
         }
-        SecurePrefs.posload(null);
+        SecurePrefs.Posload(null);
     }
 
     /// <summary>Shows exactly the panel <see cref="mode"/> names, after taking a panel that hid itself as closed.</summary>
-    private void refreshPanels()
+    private void RefreshPanels()
     {
-        if (_open is not null && !_open.ActiveSelf && _open == panel(mode))
+        if (_open is not null && !_open.ActiveSelf && _open == Panel(mode))
         {
             mode = -1;
         }
         _open = null;
         if (buttonsView is not null)
         {
-            Game.toogleActive(buttonsView, mode is -1 or PetMode);
+            Game.ToogleActive(buttonsView, mode is -1 or PetMode);
         }
         for (var i = 0; i < PanelCount; i++)
         {
-            if (panel(i) is not { } view)
+            if (Panel(i) is not { } view)
             {
                 continue;
             }
-            var shown = i == mode && (i != PetMode || petSelected());
-            Game.toogleActive(view, shown);
+            var shown = i == mode && (i != PetMode || PetSelected());
+            Game.ToogleActive(view, shown);
             if (shown)
             {
                 _open = view;
@@ -249,20 +249,20 @@ public sealed class MainScreen : Component
     }
 
     /// <summary>A pet is the current selection.</summary>
-    private static bool petSelected() => Game.instance?.selected is INamedPet;
+    private static bool PetSelected() => Game.Instance?.Selected is INamedPet;
 
     /// <summary>
     /// The cover shows only when the device preference "StartLoading" reads 1 (absent counts as 1), which the
     /// boot sets; it is then set to 0, so a rebuild of the play scene later in the run shows none.
     /// </summary>
-    private void showStartCover()
+    private void ShowStartCover()
     {
         var preferences = Runtime.Device.Preferences;
         var show = preferences.GetInt(StartLoadingKey, 1) == 1;
         if (startLoading is not null)
         {
             startLoading.GameObject.SetActive(show);
-            startLoading.catchTouches = show;
+            startLoading.CatchTouches = show;
         }
         preferences.SetInt(StartLoadingKey, 0);
         try

@@ -28,7 +28,7 @@ public sealed class MoneyAddItem : UIObject
     public float t;
 
     /// <summary>A label under <paramref name="parent"/> in the HUD's look, not yet built.</summary>
-    public static MoneyAddItem create(GameObject parent)
+    public static MoneyAddItem Create(GameObject parent)
     {
         var obj = new GameObject(nameof(MoneyAddItem), parent);
         ScreenKit.Place(RectTransform.Of(obj), Vector2.Zero, new Vector2(360, 90));
@@ -39,21 +39,21 @@ public sealed class MoneyAddItem : UIObject
         return item;
     }
 
-    public void build(int value)
+    public void Build(int value)
     {
         if (text is null)
         {
             return;
         }
-        var wallet = MoneyManager.instance;
-        var amount = wallet?.format(Math.Abs(value)) ?? Math.Abs(value).ToString();
+        var wallet = MoneyManager.Instance;
+        var amount = wallet?.Format(Math.Abs(value)) ?? Math.Abs(value).ToString();
         text.Value = (value >= 0 ? "+" : "-") + amount;
         text.Color = value >= 0 ? positiveColor : negativeColor;
     }
 
-    public override void place()
+    public override void Place()
     {
-        base.place();
+        base.Place();
         t += Time.Delta;
         UIoffset.Y = duration > 0f ? rise * Math.Min(t / duration, 1f) : 0f;
         if (t > duration)

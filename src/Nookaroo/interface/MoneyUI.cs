@@ -28,44 +28,44 @@ public sealed class MoneyUI : Component, IMoneyCounter
     /// <summary>The balance last shown.</summary>
     public int lastValue = -1;
 
-    public void add(int value, Vector3 position)
+    public void Add(int value, Vector3 position)
     {
-        if (!ReportScreen.reportDone)
+        if (!ReportScreen.ReportDone)
         {
             return;
         }
-        var item = MoneyAddItem.create(moneyAddView ?? GameObject);
-        item.build(value);
+        var item = MoneyAddItem.Create(moneyAddView ?? GameObject);
+        item.Build(value);
         item.offset = position;
-        item.place();
-        dropsAnim?.play(value / 1000 + 1, position, null, false);
+        item.Place();
+        dropsAnim?.Play(value / 1000 + 1, position, null, false);
     }
 
-    public void press()
+    public void Press()
     {
-        if (MoneyManager.instance is not { } wallet)
+        if (MoneyManager.Instance is not { } wallet)
         {
             return;
         }
-        if (Game.instance is { hack: true })
+        if (Game.Instance is { hack: true })
         {
-            wallet.set(type, wallet.getValue(type) + HackGift);
+            wallet.Set(type, wallet.GetValue(type) + HackGift);
         }
-        else if (!Game.isGemless())
+        else if (!Game.IsGemless())
         {
-            MainScreen.instance?.showPremiumShop();
+            MainScreen.Instance?.ShowPremiumShop();
         }
     }
 
     protected override void OnStart()
     {
         base.OnStart();
-        if (MoneyManager.instance is not { } wallet)
+        if (MoneyManager.Instance is not { } wallet)
         {
             return;
         }
-        var info = wallet.get(type);
-        info.ui = this;
+        var info = wallet.Get(type);
+        info.Ui = this;
         if (icon is not null && Runtime.Sprites.TryGet(info.sprite, out var sprite))
         {
             icon.Sprite = sprite;
@@ -79,14 +79,14 @@ public sealed class MoneyUI : Component, IMoneyCounter
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (MoneyManager.instance is not { } wallet || text is null)
+        if (MoneyManager.Instance is not { } wallet || text is null)
         {
             return;
         }
-        var balance = wallet.getValue(type);
+        var balance = wallet.GetValue(type);
         if (balance != lastValue)
         {
-            text.Value = wallet.format(balance);
+            text.Value = wallet.Format(balance);
             lastValue = balance;
         }
     }

@@ -20,39 +20,39 @@ public sealed class MoneyView : Component
     public int value;
 
     /// <summary>Fills the tag; <paramref name="defaultMoneyType"/> stands in for gems in a game without gems.</summary>
-    public void build(MoneyType moneyType, int amount, MoneyType defaultMoneyType)
+    public void Build(MoneyType moneyType, int amount, MoneyType defaultMoneyType)
     {
-        var wallet = MoneyManager.instance;
-        type = wallet?.convertGemlessType(moneyType, amount, defaultMoneyType) ?? MoneyType.None;
-        value = wallet?.convertGemlessValue(moneyType, amount, defaultMoneyType) ?? 0;
+        var wallet = MoneyManager.Instance;
+        type = wallet?.ConvertGemlessType(moneyType, amount, defaultMoneyType) ?? MoneyType.None;
+        value = wallet?.ConvertGemlessValue(moneyType, amount, defaultMoneyType) ?? 0;
         icon?.GameObject.SetActive(type != MoneyType.None);
         if (wallet is null || type == MoneyType.None)
         {
-            setText(Language.get("free"));
+            SetText(Language.Get("free"));
         }
         else
         {
-            if (icon is not null && Runtime.Sprites.TryGet(wallet.get(type).sprite, out var sprite))
+            if (icon is not null && Runtime.Sprites.TryGet(wallet.Get(type).sprite, out var sprite))
             {
                 icon.Sprite = sprite;
             }
-            setText(wallet.format(value));
+            SetText(wallet.Format(value));
         }
         // The tag's sizes must be right in the frame it is filled.
         LayoutRebuilder.ForceRebuild(RectTransform.Of(GameObject));
     }
 
     /// <summary>Pays the price; an amount below 1 is refused at once without a word. <paramref name="sound"/> plays on success ("Buy" when empty).</summary>
-    public bool buy(string sound = "")
+    public bool Buy(string sound = "")
     {
-        if (value < 1 || MoneyManager.instance is not { } wallet)
+        if (value < 1 || MoneyManager.Instance is not { } wallet)
         {
             return false;
         }
-        return wallet.buy(type, value, sound);
+        return wallet.Buy(type, value, sound);
     }
 
-    private void setText(string shown)
+    private void SetText(string shown)
     {
         if (text is not null)
         {

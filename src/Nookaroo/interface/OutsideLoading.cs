@@ -37,7 +37,7 @@ public sealed class OutsideLoading : Component
         [Color.Hex("#cde8c2"), Color.Hex("#ffe3cf"), Color.Hex("#fff1d6"), Color.Hex("#dcecf7"), Color.Hex("#f3dff0")];
 
     /// <summary>A hidden cover on its own canvas (a root one without <paramref name="parent"/>), drawn above the HUD.</summary>
-    public static OutsideLoading create(GameObject? parent, int sortOrder, Func<string, Sprite?> sprites)
+    public static OutsideLoading Create(GameObject? parent, int sortOrder, Func<string, Sprite?> sprites)
     {
         var root = ScreenKit.Canvas(nameof(OutsideLoading), sortOrder, parent);
         root.SetActive(false);
@@ -54,7 +54,7 @@ public sealed class OutsideLoading : Component
     }
 
     /// <summary>Picks the art for a change to <paramref name="mode"/>, or to house <paramref name="houseIndex"/> (not -1), and the pet.</summary>
-    public void build(HouseMode mode, int houseIndex)
+    public void Build(HouseMode mode, int houseIndex)
     {
         outsideLoading?.SetActive(houseIndex == -1 && mode == HouseMode.Outside);
         insideLoading?.SetActive(houseIndex == -1 && mode == HouseMode.Inside);
@@ -72,24 +72,24 @@ public sealed class OutsideLoading : Component
     }
 
     /// <summary>The loading text: the text, then one, two and three dots, 0.8 s of scaled time apart.</summary>
-    public IEnumerator textAnim()
+    public IEnumerator TextAnim()
     {
-        var text = Language.get(TextKey);
-        setText(text);
+        var text = Language.Get(TextKey);
+        SetText(text);
         foreach (var dots in new[] { ".", "..", "..." })
         {
             yield return Wait.Seconds(DotSeconds);
-            setText(text + dots);
+            SetText(text + dots);
         }
     }
 
     protected override void OnStart()
     {
         base.OnStart();
-        StartRoutine(textAnim());
+        StartRoutine(TextAnim());
     }
 
-    private void setText(string value)
+    private void SetText(string value)
     {
         if (loadingText is not null)
         {

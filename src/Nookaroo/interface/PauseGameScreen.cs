@@ -11,26 +11,26 @@ namespace Nookaroo.Interface;
 public sealed class PauseGameScreen : ShownRegistry<PauseGameScreen>
 {
     /// <summary>The shown pausing screens, the most recently shown last.</summary>
-    public static IReadOnlyList<PauseGameScreen> actuals => Shown;
+    public static IReadOnlyList<PauseGameScreen> Actuals => Shown;
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        apply();
+        Apply();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        apply();
+        Apply();
     }
 
     // With no game yet nothing is written; the next change brings the flag up to date.
-    private static void apply()
+    private static void Apply()
     {
-        if (Game.instance is { } game)
+        if (Game.Instance is { } game)
         {
-            game.pauseSimulation = actuals.Count > 0;
+            game.pauseSimulation = Actuals.Count > 0;
         }
     }
 }

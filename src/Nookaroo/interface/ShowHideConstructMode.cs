@@ -20,13 +20,13 @@ public sealed class ShowHideConstructMode : Component
     protected override void OnStart()
     {
         base.OnStart();
-        m_lastMode = !constructMode();
+        m_lastMode = !ConstructMode();
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        var on = constructMode();
+        var on = ConstructMode();
         if (on == m_lastMode)
         {
             return;
@@ -44,7 +44,7 @@ public sealed class ShowHideConstructMode : Component
         }
         else if (m_buttonsToHide.Length >= 2)
         {
-            var outside = House.instance?.mode == HouseMode.Outside;
+            var outside = House.Instance?.Mode == HouseMode.Outside;
             m_buttonsToHide[0].SetActive(outside);
             m_buttonsToHide[1].SetActive(!outside);
         }
@@ -55,5 +55,5 @@ public sealed class ShowHideConstructMode : Component
         m_lastMode = on;
     }
 
-    private static bool constructMode() => Game.instance?.constructMode ?? false;
+    private static bool ConstructMode() => Game.Instance?.ConstructMode ?? false;
 }

@@ -9,7 +9,7 @@ public sealed class ShowHideGemless : Component
     protected override void OnStart()
     {
         base.OnStart();
-        if (Game.isGemless())
+        if (Game.IsGemless())
         {
             GameObject.SetActive(false);
         }

@@ -19,8 +19,8 @@ public sealed class ShowHideHack : Component
         {
             return;
         }
-        var game = Game.instance;
+        var game = Game.Instance;
         var shown = game is { hack: true } && (ignoreVisible || game.hackVisible);
-        Game.toogleActive(view, shown);
+        Game.ToogleActive(view, shown);
     }
 }

@@ -11,7 +11,7 @@ public sealed class ShowHideHouseIndex : Component
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (House.instance?.index != index)
+        if (House.Instance?.Index != index)
         {
             GameObject.SetActive(false);
         }

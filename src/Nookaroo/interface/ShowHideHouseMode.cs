@@ -11,7 +11,7 @@ public sealed class ShowHideHouseMode : Component
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (House.instance?.mode != mode)
+        if (House.Instance?.Mode != mode)
         {
             GameObject.SetActive(false);
         }

@@ -11,7 +11,7 @@ public sealed class ShowHideSeason : Component
     protected override void OnEnable()
     {
         base.OnEnable();
-        if ((Game.instance?.season ?? SeasonType.Normal) != season)
+        if ((Game.Instance?.season ?? SeasonType.Normal) != season)
         {
             GameObject.SetActive(false);
         }

@@ -14,7 +14,7 @@ public sealed class TextLanguage : Component
         base.OnEnable();
         if (GetComponent<Text>() is { } text)
         {
-            text.Value = Language.get(key);
+            text.Value = Language.Get(key);
         }
     }
 }

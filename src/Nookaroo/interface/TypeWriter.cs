@@ -30,9 +30,9 @@ public sealed class TypeWriter : Component
     private bool _bound;
 
     /// <summary>Shows the whole source text at once.</summary>
-    public void set()
+    public void Set()
     {
-        bind();
+        Bind();
         lastText = original!.Value;
         text!.Value = original.Value;
     }
@@ -46,7 +46,7 @@ public sealed class TypeWriter : Component
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        bind();
+        Bind();
         var source = original!.Value;
         if (source != lastText)
         {
@@ -66,7 +66,7 @@ public sealed class TypeWriter : Component
         }
     }
 
-    private void bind()
+    private void Bind()
     {
         if (_bound)
         {
@@ -74,13 +74,13 @@ public sealed class TypeWriter : Component
         }
         _bound = true;
         original = GetComponent<Text>() ?? throw new InvalidOperationException($"{this} needs a text on its object.");
-        text ??= copyOf(original);
+        text ??= CopyOf(original);
         c ??= GetComponentInParent<CanvasGroup>();
         original.Enabled = false;
     }
 
     /// <summary>A sibling that draws like the source: same rectangle, font, colour and alignment.</summary>
-    private Text copyOf(Text source)
+    private Text CopyOf(Text source)
     {
         var obj = GameObject.Parent is { } parent ? new GameObject(Name + " (typed)", parent) : new GameObject(Name + " (typed)");
         var from = RectTransform.Of(GameObject);

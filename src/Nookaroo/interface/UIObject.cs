@@ -9,7 +9,7 @@ namespace Nookaroo.Interface;
 /// An interface element that follows a point of the world: the position of <see cref="obj"/> plus
 /// <see cref="offset"/>, or the fixed world point <see cref="offset"/> when no object is set, moved by
 /// <see cref="UIoffset"/> pixels on the screen. It is placed late in every frame (owners may call
-/// <see cref="place"/> at once after setting the anchor); with <see cref="scale"/> above 0 it shrinks as the
+/// <see cref="Place"/> at once after setting the anchor); with <see cref="scale"/> above 0 it shrinks as the
 /// camera zooms out. When its point leaves or re-enters the camera's view it calls <see cref="OnHide"/> or
 /// <see cref="OnShow"/>, unless <see cref="alwaysVisible"/>.
 /// </summary>
@@ -22,10 +22,10 @@ public class UIObject : Component
     public Vector3 UIoffset;
 
     /// <summary>Whether the anchor was in the camera's view at the last placement.</summary>
-    public bool visible { get; private set; } = true;
+    public bool Visible { get; private set; } = true;
 
     /// <summary>The world point followed now; a non-number offset counts as none.</summary>
-    public Vector3 anchor
+    public Vector3 Anchor
     {
         get
         {
@@ -38,13 +38,13 @@ public class UIObject : Component
     }
 
     /// <summary>Places the element over its anchor for this frame.</summary>
-    public virtual void place()
+    public virtual void Place()
     {
         if (Camera.Main is not { } camera)
         {
             return;
         }
-        var world = anchor;
+        var world = Anchor;
         var screen = camera.WorldToScreen(world);
         RectTransform.Of(GameObject).ScreenPosition = new Vector2(screen.X + UIoffset.X, screen.Y + UIoffset.Y);
         if (scale > 0f && camera.Size > 0f)
@@ -54,11 +54,11 @@ public class UIObject : Component
         }
         var viewport = camera.WorldToViewport(world);
         var inView = viewport.X is >= 0f and <= 1f && viewport.Y is >= 0f and <= 1f;
-        if (alwaysVisible || inView == visible)
+        if (alwaysVisible || inView == Visible)
         {
             return;
         }
-        visible = inView;
+        Visible = inView;
         if (inView)
         {
             OnShow();
@@ -82,6 +82,6 @@ public class UIObject : Component
     protected override void OnLateUpdate()
     {
         base.OnLateUpdate();
-        place();
+        Place();
     }
 }

@@ -1,8 +1,8 @@
 namespace Nookaroo.Services;
 
 /// <summary>
-/// One achievement of the game services (designer data: its name and platform id). Changing <see cref="achieved"/>
-/// marks it <see cref="pending"/>, to be reported to the game services; setting the value it has does nothing.
+/// One achievement of the game services (designer data: its name and platform id). Changing <see cref="Achieved"/>
+/// marks it <see cref="Pending"/>, to be reported to the game services; setting the value it has does nothing.
 /// </summary>
 public sealed class Achievement
 {
@@ -13,7 +13,7 @@ public sealed class Achievement
     /// <summary>The platform's id of the achievement (a setting).</summary>
     public string id = "";
 
-    public bool achieved
+    public bool Achieved
     {
         get => _achieved;
         set
@@ -21,11 +21,11 @@ public sealed class Achievement
             if (_achieved != value)
             {
                 _achieved = value;
-                pending = true;
+                Pending = true;
             }
         }
     }
 
     /// <summary>Changed since it was last reported.</summary>
-    public bool pending { get; set; }
+    public bool Pending { get; set; }
 }

@@ -6,5 +6,5 @@ namespace Nookaroo.Services;
 /// </summary>
 public interface ISignInService
 {
-    void signIn(Action<bool> done);
+    void SignIn(Action<bool> done);
 }

@@ -1,8 +1,8 @@
 namespace Nookaroo.Services;
 
 /// <summary>
-/// One leaderboard of the game services (designer data: its name and platform id). A new <see cref="value"/>
-/// is stored and marks it <see cref="pending"/>, to be reported; the value it has changes nothing.
+/// One leaderboard of the game services (designer data: its name and platform id). A new <see cref="Value"/>
+/// is stored and marks it <see cref="Pending"/>, to be reported; the value it has changes nothing.
 /// </summary>
 public sealed class Leaderboard
 {
@@ -13,7 +13,7 @@ public sealed class Leaderboard
     /// <summary>The platform's id of the leaderboard (a setting).</summary>
     public string id = "";
 
-    public long value
+    public long Value
     {
         get => _value;
         set
@@ -21,11 +21,11 @@ public sealed class Leaderboard
             if (_value != value)
             {
                 _value = value;
-                pending = true;
+                Pending = true;
             }
         }
     }
 
     /// <summary>Changed since it was last reported.</summary>
-    public bool pending { get; set; }
+    public bool Pending { get; set; }
 }

@@ -23,10 +23,10 @@ public sealed class MultiplayerSocial : Component
 
     static MultiplayerSocial() => Statics.RegisterReset(() => _instance = null);
 
-    public static MultiplayerSocial? instance => _instance.IsAlive() ? _instance : null;
+    public static MultiplayerSocial? Instance => _instance.IsAlive() ? _instance : null;
 
     /// <summary>The player whose home is shown; null at home.</summary>
-    public PlayerInfo? viewUser { get; private set; }
+    public PlayerInfo? ViewUser { get; private set; }
 
     /// <summary>The account id used in developer mode when the save holds none.</summary>
     public const string DeveloperAccountId = "developer";
@@ -38,77 +38,77 @@ public sealed class MultiplayerSocial : Component
     public bool cloudAvailable = true;
 
     /// <summary>The cloud database layer is ready: its dependency check succeeded.</summary>
-    public bool cloudReady { get; private set; }
+    public bool CloudReady { get; private set; }
 
     /// <summary>Signed in to the cloud database.</summary>
-    public bool signedIn { get; private set; }
+    public bool SignedIn { get; private set; }
 
     /// <summary>The player's cloud id, as last read from the save.</summary>
-    public string userId { get; private set; } = "";
+    public string UserId { get; private set; } = "";
 
     /// <summary>How many dependency checks were asked for.</summary>
-    public int dependencyChecks { get; private set; }
+    public int DependencyChecks { get; private set; }
 
     /// <summary>Asks the cloud layer to check its dependencies; the answer comes on a later frame.</summary>
-    public void checkCloudDependencies()
+    public void CheckCloudDependencies()
     {
-        dependencyChecks++;
-        StartRoutine(answerDependencies());
+        DependencyChecks++;
+        StartRoutine(AnswerDependencies());
     }
 
     /// <summary>Reads the player's cloud id from the own save; in developer mode an empty one becomes the developer account.</summary>
     public void LoginCheckTime()
     {
-        userId = SecurePrefs.getString(UidKey, "", forceMain: true) ?? "";
-        if (userId.Length == 0 && Game.instance is { hack: true })
+        UserId = SecurePrefs.GetString(UidKey, "", forceMain: true) ?? "";
+        if (UserId.Length == 0 && Game.Instance is { hack: true })
         {
-            userId = DeveloperAccountId;
+            UserId = DeveloperAccountId;
         }
     }
 
     /// <summary>Reads the id again and signs in without showing screens; offline it says "no_connection".</summary>
-    public void loginAndDontShowScreen()
+    public void LoginAndDontShowScreen()
     {
         LoginCheckTime();
         if (!Runtime.Device.IsReachable)
         {
-            MsgManager.show(Language.get("no_connection"), MsgMode.Msg);
+            MsgManager.Show(Language.Get("no_connection"), MsgMode.Msg);
             return;
         }
-        signedIn = true;
-        Log.Info("Signed in to the cloud database" + (userId.Length > 0 ? " as " + userId : ""));
+        SignedIn = true;
+        Log.Info("Signed in to the cloud database" + (UserId.Length > 0 ? " as " + UserId : ""));
     }
 
     /// <summary>True while the player visits another player's home.</summary>
-    public static bool isView() => instance?.viewUser is not null;
+    public static bool IsView() => Instance?.ViewUser is not null;
 
     /// <summary>Starts a visit from the visited player's downloaded save.</summary>
-    public void startViewUser(PlayerInfo info, byte[] bytes)
+    public void StartViewUser(PlayerInfo info, byte[] bytes)
     {
         if (bytes.Length == 0)
         {
-            Log.Warning($"Visiting {info.name} failed: their save is empty");
+            Log.Warning($"Visiting {info.Name} failed: their save is empty");
             return;
         }
-        Log.Info($"Downloaded the save of {info.name}: {bytes.Length / 1000} kB");
-        SecurePrefs.preload(bytes, false);
-        SecurePrefs.set(VisitKey, 1);
-        SecurePrefs.set(VisitNameKey, info.name);
-        SecurePrefs.set(VisitDataKey, info.data_src);
-        SecurePrefs.set(VisitUidKey, info.uid);
-        SecurePrefs.posload(null);
+        Log.Info($"Downloaded the save of {info.Name}: {bytes.Length / 1000} kB");
+        SecurePrefs.Preload(bytes, false);
+        SecurePrefs.Set(VisitKey, 1);
+        SecurePrefs.Set(VisitNameKey, info.Name);
+        SecurePrefs.Set(VisitDataKey, info.Data_src);
+        SecurePrefs.Set(VisitUidKey, info.Uid);
+        SecurePrefs.Posload(null);
     }
 
     /// <summary>Ends a visit: after 1 s the own save is saved and the scene rebuilt from it.</summary>
-    public void stopViewUser() => StartRoutine(BackHome());
+    public void StopViewUser() => StartRoutine(BackHome());
 
     /// <summary>Adopts another player's downloaded save as the player's own.</summary>
-    public void setUser(PlayerInfo info, byte[] bytes)
+    public void SetUser(PlayerInfo info, byte[] bytes)
     {
-        Log.Info($"Adopting the save of {info.name}: {bytes.Length / 1000} kB");
-        if (SecurePrefs.preload(bytes, true))
+        Log.Info($"Adopting the save of {info.Name}: {bytes.Length / 1000} kB");
+        if (SecurePrefs.Preload(bytes, true))
         {
-            SecurePrefs.posload(null);
+            SecurePrefs.Posload(null);
         }
     }
 
@@ -118,26 +118,26 @@ public sealed class MultiplayerSocial : Component
         {
             return;
         }
-        checkCloudDependencies();
-        if (SecurePrefs.getInt(VisitKey, 0) != 0)
+        CheckCloudDependencies();
+        if (SecurePrefs.GetInt(VisitKey, 0) != 0)
         {
-            viewUser = new PlayerInfo(SecurePrefs.getString(VisitNameKey, "") ?? "", SecurePrefs.getString(VisitUidKey, "") ?? "",
-                SecurePrefs.getString(VisitDataKey, "") ?? "");
-            Log.Info($"Visiting the home of {viewUser.name}");
+            ViewUser = new PlayerInfo(SecurePrefs.GetString(VisitNameKey, "") ?? "", SecurePrefs.GetString(VisitUidKey, "") ?? "",
+                SecurePrefs.GetString(VisitDataKey, "") ?? "");
+            Log.Info($"Visiting the home of {ViewUser.Name}");
         }
     }
 
-    private IEnumerator answerDependencies()
+    private IEnumerator AnswerDependencies()
     {
         yield return Wait.Frame;
-        cloudReady = cloudAvailable;
+        CloudReady = cloudAvailable;
     }
 
     private static IEnumerator BackHome()
     {
         yield return Wait.Seconds(1);
-        SecurePrefs.saveData(SecurePrefs.authenticated, false);
-        SecurePrefs.editNormalData();
-        SecurePrefs.posload(null);
+        SecurePrefs.SaveData(SecurePrefs.Authenticated, false);
+        SecurePrefs.EditNormalData();
+        SecurePrefs.Posload(null);
     }
 }

@@ -12,11 +12,11 @@ public static class RateGameScreen
 
     public const string QuestionKey = "rate_game";
 
-    public static void show() => MsgManager.show(Language.get(QuestionKey), MsgMode.Ask, action: yes =>
+    public static void Show() => MsgManager.Show(Language.Get(QuestionKey), MsgMode.Ask, action: yes =>
     {
         if (yes)
         {
-            SecurePrefs.set(RatingKey, 1, forceMain: true);
+            SecurePrefs.Set(RatingKey, 1, forceMain: true);
         }
     });
 }

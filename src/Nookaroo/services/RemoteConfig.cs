@@ -5,7 +5,7 @@ namespace Nookaroo.Services;
 
 /// <summary>
 /// Remote values: texts by key as they were last fetched. No remote service stands behind it yet; whatever fetches
-/// hands the values over with <see cref="applyFetched"/>. Before the first fetch every key reads as its default.
+/// hands the values over with <see cref="ApplyFetched"/>. Before the first fetch every key reads as its default.
 /// </summary>
 public sealed class RemoteConfig : Component
 {
@@ -14,17 +14,17 @@ public sealed class RemoteConfig : Component
 
     static RemoteConfig() => Statics.RegisterReset(() => _instance = null);
 
-    public static RemoteConfig? instance => _instance.IsAlive() ? _instance : null;
+    public static RemoteConfig? Instance => _instance.IsAlive() ? _instance : null;
 
     /// <summary>The remote values have been fetched, so the catalogue may apply its item values.</summary>
     public bool fetchItems;
 
     /// <summary>The fetched text of a remote value (an empty one included); the default before the first fetch and for an absent key.</summary>
-    public static string getString(string key, string defaultValue) =>
-        instance?._values is { } values && values.TryGetValue(key, out var value) ? value : defaultValue;
+    public static string GetString(string key, string defaultValue) =>
+        Instance?._values is { } values && values.TryGetValue(key, out var value) ? value : defaultValue;
 
     /// <summary>Takes a fetched set of values in place of the last, and lets the catalogue apply its item values.</summary>
-    public void applyFetched(IReadOnlyDictionary<string, string> values)
+    public void ApplyFetched(IReadOnlyDictionary<string, string> values)
     {
         _values = new Dictionary<string, string>(values, StringComparer.Ordinal);
         fetchItems = true;

@@ -9,7 +9,7 @@ namespace Nookaroo.Services;
 /// <summary>
 /// The game-services component, kept across scene loads, as the save store uses it: the upload of the saved
 /// game "Data". No platform service stands behind it yet: while signed in the committed snapshot is kept on
-/// this component (<see cref="savedGame"/>) and the commit reports success at once; the question
+/// this component (<see cref="SavedGame"/>) and the commit reports success at once; the question
 /// "ask_save_cloud" is never asked, as the only upload (the save store's) does not ask. Achievements and leaderboards are kept here and
 /// marked for reporting; nothing reports them yet. The cloud load adopts that snapshot; the sign-in goes through an <see cref="ISignInService"/>.
 /// </summary>
@@ -27,7 +27,7 @@ public sealed class SocialManager : Component
     static SocialManager() => Statics.RegisterReset(() => _instance = null);
 
     /// <summary>The kept component; while unset, the first one found in the scene, inactive ones included.</summary>
-    public static SocialManager? instance
+    public static SocialManager? Instance
     {
         get
         {
@@ -50,7 +50,7 @@ public sealed class SocialManager : Component
     public List<Leaderboard> leaderboards = [new Leaderboard { name = "top_level" }, new Leaderboard { name = "more_pets" }];
 
     /// <summary>The snapshot the saved game "Data" holds, or null: the last one committed, or one the platform reported.</summary>
-    public SavedGame? savedGame { get; set; }
+    public SavedGame? SavedGame { get; set; }
 
     /// <summary>Signs in to the game services before its first frame, as the boot scene's copy does (designer value).</summary>
     public bool signInAtStart;
@@ -59,18 +59,18 @@ public sealed class SocialManager : Component
     /// Signs in through the registered <see cref="ISignInService"/> (the local one when none is). Success sets the
     /// store's signed-in flag and, for the sign-in at the program's start, lets the boot load the cloud snapshot.
     /// </summary>
-    public void authenticate(bool atStart)
+    public void Authenticate(bool atStart)
     {
         var service = Runtime.Services.Find<ISignInService>() ?? new LocalSignIn();
-        service.signIn(ok =>
+        service.SignIn(ok =>
         {
             Log.Info(ok ? "Signed in to the game services" : "The game-services sign-in failed");
             if (!ok)
             {
                 return;
             }
-            SecurePrefs.authenticated = true;
-            if (atStart && Main.instance is { } main)
+            SecurePrefs.Authenticated = true;
+            if (atStart && Main.Instance is { } main)
             {
                 main.askLoad = true;
             }
@@ -82,41 +82,41 @@ public sealed class SocialManager : Component
     /// after the question "ask_load_cloud" when <paramref name="ask"/>, else when it holds more played time than
     /// the save on the device. Then the boot may go on (<see cref="Main.canLoad"/>), whatever the outcome.
     /// </summary>
-    public void loadFromCloud(bool ask)
+    public void LoadFromCloud(bool ask)
     {
-        if (!SecurePrefs.authenticated)
+        if (!SecurePrefs.Authenticated)
         {
             return;
         }
-        if (savedGame is { playedTime: > 0 } snapshot)
+        if (SavedGame is { PlayedTime: > 0 } snapshot)
         {
             if (ask)
             {
-                MsgManager.show(Language.get(AskLoadKey), MsgMode.Ask, action: yes =>
+                MsgManager.Show(Language.Get(AskLoadKey), MsgMode.Ask, action: yes =>
                 {
                     if (yes)
                     {
-                        adopt(snapshot);
+                        Adopt(snapshot);
                     }
-                    Main.allowLoad();
+                    Main.AllowLoad();
                 });
                 return;
             }
-            if (snapshot.playedTime > SecurePrefs.totalTime)
+            if (snapshot.PlayedTime > SecurePrefs.TotalTime)
             {
-                adopt(snapshot);
+                Adopt(snapshot);
             }
         }
-        Main.allowLoad();
+        Main.AllowLoad();
     }
 
     /// <summary>During the boot the play scene is not built yet and loads from the adopted save; later it is rebuilt from it.</summary>
-    private static void adopt(SavedGame snapshot)
+    private static void Adopt(SavedGame snapshot)
     {
-        Log.Info($"Adopting the cloud snapshot ({snapshot.playedTime:0} s played)");
-        if (SecurePrefs.preload(snapshot.data, true) && !Main.isBooting)
+        Log.Info($"Adopting the cloud snapshot ({snapshot.PlayedTime:0} s played)");
+        if (SecurePrefs.Preload(snapshot.Data, true) && !Main.IsBooting)
         {
-            SecurePrefs.posload(null);
+            SecurePrefs.Posload(null);
         }
     }
 
@@ -127,27 +127,27 @@ public sealed class SocialManager : Component
     /// </summary>
     public void _saveToCloud(Action? action, bool ask, bool exiting)
     {
-        if (SecurePrefs.authenticated)
+        if (SecurePrefs.Authenticated)
         {
             var description = "Saved game at " + Time.Now.ToString(CultureInfo.CurrentCulture);
-            savedGame = new SavedGame(SecurePrefs.serialize(), SecurePrefs.ownTotalTime, description);
+            SavedGame = new SavedGame(SecurePrefs.Serialize(), SecurePrefs.OwnTotalTime, description);
             Log.Info($"Committed the saved game \"{SavedGameName}\": {description}");
         }
         if (exiting)
         {
-            SecurePrefs.grantQuitting();
+            SecurePrefs.GrantQuitting();
         }
         action?.Invoke();
     }
 
     /// <summary>The achievement of that name; an unknown name is an error.</summary>
-    public Achievement getAchievement(string name) =>
+    public Achievement GetAchievement(string name) =>
         (_achievementTable ??= achievements.ToDictionary(a => a.name)).TryGetValue(name, out var found)
             ? found
             : throw new KeyNotFoundException($"No achievement named \"{name}\".");
 
     /// <summary>The leaderboard of that name; an unknown name is an error.</summary>
-    public Leaderboard getLeaderboard(string name) =>
+    public Leaderboard GetLeaderboard(string name) =>
         (_leaderboardTable ??= leaderboards.ToDictionary(l => l.name)).TryGetValue(name, out var found)
             ? found
             : throw new KeyNotFoundException($"No leaderboard named \"{name}\".");
@@ -164,10 +164,10 @@ public sealed class SocialManager : Component
         // Before its first frame, when every object of the boot scene (the boot controller among them) exists.
         if (signInAtStart && !_duplicate)
         {
-            authenticate(atStart: true);
+            Authenticate(atStart: true);
         }
     }
 }
 
 /// <summary>One commit of a saved game: the serialised save, its played time in seconds and its description.</summary>
-public sealed record SavedGame(byte[] data, float playedTime, string description);
+public sealed record SavedGame(byte[] Data, float PlayedTime, string Description);

@@ -6,7 +6,7 @@ using Nookaroo.Engine.Scene;
 namespace Nookaroo.World;
 
 /// <summary>
-/// A coin or energy pickup on the ground, as <see cref="Game.createCoins"/> drops it: a tap pays its
+/// A coin or energy pickup on the ground, as <see cref="Game.CreateCoins"/> drops it: a tap pays its
 /// <see cref="value"/> into the wallet and removes it; left alone it vanishes unpaid after
 /// <see cref="destroyTime"/> seconds of scaled time. It turns by showing its frames in a loop. This is the
 /// pickup's plain form; its flight and shadow come with the home world.
@@ -35,25 +35,25 @@ public sealed class Coin : Component, IPointerClickHandler
     private bool _done;
 
     /// <summary>Pays and removes the coin.</summary>
-    public void add()
+    public void Add()
     {
         if (_done)
         {
             return;
         }
         _done = true;
-        MoneyManager.instance?.add(moneyType, value, Transform.Position);
+        MoneyManager.Instance?.Add(moneyType, value, Transform.Position);
         GameObject.Destroy(GameObject);
     }
 
     /// <summary>Removes the coin unpaid.</summary>
-    public void destroy()
+    public void Destroy()
     {
         _done = true;
         GameObject.Destroy(GameObject);
     }
 
-    public void OnPointerClick(PointerEvent e) => add();
+    public void OnPointerClick(PointerEvent e) => Add();
 
     protected override void OnUpdate()
     {
@@ -65,7 +65,7 @@ public sealed class Coin : Component, IPointerClickHandler
         }
         if (t > destroyTime && !_done)
         {
-            destroy();
+            Destroy();
         }
     }
 }

@@ -19,7 +19,7 @@ public sealed class Floating : Component
     public bool start;
 
     /// <summary>Puts the object back at its rest position.</summary>
-    public void reset() => Transform.LocalPosition = pos;
+    public void Reset() => Transform.LocalPosition = pos;
 
     protected override void OnUpdate()
     {

@@ -45,15 +45,15 @@ public class Furniture : SaveLoad
     public int level;
 
     /// <summary>The catalogue name: that of the entry the item carries, else its object's name without "(Clone)".</summary>
-    public string itemName => GetComponent<ItemValues>()?.name ?? GameObject.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+    public string ItemName => GetComponent<ItemValues>()?.ItemName ?? GameObject.Name.Replace("(Clone)", "", StringComparison.Ordinal);
 
     /// <summary>The catalogue's entry for this item (the one whose stock it returns to), or null.</summary>
-    public ItemValues? entry => ItemsManager.instance?.get(itemName);
+    public ItemValues? Entry => ItemsManager.Instance?.Get(ItemName);
 
     /// <summary>Whether footprint cell (a, b) is covered in the current rotation; false without rotations or outside the mask.</summary>
-    public bool getBlock(int a, int b) => getBlock(a, b, rotation);
+    public bool GetBlock(int a, int b) => GetBlock(a, b, rotation);
 
-    public bool getBlock(int a, int b, int r)
+    public bool GetBlock(int a, int b, int r)
     {
         if (r < 0 || r >= rotations.Length)
         {
@@ -65,63 +65,63 @@ public class Furniture : SaveLoad
     }
 
     /// <summary>Steps to the previous rotation and shows it.</summary>
-    public void rotate()
+    public void Rotate()
     {
         if (rotations.Length == 0)
         {
             return;
         }
         rotation = (rotation + rotations.Length - 1) % rotations.Length;
-        updateSprite();
+        UpdateSprite();
     }
 
-    public void rotate(int r)
+    public void Rotate(int r)
     {
         rotation = r;
-        updateSprite();
+        UpdateSprite();
     }
 
     /// <summary>Shows the objects of the current rotation only.</summary>
-    public void updateSprite()
+    public void UpdateSprite()
     {
         for (var k = 0; k < rotations.Length; k++)
         {
             foreach (var obj in rotations[k].objs)
             {
-                Game.toogleActive(obj, k == rotation);
+                Game.ToogleActive(obj, k == rotation);
             }
         }
     }
 
     /// <summary>Moves the item so that its object draws the physical point given.</summary>
-    public virtual void setPos(Vector3 pos) => Transform.Position = IsoProjection.ToSprite(pos);
+    public virtual void SetPos(Vector3 pos) => Transform.Position = IsoProjection.ToSprite(pos);
 
     /// <summary>Plays the animator state "Place" when the item has an animator.</summary>
-    public void placeAnim() => GetComponentInChildren<Animator>()?.Play("Place");
+    public void PlaceAnim() => GetComponentInChildren<Animator>()?.Play("Place");
 
     /// <summary>Takes the item off the grid, returns its unit (with its uid) to stock, saves its keys and removes its object.</summary>
-    public virtual void backToInventory()
+    public virtual void BackToInventory()
     {
-        House.instance?.remove(this);
-        entry?.add(uid);
-        saveData();
+        House.Instance?.Remove(this);
+        Entry?.Add(Uid);
+        SaveData();
         GameObject.Destroy(GameObject);
     }
 
     /// <summary>Auto-tiling: forget the connections worked out last tick.</summary>
-    public virtual void clearConnection()
+    public virtual void ClearConnection()
     {
     }
 
     /// <summary>Auto-tiling: one pass of working out connections; true when something changed and another pass is needed.</summary>
-    public virtual bool updateConnection() => false;
+    public virtual bool UpdateConnection() => false;
 
     /// <summary>Auto-tiling: show the pieces the passes settled on.</summary>
-    public virtual void endConnection()
+    public virtual void EndConnection()
     {
     }
 
-    public override void saveData() => set("Level", level);
+    public override void SaveData() => Set("Level", level);
 
-    public override void loadData() => level = getInt("Level", 0);
+    public override void LoadData() => level = GetInt("Level", 0);
 }

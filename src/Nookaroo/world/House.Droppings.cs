@@ -15,24 +15,24 @@ public sealed partial class House
 
     public const float PooCheckRadius = 0.1f;
 
-    public Poo? createPoo(Vector3 position, int coins, bool limit, IReadOnlyList<string>? paths = null) =>
-        createGenericPoo(position, coins, limit, pick(paths is { Count: > 0 } ? paths : poo));
+    public Poo? CreatePoo(Vector3 position, int coins, bool limit, IReadOnlyList<string>? paths = null) =>
+        CreateGenericPoo(position, coins, limit, Pick(paths is { Count: > 0 } ? paths : poo));
 
-    public Poo? createPiss(Vector3 position, int coins, bool limit, IReadOnlyList<string>? paths = null) =>
-        createGenericPoo(position, coins, limit, pick(paths is { Count: > 0 } ? paths : piss));
+    public Poo? CreatePiss(Vector3 position, int coins, bool limit, IReadOnlyList<string>? paths = null) =>
+        CreateGenericPoo(position, coins, limit, Pick(paths is { Count: > 0 } ? paths : piss));
 
     /// <summary>Whether a limited dropping may be made: fewer droppings than the limit per pet shown (none without pets).</summary>
-    public bool canCreatePoo(bool limit) => !limit || poos.Count < pooLimit * (PetsManager.instance?.getCount() ?? 0);
+    public bool CanCreatePoo(bool limit) => !limit || poos.Count < pooLimit * (PetsManager.Instance?.GetCount() ?? 0);
 
     /// <summary>The count test, and no other dropping just in front of the position.</summary>
-    public bool canCreatePoo(Vector3 position, bool limit) =>
-        canCreatePoo(limit) &&
-        !Physics.CheckSphere(position + Vector3.UnitZ * PooCheckForward, PooCheckRadius, pooBlockLayers, includeTriggers: true);
+    public bool CanCreatePoo(Vector3 position, bool limit) =>
+        CanCreatePoo(limit) &&
+        !Physics.CheckSphere(position + Vector3.UnitZ * PooCheckForward, PooCheckRadius, PooBlockLayers, includeTriggers: true);
 
     /// <summary>A copy of the dropping template at the position (no parent), entered in <see cref="poos"/>; null when refused.</summary>
-    public Poo? createGenericPoo(Vector3 position, int coins, bool limit, string? path)
+    public Poo? CreateGenericPoo(Vector3 position, int coins, bool limit, string? path)
     {
-        if (!canCreatePoo(position, limit))
+        if (!CanCreatePoo(position, limit))
         {
             return null;
         }
@@ -54,7 +54,7 @@ public sealed partial class House
     }
 
     /// <summary>The dirt of all droppings lying in the house.</summary>
-    public float getDirt() => poos.Sum(p => p.dirt);
+    public float GetDirt() => poos.Sum(p => p.dirt);
 
-    private string? pick(IReadOnlyList<string> paths) => paths.Count == 0 ? null : paths[random.Next(paths.Count)];
+    private string? Pick(IReadOnlyList<string> paths) => paths.Count == 0 ? null : paths[Random.Next(paths.Count)];
 }

@@ -28,18 +28,18 @@ public sealed partial class House
     public GameObject? scenery;
 
     /// <summary>The source of the random furnishing's draws.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = Random.Shared;
 
     /// <summary>The tile corners, keyed (column, line), in creation order.</summary>
-    public IReadOnlyDictionary<Vector2Int, RoomTileCorner> tileCorners => _tileCorners;
+    public IReadOnlyDictionary<Vector2Int, RoomTileCorner> TileCorners => _tileCorners;
 
-    public bool hasTileCorner(int i, int j) => _tileCorners.ContainsKey(new Vector2Int(j, i));
+    public bool HasTileCorner(int i, int j) => _tileCorners.ContainsKey(new Vector2Int(j, i));
 
     /// <summary>
     /// Creates every room slot, line -n..n and within it column -n..n, each at its corner and set up hidden. The rooms
     /// take their size from the first one made.
     /// </summary>
-    public void createRooms()
+    public void CreateRooms()
     {
         for (var i = -n; i <= n; i++)
         {
@@ -58,9 +58,9 @@ public sealed partial class House
                 room.i = i;
                 room.j = j;
                 room.GameObject.Name = $"Room {i} {j}";
-                room.Transform.LocalPosition = IsoProjection.ToSprite(getRoomPos(i, j));
+                room.Transform.LocalPosition = IsoProjection.ToSprite(GetRoomPos(i, j));
                 _rooms[new Vector2Int(j, i)] = room;
-                room.build();
+                room.Build();
             }
         }
     }
@@ -69,73 +69,73 @@ public sealed partial class House
     /// A new house side: every slot, then the first room (0, 0) built with the side's starter items and its random
     /// furnishing, the outline worked out and the camera centred on it.
     /// </summary>
-    public void buildSide()
+    public void BuildSide()
     {
-        createRooms();
-        var first = getRoom(0, 0)!;
-        first.set(true);
-        placeStarterItems();
-        first.construct();
-        updateRooms();
-        MainCamera.instance?.focus(getRoomCenter(0, 0));
+        CreateRooms();
+        var first = GetRoom(0, 0)!;
+        first.Set(true);
+        PlaceStarterItems();
+        first.Construct();
+        UpdateRooms();
+        MainCamera.Instance?.Focus(GetRoomCenter(0, 0));
     }
 
     /// <summary>Recomputes the wall tops at every tile vertex and each room's outline pieces after rooms change.</summary>
-    public void updateRooms()
+    public void UpdateRooms()
     {
         foreach (var corner in _tileCorners.Values)
         {
             GameObject.DestroyImmediate(corner.GameObject);
         }
         _tileCorners.Clear();
-        var built = _rooms.Values.Where(r => r.isBuilt).ToList();
+        var built = _rooms.Values.Where(r => r.IsBuilt).ToList();
         foreach (var room in built)
         {
-            createTileCorners(room);
+            CreateTileCorners(room);
         }
         foreach (var corner in _tileCorners.Values)
         {
-            corner.updateObject(this);
+            corner.UpdateObject(this);
         }
-        updateOutline(built);
-        roomsCount = built.Count;
+        UpdateOutline(built);
+        RoomsCount = built.Count;
         if (scenery is not null)
         {
             foreach (var scatter in scenery.GetComponentsInChildren<PlaceRandom>())
             {
-                scatter.update();
+                scatter.Update();
             }
         }
     }
 
     /// <summary>A new uid for an item the house creates itself.</summary>
-    internal string newUid() =>
-        (Game.instance ?? throw new InvalidOperationException("The house needs the game object for new items' uids, and none is loaded.")).getUID();
+    internal string NewUid() =>
+        (Game.Instance ?? throw new InvalidOperationException("The house needs the game object for new items' uids, and none is loaded.")).GetUID();
 
-    private void placeStarterItems()
+    private void PlaceStarterItems()
     {
         if (starterItems.Count == 0)
         {
             return;
         }
-        var items = ItemsManager.instance ?? throw new InvalidOperationException("The house's starter items need the item catalogue, and none is loaded.");
+        var items = ItemsManager.Instance ?? throw new InvalidOperationException("The house's starter items need the item catalogue, and none is loaded.");
         foreach (var starter in starterItems)
         {
-            if (items.get(starter.itemName) is { } entry)
+            if (items.Get(starter.itemName) is { } entry)
             {
-                placeNew(entry, starter.i, starter.j, starter.r, newUid(), owned: false);
+                PlaceNew(entry, starter.i, starter.j, starter.r, NewUid(), owned: false);
             }
         }
     }
 
     /// <summary>The tile corners of one room: its vertices, plus the extra lines past its far edge inside, each made once.</summary>
-    private void createTileCorners(Room room)
+    private void CreateTileCorners(Room room)
     {
-        var template = mode == HouseMode.Inside ? roomTileCornerBase : roomTileCornerOutsideBase;
-        var extra = mode == HouseMode.Inside ? InsideWallLines : 0;
-        for (var line = room.i * lines; line <= (room.i + 1) * lines + extra; line++)
+        var template = Mode == HouseMode.Inside ? roomTileCornerBase : roomTileCornerOutsideBase;
+        var extra = Mode == HouseMode.Inside ? InsideWallLines : 0;
+        for (var line = room.i * Lines; line <= (room.i + 1) * Lines + extra; line++)
         {
-            for (var column = room.j * cols; column <= (room.j + 1) * cols; column++)
+            for (var column = room.j * Cols; column <= (room.j + 1) * Cols; column++)
             {
                 var key = new Vector2Int(column, line);
                 if (_tileCorners.ContainsKey(key))
@@ -146,7 +146,7 @@ public sealed partial class House
                     ? new GameObject("TileCorner", GameObject).AddComponent<RoomTileCorner>()
                     : Templates.Instantiate(template, Transform).GetComponent<RoomTileCorner>()
                       ?? throw new ContentException($"{template.Path}.json: a tile-corner template needs a {nameof(RoomTileCorner)} component");
-                corner.build(this, line, column);
+                corner.Build(this, line, column);
                 corner.GameObject.SetActive(true);
                 _tileCorners[key] = corner;
             }
@@ -154,13 +154,13 @@ public sealed partial class House
     }
 
     /// <summary>Tells every room which outline pieces it shows, from where the built rooms lie.</summary>
-    private void updateOutline(List<Room> built)
+    private void UpdateOutline(List<Room> built)
     {
         if (built.Count == 0)
         {
             foreach (var room in _rooms.Values)
             {
-                room.update(false, false, false, false, false);
+                room.Update(false, false, false, false, false);
             }
             return;
         }
@@ -175,7 +175,7 @@ public sealed partial class House
         foreach (var room in _rooms.Values)
         {
             var inMinColumn = room.j == minColumn;
-            room.update(
+            room.Update(
                 isUpLeft: inMinColumn && room.i == highestOfMinColumn,
                 isDownLeft: inMinColumn && room.i == lowestOfMinColumn,
                 isDown: room.i == minLine && room.j == lowestOfMinLine,

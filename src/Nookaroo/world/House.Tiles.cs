@@ -17,14 +17,14 @@ public sealed partial class House
     public readonly Dictionary<Vector2Int, GroundType> groundMap = [];
 
     /// <summary>The item covering tile (i, j) in a layer, or null.</summary>
-    public Furniture? getFurn(int i, int j, int layer) => map[layer].GetValueOrDefault(new Vector2Int(j, i));
+    public Furniture? GetFurn(int i, int j, int layer) => map[layer].GetValueOrDefault(new Vector2Int(j, i));
 
     /// <summary>Whether tile (i, j) holds, in layer 2, 1 or 0, an object rather than a ground cover.</summary>
-    public bool hasFurn(int i, int j)
+    public bool HasFurn(int i, int j)
     {
         for (var layer = 2; layer >= 0; layer--)
         {
-            if (getFurn(i, j, layer) is { groundType: GroundType.None })
+            if (GetFurn(i, j, layer) is { groundType: GroundType.None })
             {
                 return true;
             }
@@ -33,24 +33,24 @@ public sealed partial class House
     }
 
     /// <summary>The ground of tile (i, j); a tile with no entry yet takes the current house's ground, which is stored.</summary>
-    public GroundType getGroundType(int i, int j)
+    public GroundType GetGroundType(int i, int j)
     {
         var key = new Vector2Int(i, j);
         if (!groundMap.TryGetValue(key, out var ground))
         {
-            ground = currentHouse().groundType;
+            ground = CurrentHouse().groundType;
             groundMap[key] = ground;
         }
         return ground;
     }
 
     /// <summary>Recomputes the ground of tile (i, j): the first ground-giving item in layers 0 to 3, else the house's ground.</summary>
-    public void updateGround(int i, int j)
+    public void UpdateGround(int i, int j)
     {
-        var ground = currentHouse().groundType;
+        var ground = CurrentHouse().groundType;
         for (var layer = 0; layer < GroundLayers; layer++)
         {
-            if (getFurn(i, j, layer) is { } item && item.groundType != GroundType.None)
+            if (GetFurn(i, j, layer) is { } item && item.groundType != GroundType.None)
             {
                 ground = item.groundType;
                 break;
@@ -60,13 +60,13 @@ public sealed partial class House
     }
 
     /// <summary>Whether an item with ground mask <paramref name="mask"/> may stand on tile (i, j).</summary>
-    public bool validGroundMask(int i, int j, GroundMask mask)
+    public bool ValidGroundMask(int i, int j, GroundMask mask)
     {
         if (mask == GroundMask.Any)
         {
             return true;
         }
-        var ground = getGroundType(i, j);
+        var ground = GetGroundType(i, j);
         if (ground == GroundType.None || !Enum.IsDefined(mask))
         {
             return true;
@@ -81,18 +81,18 @@ public sealed partial class House
     }
 
     /// <summary>A new list of every tile of a built room with nothing in layer 0, as (column, line), room by room and line by line.</summary>
-    public List<Vector2Int> freeSpaces()
+    public List<Vector2Int> FreeSpaces()
     {
         var free = new List<Vector2Int>();
         foreach (var room in _rooms.Values)
         {
-            if (!room.isBuilt)
+            if (!room.IsBuilt)
             {
                 continue;
             }
-            for (var i = room.i * lines; i < (room.i + 1) * lines; i++)
+            for (var i = room.i * Lines; i < (room.i + 1) * Lines; i++)
             {
-                for (var j = room.j * cols; j < (room.j + 1) * cols; j++)
+                for (var j = room.j * Cols; j < (room.j + 1) * Cols; j++)
                 {
                     if (!map[0].ContainsKey(new Vector2Int(j, i)))
                     {
@@ -105,6 +105,6 @@ public sealed partial class House
     }
 
     /// <summary>The row of the house shown; a house without one is a content error.</summary>
-    private HouseInfo currentHouse() =>
-        getHouse(index) ?? throw new InvalidOperationException($"No house row has the index {index}, so its tiles have no ground.");
+    private HouseInfo CurrentHouse() =>
+        GetHouse(Index) ?? throw new InvalidOperationException($"No house row has the index {Index}, so its tiles have no ground.");
 }

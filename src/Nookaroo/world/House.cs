@@ -72,16 +72,16 @@ public sealed partial class House : Component, IUpdateObject
     public readonly List<Poo> poos = [];
 
     /// <summary>The layer mask of the physics layer "Poo", built when the house is created.</summary>
-    public int pooBlockLayers { get; private set; }
+    public int PooBlockLayers { get; private set; }
 
     /// <summary>Built rooms, counted at the last room change.</summary>
-    public int roomsCount { get; private set; }
+    public int RoomsCount { get; private set; }
 
     /// <summary>Construct mode as the rooms' grids last showed it; true at first so the first frame outside it hides every grid.</summary>
-    public bool lastConstructMode { get; private set; } = true;
+    public bool LastConstructMode { get; private set; } = true;
 
     /// <summary>The house of the loaded scene; searched for when none is cached or the cached one was destroyed.</summary>
-    public static House? instance
+    public static House? Instance
     {
         get
         {
@@ -94,51 +94,51 @@ public sealed partial class House : Component, IUpdateObject
     }
 
     /// <summary>The side shown: the plain save key "HouseMode" (Inside when absent), read once; it never changes during a house's life.</summary>
-    public HouseMode mode
+    public HouseMode Mode
     {
         get
         {
             if (_mode == HouseMode.None)
             {
-                _mode = (HouseMode)SecurePrefs.getInt(ModeKey, (int)HouseMode.Inside);
+                _mode = (HouseMode)SecurePrefs.GetInt(ModeKey, (int)HouseMode.Inside);
             }
             return _mode;
         }
     }
 
     /// <summary>The house shown: the plain save key "HouseIndex" (0 when absent), read once.</summary>
-    public int index
+    public int Index
     {
         get
         {
             if (_index < 0)
             {
-                _index = SecurePrefs.getInt(IndexKey, 0);
+                _index = SecurePrefs.GetInt(IndexKey, 0);
             }
             return _index;
         }
     }
 
     /// <summary>The items' parent.</summary>
-    public Transform objects => objectsTransform ?? Transform;
+    public Transform Objects => objectsTransform ?? Transform;
 
-    public int housesOwned() => houses.Count(h => h.available);
+    public int HousesOwned() => houses.Count(h => h.available);
 
-    public HouseInfo? getHouse(int houseIndex) => houses.FirstOrDefault(h => h.index == houseIndex);
+    public HouseInfo? GetHouse(int houseIndex) => houses.FirstOrDefault(h => h.index == houseIndex);
 
     /// <summary>Each tick: the auto-tiling pass over the placed items.</summary>
-    public void update()
+    public void Update()
     {
         foreach (var item in furnitures)
         {
-            item.clearConnection();
+            item.ClearConnection();
         }
         for (var pass = 0; pass < MaxConnectionPasses; pass++)
         {
             var changed = false;
             foreach (var item in furnitures)
             {
-                changed |= item.updateConnection();
+                changed |= item.UpdateConnection();
             }
             if (!changed)
             {
@@ -147,7 +147,7 @@ public sealed partial class House : Component, IUpdateObject
         }
         foreach (var item in furnitures)
         {
-            item.endConnection();
+            item.EndConnection();
         }
     }
 
@@ -155,42 +155,42 @@ public sealed partial class House : Component, IUpdateObject
     {
         base.OnCreate();
         _instance = this;
-        pooBlockLayers = Layers.Mask("Poo");
-        ItemValues.housesOwned = housesOwned;
+        PooBlockLayers = Layers.Mask("Poo");
+        ItemValues.HousesOwned = HousesOwned;
     }
 
     protected override void OnStart()
     {
         base.OnStart();
-        buildSide();
-        UpdateObjectManager.instance?.add(this);
-        Log.Warning("HOUSES OWNED = " + housesOwned());
+        BuildSide();
+        UpdateObjectManager.Instance?.Add(this);
+        Log.Warning("HOUSES OWNED = " + HousesOwned());
     }
 
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        _houseModeStr ??= ModeKey + mode;
-        TutorialManager.instance?.setWait(_houseModeStr);
-        var constructMode = Game.instance?.constructMode ?? false;
-        if (constructMode != lastConstructMode)
+        _houseModeStr ??= ModeKey + Mode;
+        TutorialManager.Instance?.SetWait(_houseModeStr);
+        var constructMode = Game.Instance?.ConstructMode ?? false;
+        if (constructMode != LastConstructMode)
         {
-            foreach (var room in rooms.Values)
+            foreach (var room in Rooms.Values)
             {
-                room.updateConstructMode(constructMode);
+                room.UpdateConstructMode(constructMode);
             }
-            lastConstructMode = constructMode;
+            LastConstructMode = constructMode;
         }
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        hideBlocks();
+        HideBlocks();
         if (_instance == this)
         {
             _instance = null;
-            ItemValues.housesOwned = () => 1;
+            ItemValues.HousesOwned = () => 1;
         }
     }
 }

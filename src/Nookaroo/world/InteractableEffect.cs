@@ -41,7 +41,7 @@ public sealed class InteractableEffect : Component, IPointerEnterHandler, IPoint
         }
         quantity = 1;
         entered = true;
-        matchColliders();
+        MatchColliders();
         var parentScale = Transform.Parent?.LocalScale ?? System.Numerics.Vector3.One;
         foreach (var source in GameObject.GetComponentsInChildren<SpriteRenderer>())
         {
@@ -71,7 +71,7 @@ public sealed class InteractableEffect : Component, IPointerEnterHandler, IPoint
         }
         quantity = 0;
         entered = false;
-        matchColliders();
+        MatchColliders();
         foreach (var shade in objs)
         {
             GameObject.Destroy(shade);
@@ -94,7 +94,7 @@ public sealed class InteractableEffect : Component, IPointerEnterHandler, IPoint
         }
     }
 
-    private void matchColliders()
+    private void MatchColliders()
     {
         if (!isMobileWithRotation)
         {

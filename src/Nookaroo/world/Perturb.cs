@@ -39,10 +39,10 @@ public sealed class Perturb : Component
     /// <summary>Alternative objects: one of them is shown.</summary>
     public List<GameObject> os = [];
 
-    static Perturb() => Statics.RegisterReset(() => random = Random.Shared);
+    static Perturb() => Statics.RegisterReset(() => Random = Random.Shared);
 
     /// <summary>The source of the draws; pieces draw while they are created, before anyone could hand them one.</summary>
-    public static Random random { get; set; } = Random.Shared;
+    public static Random Random { get; set; } = Random.Shared;
 
     protected override void OnCreate()
     {
@@ -53,26 +53,26 @@ public sealed class Perturb : Component
             {
                 o.SetActive(false);
             }
-            os[random.Next(os.Count)].SetActive(true);
+            os[Random.Next(os.Count)].SetActive(true);
         }
         else if (GetComponent<SpriteRenderer>() is { } renderer)
         {
             if (stickSprites.Count > 0)
             {
-                renderer.Sprite = stickSprites[random.Next(stickSprites.Count)];
+                renderer.Sprite = stickSprites[Random.Next(stickSprites.Count)];
             }
             if (flip)
             {
-                renderer.FlipX = random.NextDouble() < 0.5;
+                renderer.FlipX = Random.NextDouble() < 0.5;
             }
             if (color is not null)
             {
-                renderer.Color = color.Evaluate((float)random.NextDouble());
+                renderer.Color = color.Evaluate((float)Random.NextDouble());
             }
         }
-        Transform.LocalPosition += new Vector3(spread(pos.X), spread(pos.Y), spread(pos.Z));
-        Transform.LocalScale += uniformScale ? new Vector3(spread(scale.X)) : new Vector3(spread(scale.X), spread(scale.Y), spread(scale.Z));
-        var turn = new Vector3(spread(rot.X), spread(rot.Y), spread(rot.Z)) * (MathF.PI / 180f);
+        Transform.LocalPosition += new Vector3(Spread(pos.X), Spread(pos.Y), Spread(pos.Z));
+        Transform.LocalScale += uniformScale ? new Vector3(Spread(scale.X)) : new Vector3(Spread(scale.X), Spread(scale.Y), Spread(scale.Z));
+        var turn = new Vector3(Spread(rot.X), Spread(rot.Y), Spread(rot.Z)) * (MathF.PI / 180f);
         Transform.LocalRotation *= Quaternion.CreateFromYawPitchRoll(turn.Y, turn.X, turn.Z);
     }
 
@@ -94,5 +94,5 @@ public sealed class Perturb : Component
         }
     }
 
-    private static float spread(float max) => (float)(random.NextDouble() * 2 - 1) * max;
+    private static float Spread(float max) => (float)(Random.NextDouble() * 2 - 1) * max;
 }

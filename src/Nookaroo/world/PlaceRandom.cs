@@ -30,10 +30,10 @@ public sealed class PlaceRandom : Component
     public readonly List<GameObject> objects = [];
 
     /// <summary>The source of the scatter's draws.</summary>
-    public Random random { get; set; } = Random.Shared;
+    public Random Random { get; set; } = Random.Shared;
 
     /// <summary>Scatters again from scratch.</summary>
-    public void update()
+    public void Update()
     {
         foreach (var obj in objects)
         {
@@ -41,14 +41,14 @@ public sealed class PlaceRandom : Component
         }
         objects.Clear();
         var total = os.Sum(e => e.prob);
-        var count = maxCount > minCount ? random.Next(minCount, maxCount) : minCount;
+        var count = maxCount > minCount ? Random.Next(minCount, maxCount) : minCount;
         for (var attempt = 0; attempt < count; attempt++)
         {
-            if (choose(total) is not { } entry || entry.o is null)
+            if (Choose(total) is not { } entry || entry.o is null)
             {
                 continue;
             }
-            var point = pointInArea();
+            var point = PointInArea();
             point = point with { Y = -point.Z - zScale };
             if (entry.checkInside && Physics.CheckSphere(point, entry.checkRadius, Layers.Mask("Inside"), includeTriggers: true))
             {
@@ -57,24 +57,24 @@ public sealed class PlaceRandom : Component
             var copy = Templates.Instantiate(entry.o, Transform);
             copy.SetActive(true);
             // The view looks along z, so a turn "about the up axis" of the scene is a turn in the screen plane.
-            copy.Transform.LocalRotationZ += range(entry.minRotate, entry.maxRotate);
-            copy.Transform.LocalScale *= range(entry.minScale, entry.maxScale);
+            copy.Transform.LocalRotationZ += Range(entry.minRotate, entry.maxRotate);
+            copy.Transform.LocalScale *= Range(entry.minScale, entry.maxScale);
             copy.Transform.Position = point;
             objects.Add(copy);
         }
-        GetComponent<SpriteMeshPack>()?.update();
+        GetComponent<SpriteMeshPack>()?.Update();
     }
 
     protected override void OnStart()
     {
         base.OnStart();
-        update();
+        Update();
     }
 
     /// <summary>The first entry whose weight the draw falls under, or null when the draw passes them all.</summary>
-    private PlaceRandomInfo? choose(float total)
+    private PlaceRandomInfo? Choose(float total)
     {
-        var b = total * (float)random.NextDouble();
+        var b = total * (float)Random.NextDouble();
         foreach (var entry in os)
         {
             if (b < entry.prob)
@@ -86,18 +86,18 @@ public sealed class PlaceRandom : Component
         return null;
     }
 
-    private Vector3 pointInArea()
+    private Vector3 PointInArea()
     {
         switch (area)
         {
             case BoxCollider box:
             {
-                var r = new Vector3(signed(), signed(), signed());
+                var r = new Vector3(Signed(), Signed(), Signed());
                 return box.Transform.TransformPoint(box.Center + r * box.Size);
             }
             case SphereCollider sphere:
             {
-                var d = new Vector3(signed(), signed(), signed());
+                var d = new Vector3(Signed(), Signed(), Signed());
                 d = d.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(d);
                 return sphere.Transform.TransformPoint(sphere.Center + d * sphere.Radius);
             }
@@ -106,7 +106,7 @@ public sealed class PlaceRandom : Component
         }
     }
 
-    private float signed() => (float)(random.NextDouble() * 2 - 1);
+    private float Signed() => (float)(Random.NextDouble() * 2 - 1);
 
-    private float range(float min, float max) => min + (max - min) * (float)random.NextDouble();
+    private float Range(float min, float max) => min + (max - min) * (float)Random.NextDouble();
 }

@@ -22,6 +22,6 @@ public sealed class Poo : Component
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        House.instance?.poos.Remove(this);
+        House.Instance?.poos.Remove(this);
     }
 }

@@ -50,59 +50,59 @@ public sealed class Room : Component
 
     internal House? house;
 
-    public bool isBuilt => GameObject.ActiveSelf;
+    public bool IsBuilt => GameObject.ActiveSelf;
 
     /// <summary>First set-up of the slot: the placeholder moves to the house so it shows while the room is hidden; the room starts hidden.</summary>
-    public void build()
+    public void Build()
     {
         block?.Transform.SetParent(Transform.Parent, keepWorldPose: true);
-        set(false);
+        Set(false);
     }
 
     /// <summary>Shows the room and hides its placeholder, or the reverse.</summary>
-    public void set(bool built)
+    public void Set(bool built)
     {
         GameObject.Show(built);
         block.Show(!built);
     }
 
     /// <summary>Makes the room built and furnishes it.</summary>
-    public void construct()
+    public void Construct()
     {
-        set(true);
-        placeObjects();
+        Set(true);
+        PlaceObjects();
     }
 
     /// <summary>
     /// Random furnishing of a built room: for each tile, line by line and column by column, one weighted draw over the
     /// side's list; an entry whose layer is busy on that tile passes the turn to the next entry.
     /// </summary>
-    public void placeObjects()
+    public void PlaceObjects()
     {
-        if (!isBuilt || house is null)
+        if (!IsBuilt || house is null)
         {
             return;
         }
-        var list = house.mode == HouseMode.Inside ? placeObjectsInside : placeObjectsOutiside;
+        var list = house.Mode == HouseMode.Inside ? placeObjectsInside : placeObjectsOutiside;
         var sum = list.Sum(e => e.prob);
         if (sum <= 0)
         {
             return;
         }
-        var items = ItemsManager.instance ?? throw new InvalidOperationException($"{GameObject.Name}: random furnishing needs the item catalogue, and none is loaded.");
-        var entries = list.Select(e => items.get(e.itemName)
+        var items = ItemsManager.Instance ?? throw new InvalidOperationException($"{GameObject.Name}: random furnishing needs the item catalogue, and none is loaded.");
+        var entries = list.Select(e => items.Get(e.itemName)
                                       ?? throw new InvalidOperationException($"{GameObject.Name}: the furnishing names \"{e.itemName}\", which is not in the catalogue.")).ToList();
         var layers = entries.Select(e => e.GetComponent<Furniture>()?.layer ?? 0).ToList();
         for (var line = i * lines; line < (i + 1) * lines; line++)
         {
             for (var column = j * cols; column < (j + 1) * cols; column++)
             {
-                var c = sum * (float)house.random.NextDouble();
+                var c = sum * (float)house.Random.NextDouble();
                 for (var k = 0; k < list.Count; k++)
                 {
-                    if (c < list[k].prob - 0.001f && house.getFurn(line, column, layers[k]) is null)
+                    if (c < list[k].prob - 0.001f && house.GetFurn(line, column, layers[k]) is null)
                     {
-                        house.placeNew(entries[k], line, column, 0, house.newUid(), owned: false);
+                        house.PlaceNew(entries[k], line, column, 0, house.NewUid(), owned: false);
                         break;
                     }
                     c -= list[k].prob;
@@ -112,19 +112,19 @@ public sealed class Room : Component
     }
 
     /// <summary>Shows the construct-mode grid exactly while construct mode is on.</summary>
-    public void updateConstructMode(bool constructMode)
+    public void UpdateConstructMode(bool constructMode)
     {
         grid.Show(constructMode);
     }
 
     /// <summary>Shows the outline pieces per the flags, and the up wall while the slot beyond it is not built.</summary>
-    public void update(bool isUpLeft, bool isDownLeft, bool isDown, bool isUp, bool isDownRight)
+    public void Update(bool isUpLeft, bool isDownLeft, bool isDown, bool isUp, bool isDownRight)
     {
         visibleUpLeft.Show(isUpLeft);
         visibleDownLeft.Show(isDownLeft);
         visibleDown.Show(isDown);
         visibleUp.Show(isUp);
         visibleDownRight.Show(isDownRight);
-        upWall.Show(house is not null && !house.hasRoom(i + 1, j));
+        upWall.Show(house is not null && !house.HasRoom(i + 1, j));
     }
 }

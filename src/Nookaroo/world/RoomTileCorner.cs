@@ -33,17 +33,17 @@ public sealed class RoomTileCorner : Component
     public GameObject? verticalRight;
 
     /// <summary>Sets the vertex and moves the piece onto it.</summary>
-    public void build(House house, int line, int column)
+    public void Build(House house, int line, int column)
     {
         i = line;
         j = column;
-        Transform.Position = IsoProjection.ToSprite(house.tileToWorld(line, column));
+        Transform.Position = IsoProjection.ToSprite(house.TileToWorld(line, column));
     }
 
     /// <summary>Chooses the pieces from the vertices around this one.</summary>
-    public void updateObject(House house)
+    public void UpdateObject(House house)
     {
-        bool has(int di, int dj) => house.hasTileCorner(i + di, j + dj);
+        bool has(int di, int dj) => house.HasTileCorner(i + di, j + dj);
         var l = has(0, -1);
         var r = has(0, 1);
         var u = has(1, 0);

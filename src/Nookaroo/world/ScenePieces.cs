@@ -11,7 +11,7 @@ internal static class ScenePieces
     {
         if (piece is not null)
         {
-            Game.toogleActive(piece, shown);
+            Game.ToogleActive(piece, shown);
         }
     }
 }

@@ -69,32 +69,32 @@ internal sealed class BootHost : IDisposable
     }
 
     /// <summary>Runs until the play scene has shown and its start-up has reached the cloud sign-in (or said it is offline).</summary>
-    public void PlayToGame() => Play(() => PlaySceneName == Main.PlayScene && Game.instance is not null &&
-                                         (MultiplayerSocial.instance is { signedIn: true } || Seen.Contains("no_connection")));
+    public void PlayToGame() => Play(() => PlaySceneName == Main.PlayScene && Game.Instance is not null &&
+                                         (MultiplayerSocial.Instance is { SignedIn: true } || Seen.Contains("no_connection")));
 
     public void Dispose() => Host.Dispose();
 
     private void Respond()
     {
-        if (MsgManager.instance is { isShown: true } box)
+        if (MsgManager.Instance is { IsShown: true } box)
         {
-            var key = KeyOf(box.info.str);
+            var key = KeyOf(box.info.Str);
             if (!_holding)
             {
                 Record(key);
             }
-            var yes = box.info.mode == MsgMode.Ask ? Answer(key) : true;
+            var yes = box.info.Mode == MsgMode.Ask ? Answer(key) : true;
             _holding = yes is null;
             if (yes is true)
             {
-                if (box.info.mode == MsgMode.Ask) box.yes(); else box.ok();
+                if (box.info.Mode == MsgMode.Ask) box.Yes(); else box.Ok();
             }
             else if (yes is false)
             {
-                box.no();
+                box.No();
             }
         }
-        if (DataCollectionManager.instance is { isShown: true } consent)
+        if (DataCollectionManager.Instance is { IsShown: true } consent)
         {
             Record("consent");
             if (Consent) consent.Accept(); else consent.Decline();
@@ -111,7 +111,7 @@ internal sealed class BootHost : IDisposable
     {
         foreach (var key in new[] { "offline_warning", "cant_login_google_play", "no_connection", "ask_load_cloud", "quit", "welcome_back", "rate_game" })
         {
-            if (text.StartsWith(Language.get(key), StringComparison.Ordinal))
+            if (text.StartsWith(Language.Get(key), StringComparison.Ordinal))
             {
                 return key;
             }

@@ -41,7 +41,7 @@ public sealed class BootPathTests
         boot.Start();
         if (cloudCopy)
         {
-            SocialManager.instance!.savedGame = new SavedGame(
+            SocialManager.Instance!.SavedGame = new SavedGame(
                 SaveStoreHost.SaveBytes([.. Returning, ("TotalTime", 500f), ("Marker", "cloud")]), 500f, "cloud");
         }
 
@@ -49,13 +49,13 @@ public sealed class BootPathTests
 
         Assert.True(seen.SequenceEqual(boot.Seen), $"{path}: saw {string.Join(", ", boot.Seen)}");
         Assert.Equal(Main.PlayScene, boot.PlaySceneName);
-        Assert.Null(Main.instance);
-        Assert.Equal(cloudCopy, SecurePrefs.getString("Marker", null, forceMain: true) == "cloud");
-        Assert.True(ReportScreen.reportDone);
+        Assert.Null(Main.Instance);
+        Assert.Equal(cloudCopy, SecurePrefs.GetString("Marker", null, forceMain: true) == "cloud");
+        Assert.True(ReportScreen.ReportDone);
         // The cover of the first load is gone, and the next load of the play scene will show none.
         Assert.Equal(0, boot.Device.Preferences.GetInt(MainScreen.StartLoadingKey, 1));
         boot.Host.RunSeconds(1);
-        Assert.False(MainScreen.instance!.startLoading!.GameObject.ActiveSelf);
+        Assert.False(MainScreen.Instance!.startLoading!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -75,19 +75,19 @@ public sealed class BootPathTests
     {
         using var boot = new BootHost();
         boot.Start();
-        SocialManager.instance!.savedGame = new SavedGame(SaveStoreHost.SaveBytes(("TotalTime", 50f)), 50f, "cloud");
+        SocialManager.Instance!.SavedGame = new SavedGame(SaveStoreHost.SaveBytes(("TotalTime", 50f)), 50f, "cloud");
         var answer = (bool?)null;
         boot.Answer = _ => answer;
         boot.Play(() => boot.Seen.Contains("ask_load_cloud"), because: "the cloud question shows");
 
         boot.Play(() => boot.Host.Runtime.Time.RealSinceStart > 20, maxFrames: 1500, because: "twenty seconds pass");
-        Assert.NotNull(Main.instance);
+        Assert.NotNull(Main.Instance);
         Assert.NotEqual(Main.PlayScene, boot.PlaySceneName);
 
         answer = false;
         boot.PlayToGame();
         Assert.Equal(["ask_load_cloud", "consent"], boot.Seen);
-        Assert.Null(SecurePrefs.getString("Marker", null, forceMain: true));
+        Assert.Null(SecurePrefs.GetString("Marker", null, forceMain: true));
     }
 
     [Fact]
@@ -97,8 +97,8 @@ public sealed class BootPathTests
         boot.SaveOnDisk(Returning);
         boot.Start();
         // The sign-in succeeded, then the game services report the player gone: the cloud load does nothing at all.
-        boot.Play(() => Main.instance is { askLoad: true }, because: "the sign-in succeeds");
-        SecurePrefs.authenticated = false;
+        boot.Play(() => Main.Instance is { askLoad: true }, because: "the sign-in succeeds");
+        SecurePrefs.Authenticated = false;
         boot.PlayToGame();
         Assert.Equal(["cant_login_google_play"], boot.Seen);
         Assert.Equal(Main.PlayScene, boot.PlaySceneName);
@@ -125,12 +125,12 @@ public sealed class BootPathTests
         boot.PlayToGame();
         var kept = Runtime(boot).Scenes.Kept.Roots.Count;
 
-        SecurePrefs.posload(null);
+        SecurePrefs.Posload(null);
         boot.Host.RunFrames(3);
 
         Assert.Equal(kept, Runtime(boot).Scenes.Kept.Roots.Count);
-        Assert.False(MainScreen.instance!.startLoading!.GameObject.ActiveSelf);
-        Assert.NotNull(Game.instance);
+        Assert.False(MainScreen.Instance!.startLoading!.GameObject.ActiveSelf);
+        Assert.NotNull(Game.Instance);
     }
 
     private static Engine.Runtime Runtime(BootHost boot) => boot.Host.Runtime;

@@ -17,24 +17,24 @@ public sealed class ConsentTests
     {
         using var boot = new BootHost();
         boot.Start();
-        boot.Host.RunUntil(() => DataCollectionManager.instance is { isShown: true }, 600, "the consent screen shows");
+        boot.Host.RunUntil(() => DataCollectionManager.Instance is { IsShown: true }, 600, "the consent screen shows");
         Analytics.LogEvent("before_answer");
 
         if (accept)
         {
-            DataCollectionManager.instance!.Accept();
+            DataCollectionManager.Instance!.Accept();
         }
         else
         {
-            DataCollectionManager.instance!.Decline();
+            DataCollectionManager.Instance!.Decline();
         }
-        var onDisk = DataHash.load(boot.Files.Files[boot.Device.DataPath("data.dat")]);
+        var onDisk = DataHash.Load(boot.Files.Files[boot.Device.DataPath("data.dat")]);
         Analytics.LogEvent("after_answer");
 
         Assert.False(Logged(boot, "before_answer"));
         Assert.Equal(accept, Logged(boot, "after_answer"));
         Assert.Equal((accept ? 1 : 0, 1, 1),
-            (onDisk.getInt("UserDataCollectionConsent", -1), onDisk.getInt("AskCollectDataPermission", -1), onDisk.getInt("PrivacyView", -1)));
+            (onDisk.GetInt("UserDataCollectionConsent", -1), onDisk.GetInt("AskCollectDataPermission", -1), onDisk.GetInt("PrivacyView", -1)));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class ConsentTests
         second.PlayToGame();
 
         Assert.DoesNotContain("consent", second.Seen);
-        Assert.False(SecurePrefs.userDataCollectionConsent);
+        Assert.False(SecurePrefs.UserDataCollectionConsent);
         Analytics.LogEvent("declined");
         Assert.False(Logged(second, "declined"));
     }
@@ -63,15 +63,15 @@ public sealed class ConsentTests
     {
         using var boot = new BootHost();
         boot.Start();
-        boot.Host.RunUntil(() => DataCollectionManager.instance is { isShown: true }, 600, "the consent screen shows");
+        boot.Host.RunUntil(() => DataCollectionManager.Instance is { IsShown: true }, 600, "the consent screen shows");
 
-        DataCollectionManager.instance!.ShowPrivacyPolicy();
-        var policy = PrivacyPolicyScreenManager.instance!;
-        Assert.True(policy.isShown);
+        DataCollectionManager.Instance!.ShowPrivacyPolicy();
+        var policy = PrivacyPolicyScreenManager.Instance!;
+        Assert.True(policy.IsShown);
         Assert.Equal(1f, policy.scroll!.VerticalNormalizedPosition);
         policy.Hide();
 
-        Assert.False(policy.isShown);
-        Assert.True(DataCollectionManager.instance!.isShown);
+        Assert.False(policy.IsShown);
+        Assert.True(DataCollectionManager.Instance!.IsShown);
     }
 }

@@ -7,7 +7,7 @@ internal sealed class ScriptedSignIn(bool? answer) : ISignInService
 {
     public int Asked { get; private set; }
 
-    public void signIn(Action<bool> done)
+    public void SignIn(Action<bool> done)
     {
         Asked++;
         if (answer is { } ok)

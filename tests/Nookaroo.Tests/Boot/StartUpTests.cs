@@ -15,10 +15,10 @@ public sealed class StartUpTests
         boot.Start();
         boot.PlayToGame();
 
-        Assert.Equal(1, SecurePrefs.getInt(Game.UpdatedSaveKey, 0, forceMain: true));
-        var onDisk = DataHash.load(boot.Files.Files[boot.Device.DataPath("data.dat")]);
-        Assert.Equal(1, onDisk.getInt(Game.UpdatedSaveKey, 0));
-        Assert.NotNull(SocialManager.instance!.savedGame);
+        Assert.Equal(1, SecurePrefs.GetInt(Game.UpdatedSaveKey, 0, forceMain: true));
+        var onDisk = DataHash.Load(boot.Files.Files[boot.Device.DataPath("data.dat")]);
+        Assert.Equal(1, onDisk.GetInt(Game.UpdatedSaveKey, 0));
+        Assert.NotNull(SocialManager.Instance!.SavedGame);
     }
 
     [Fact]
@@ -27,15 +27,15 @@ public sealed class StartUpTests
         using var boot = new BootHost();
         boot.Start();
         boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
-        var game = Game.instance!;
+        var game = Game.Instance!;
         Assert.False(game.firstSimulationCompleted);
-        Assert.True(MainScreen.instance!.startLoading!.GameObject.ActiveSelf);
+        Assert.True(MainScreen.Instance!.startLoading!.GameObject.ActiveSelf);
 
         boot.Host.RunFrames(3);
 
         Assert.True(game.firstSimulationCompleted);
-        Assert.True(MainScreen.instance.startLoading.isHiding);
-        Assert.True(ReportScreen.reportDone);
+        Assert.True(MainScreen.Instance.startLoading.IsHiding);
+        Assert.True(ReportScreen.ReportDone);
     }
 
     [Fact]
@@ -46,16 +46,16 @@ public sealed class StartUpTests
         boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
         // A report already open when the start-up looks for one, as a pet roster with earnings would open it.
         ReportScreen.ShowReport(10.5f);
-        var coins = MoneyManager.instance!.getValue(MoneyType.Coins);
+        var coins = MoneyManager.Instance!.GetValue(MoneyType.Coins);
         boot.Host.RunSeconds(10);
-        Assert.False(MultiplayerSocial.instance!.signedIn);
+        Assert.False(MultiplayerSocial.Instance!.SignedIn);
 
-        MsgManager.instance!.ok();
-        Assert.Equal(coins + 11, MoneyManager.instance.getValue(MoneyType.Coins));
+        MsgManager.Instance!.Ok();
+        Assert.Equal(coins + 11, MoneyManager.Instance.GetValue(MoneyType.Coins));
         boot.Host.RunSeconds(0.9);
-        Assert.False(MultiplayerSocial.instance.signedIn);
+        Assert.False(MultiplayerSocial.Instance.SignedIn);
         boot.Host.RunSeconds(0.3);
-        Assert.True(MultiplayerSocial.instance.signedIn);
+        Assert.True(MultiplayerSocial.Instance.SignedIn);
     }
 
     [Fact]
@@ -71,15 +71,15 @@ public sealed class StartUpTests
         };
         boot.Start();
         boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
-        var social = MultiplayerSocial.instance!;
+        var social = MultiplayerSocial.Instance!;
 
         boot.Host.RunSeconds(1.5 + 45);
-        Assert.Equal(3, social.dependencyChecks);
-        Assert.False(social.signedIn);
+        Assert.Equal(3, social.DependencyChecks);
+        Assert.False(social.SignedIn);
 
         social.cloudAvailable = true;
         boot.Host.RunSeconds(20);
-        Assert.True(social.signedIn);
+        Assert.True(social.SignedIn);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class StartUpTests
         boot.Start();
         boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
         boot.Host.RunSeconds(5);
-        Assert.True(MultiplayerSocial.isView());
-        Assert.False(MultiplayerSocial.instance!.signedIn);
+        Assert.True(MultiplayerSocial.IsView());
+        Assert.False(MultiplayerSocial.Instance!.SignedIn);
     }
 }

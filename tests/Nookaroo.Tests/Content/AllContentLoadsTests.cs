@@ -33,16 +33,16 @@ public sealed class AllContentLoadsTests
         foreach (var type in Enum.GetValues<ItemType>().Where(t => t != ItemType.None))
         {
             var templates = library.LoadTemplates(type.ToString());
-            var entries = items.get(type);
+            var entries = items.Get(type);
 
             Assert.True(templates.Count > 0, $"No item templates in {type}/");
             // A name already taken by another folder's item would be left out of the catalogue.
-            Assert.Equal(templates.Select(t => t.Name).Order(), entries.Select(e => e.name).Order());
+            Assert.Equal(templates.Select(t => t.Name).Order(), entries.Select(e => e.ItemName).Order());
             foreach (var entry in entries)
             {
-                Assert.False(string.IsNullOrEmpty(entry.showName), $"{type}/{entry.name} has no showName");
-                Assert.False(string.IsNullOrEmpty(entry.sprite), $"{type}/{entry.name} names no sprite");
-                Assert.True(entry.money != MoneyType.None || entry.value == 0, $"{type}/{entry.name} has a price without a currency");
+                Assert.False(string.IsNullOrEmpty(entry.showName), $"{type}/{entry.ItemName} has no showName");
+                Assert.False(string.IsNullOrEmpty(entry.sprite), $"{type}/{entry.ItemName} names no sprite");
+                Assert.True(entry.money != MoneyType.None || entry.value == 0, $"{type}/{entry.ItemName} has a price without a currency");
             }
         }
     }

@@ -17,15 +17,15 @@ public sealed class AtomicWriteTests
         byte[] oldData, oldBackup;
         using (var first = new SaveStoreHost(files))
         {
-            SecurePrefs.set("coins", 100);
-            SecurePrefs.set("TotalTime", 50f);
-            SecurePrefs.saveData(false, false);
+            SecurePrefs.Set("coins", 100);
+            SecurePrefs.Set("TotalTime", 50f);
+            SecurePrefs.SaveData(false, false);
             oldData = first.DataFile!;
             oldBackup = first.BackupFile!;
 
-            SecurePrefs.set("coins", 999);
-            SecurePrefs.set("TotalTime", 5000f);
-            SecurePrefs.set("big", new string('b', 10_000));
+            SecurePrefs.Set("coins", 999);
+            SecurePrefs.Set("TotalTime", 5000f);
+            SecurePrefs.Set("big", new string('b', 10_000));
             if (failure == Failure.KilledWhileWriting)
             {
                 files.KillWriteOf = path => path.StartsWith(first.DataPath, StringComparison.Ordinal);
@@ -36,7 +36,7 @@ public sealed class AtomicWriteTests
             }
             first.Host.ExpectError("Writing /save/data.dat failed");
 
-            Assert.Equal(SaveResult.WriteFailed, SecurePrefs.saveData(false, false));
+            Assert.Equal(SaveResult.WriteFailed, SecurePrefs.SaveData(false, false));
 
             Assert.Equal(oldData, first.DataFile);
             Assert.Equal(oldBackup, first.BackupFile);
@@ -45,7 +45,7 @@ public sealed class AtomicWriteTests
         files.KillWriteOf = null;
         files.FailMoveTo = null;
         using var restart = new SaveStoreHost(files);
-        Assert.Equal(100, SecurePrefs.getInt("coins", 0));
+        Assert.Equal(100, SecurePrefs.GetInt("coins", 0));
         Assert.Equal(oldData, restart.BackupFile);
     }
 
@@ -60,13 +60,13 @@ public sealed class AtomicWriteTests
             File.WriteAllBytes(Path.Combine(folder, "data.dat.tmp"), [1, 2, 3]);
             using var store = new SaveStoreHost(disk, folder: folder);
 
-            Assert.Equal(7, SecurePrefs.getInt("coins", 0));
-            SecurePrefs.set("coins", 8);
-            SecurePrefs.saveData(false, false);
+            Assert.Equal(7, SecurePrefs.GetInt("coins", 0));
+            SecurePrefs.Set("coins", 8);
+            SecurePrefs.SaveData(false, false);
 
-            Assert.Equal(8, store.DataOnDisk.getInt("coins", 0));
+            Assert.Equal(8, store.DataOnDisk.GetInt("coins", 0));
             Assert.False(File.Exists(Path.Combine(folder, "data.dat.tmp")));
-            Assert.Equal(7, DataHash.load(store.BackupFile!).getInt("coins", 0));
+            Assert.Equal(7, DataHash.Load(store.BackupFile!).GetInt("coins", 0));
         }
         finally
         {

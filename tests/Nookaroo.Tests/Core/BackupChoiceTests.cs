@@ -52,9 +52,9 @@ public sealed class BackupChoiceTests
         var backupBefore = files.Files.GetValueOrDefault(store.BackupPath);
         var dataBefore = files.Files.GetValueOrDefault(store.DataPath);
 
-        SecurePrefs.loadData();
+        SecurePrefs.LoadData();
 
-        Assert.Equal(expectedFrom, SecurePrefs.data!.getString("from", ""));
+        Assert.Equal(expectedFrom, SecurePrefs.Data!.GetString("from", ""));
         Assert.Equal(dataBefore, files.Files.GetValueOrDefault(store.DataPath));
         var backupNow = files.Files.GetValueOrDefault(store.BackupPath);
         switch (expectedBackup)
@@ -63,8 +63,8 @@ public sealed class BackupChoiceTests
                 Assert.Equal(backupBefore, backupNow);
                 break;
             case BackupAfter.CopyOfData:
-                Assert.Equal(SecurePrefs.data.toBytes(), backupNow);
-                Assert.Equal("data", DataHash.load(backupNow!).getString("from", ""));
+                Assert.Equal(SecurePrefs.Data.ToBytes(), backupNow);
+                Assert.Equal("data", DataHash.Load(backupNow!).GetString("from", ""));
                 break;
             case BackupAfter.EmptyMap:
                 Assert.Equal(new byte[4], backupNow);
@@ -82,7 +82,7 @@ public sealed class BackupChoiceTests
         Place(store.Memory, store.DataPath, FileForm.Clean, 100, "data");
         Place(store.Memory, store.BackupPath, FileForm.Clean, 250, "backup");
 
-        SecurePrefs.loadData();
+        SecurePrefs.LoadData();
 
         Assert.Equal(1, store.LogCount("Load from backup, time: 250 => 100"));
         Assert.Equal(1, store.LogCount("Load Data"));
@@ -95,9 +95,9 @@ public sealed class BackupChoiceTests
         store.Memory.Files[store.DataPath] = SaveStoreHost.SaveBytes(("TotalTime", "a lot"), ("from", "data"));
         store.Memory.Files[store.BackupPath] = SaveStoreHost.SaveBytes(("TotalTime", 5f), ("from", "backup"));
 
-        SecurePrefs.loadData();
+        SecurePrefs.LoadData();
 
-        Assert.Equal("backup", SecurePrefs.data!.getString("from", ""));
+        Assert.Equal("backup", SecurePrefs.Data!.GetString("from", ""));
     }
 
     private static void Place(MemoryFileSystem files, string path, FileForm form, float time, string from)

@@ -28,7 +28,7 @@ public sealed class CoinDropTests : IDisposable
         int coins, int energy, int coinPieces, int energyPieces)
     {
         _game.Game.energyGenRatio = ratio;
-        Assert.Equal(new Game.CoinDrop(coins, energy, coinPieces, energyPieces), _game.Game.getCoinsAndEnergy(value, pieces));
+        Assert.Equal(new Game.CoinDrop(coins, energy, coinPieces, energyPieces), _game.Game.GetCoinsAndEnergy(value, pieces));
     }
 
     [Theory]
@@ -41,7 +41,7 @@ public sealed class CoinDropTests : IDisposable
     public void Pieces_are_worth_the_whole_part_of_their_share_and_nothing_drops_below_the_piece_count(float value, int pieces,
         int[] coinWorths, int[] energyWorths)
     {
-        _game.Game.createCoins(new Vector3(1, 2, 3), value, pieces);
+        _game.Game.CreateCoins(new Vector3(1, 2, 3), value, pieces);
         _game.Save.Host.RunSeconds(1);
 
         Assert.Equal(coinWorths, Coins(MoneyType.Coins).Select(c => c.value));
@@ -52,7 +52,7 @@ public sealed class CoinDropTests : IDisposable
     [Fact]
     public void One_piece_of_each_stream_drops_every_fifth_of_a_second_of_scaled_time()
     {
-        _game.Game.createCoins(Vector3.Zero, 40, 8);
+        _game.Game.CreateCoins(Vector3.Zero, 40, 8);
         Assert.Equal((1, 1), (Coins(MoneyType.Coins).Count, Coins(MoneyType.Energy).Count));
         _game.Save.Host.RunSeconds(0.21);
         Assert.Equal((2, 2), (Coins(MoneyType.Coins).Count, Coins(MoneyType.Energy).Count));
@@ -66,16 +66,16 @@ public sealed class CoinDropTests : IDisposable
     [Fact]
     public void A_tapped_coin_pays_its_value_and_an_untouched_one_vanishes_after_five_seconds()
     {
-        _game.Game.createCoins(Vector3.Zero, 10, 2);
+        _game.Game.CreateCoins(Vector3.Zero, 10, 2);
         var coin = Coins(MoneyType.Coins).Single();
         var energy = Coins(MoneyType.Energy).Single();
-        var before = (_game.Wallet.getValue(MoneyType.Coins), _game.Wallet.getValue(MoneyType.Energy));
+        var before = (_game.Wallet.GetValue(MoneyType.Coins), _game.Wallet.GetValue(MoneyType.Energy));
 
         coin.OnPointerClick(new Engine.Input.PointerEvent());
         _game.Save.Host.RunSeconds(5.1);
 
-        Assert.Equal(before.Item1 + 10, _game.Wallet.getValue(MoneyType.Coins));
-        Assert.Equal(before.Item2, _game.Wallet.getValue(MoneyType.Energy));
+        Assert.Equal(before.Item1 + 10, _game.Wallet.GetValue(MoneyType.Coins));
+        Assert.Equal(before.Item2, _game.Wallet.GetValue(MoneyType.Energy));
         Assert.False(coin.IsAlive());
         Assert.False(energy.IsAlive());
     }
@@ -84,6 +84,6 @@ public sealed class CoinDropTests : IDisposable
     public void A_missing_coin_template_fails_the_call()
     {
         _game.Save.Host.UseContent();
-        Assert.Throws<ContentException>(() => _game.Game.createCoins(Vector3.Zero, 10, 2));
+        Assert.Throws<ContentException>(() => _game.Game.CreateCoins(Vector3.Zero, 10, 2));
     }
 }

@@ -50,13 +50,13 @@ public sealed class DataHashFuzzTests
     private static void Check(byte[] input)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var map = DataHash.load(input, "fuzz");
+        var map = DataHash.Load(input, "fuzz");
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(allocated <= (long)input.Length * AllocationPerInputByte + AllocationSlack,
             $"{allocated} bytes allocated for {input.Length} input bytes: {Convert.ToHexString(input)}");
-        var rewritten = map.toBytes();
-        Assert.Equal(rewritten, DataHash.load(rewritten, "rewritten", out var rewrittenClean).toBytes());
+        var rewritten = map.ToBytes();
+        Assert.Equal(rewritten, DataHash.Load(rewritten, "rewritten", out var rewrittenClean).ToBytes());
         Assert.True(rewrittenClean);
     }
 
@@ -75,9 +75,9 @@ public sealed class DataHashFuzzTests
                 4 => new byte[random.Next(0, 50)],
                 _ => DataValue.Empty,
             };
-            map.set(key, value);
+            map.Set(key, value);
         }
-        return map.toBytes();
+        return map.ToBytes();
     }
 
     private static byte[] Mutate(byte[] valid, Random random)

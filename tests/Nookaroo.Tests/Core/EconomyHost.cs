@@ -24,7 +24,7 @@ internal sealed class EconomyHost : IDisposable
         Save.Host.UseContent(Content);
         Game = new GameObject("Game").AddComponent<Game>();
         // No sound templates here: the sounds asked for are read from SoundCue.last.
-        SoundCue.player = null;
+        SoundCue.Player = null;
         Wallet = new GameObject("Money").AddComponent<MoneyManager>();
         Social = new GameObject("Social").AddComponent<SocialManager>();
     }
@@ -51,10 +51,10 @@ internal sealed class EconomyHost : IDisposable
     }
 
     /// <summary>The text of the message box now shown, or null.</summary>
-    public string? ShownMessage => MsgManager.instance is { isShown: true } box ? box.text!.Value : null;
+    public string? ShownMessage => MsgManager.Instance is { IsShown: true } box ? box.text!.Value : null;
 
     /// <summary>Message boxes shown or waiting for their turn.</summary>
-    public int MessageCount => (ShownMessage is null ? 0 : 1) + ScreenPriority.instance.toShow.Count(t => t.o is MsgManager);
+    public int MessageCount => (ShownMessage is null ? 0 : 1) + ScreenPriority.Instance.toShow.Count(t => t.O is MsgManager);
 
     public int LogCount(string line) => Save.LogCount(line);
 

@@ -15,27 +15,27 @@ public sealed class ExitRoutineTests
     public void Quits_once_the_save_is_written()
     {
         using var store = new SaveStoreHost();
-        SecurePrefs.set("x", 5);
+        SecurePrefs.Set("x", 5);
 
         SecurePrefs.Exiting();
         store.Host.RunFrame();
 
         Assert.True(store.Host.Runtime.QuitRequested);
-        Assert.Equal(5, store.DataOnDisk.getInt("x", 0));
+        Assert.Equal(5, store.DataOnDisk.GetInt("x", 0));
     }
 
     [Fact]
     public void A_write_that_keeps_failing_is_retried_a_bounded_number_of_times_then_quits_with_an_error()
     {
         using var store = new SaveStoreHost();
-        SecurePrefs.set("x", 1);
-        SecurePrefs.saveData(false, false);
+        SecurePrefs.Set("x", 1);
+        SecurePrefs.SaveData(false, false);
         var saved = store.DataFile;
         store.Memory.KillWriteOf = path => path.StartsWith(store.DataPath, StringComparison.Ordinal);
         store.Host.ExpectError("Writing /save/data.dat failed");
         store.Host.ExpectError("Quitting after 3 failed attempts");
 
-        SecurePrefs.set("x", 2);
+        SecurePrefs.Set("x", 2);
         SecurePrefs.Exiting();
         store.Host.RunSeconds(SecurePrefs.ExitRetrySeconds * 1.5);
         Assert.False(store.Host.Runtime.QuitRequested);
@@ -50,7 +50,7 @@ public sealed class ExitRoutineTests
     public void A_write_that_fails_once_is_retried_and_quits_after_it_is_written()
     {
         using var store = new SaveStoreHost();
-        SecurePrefs.set("x", 3);
+        SecurePrefs.Set("x", 3);
         store.Memory.KillWriteOf = path => path.StartsWith(store.DataPath, StringComparison.Ordinal);
         store.Host.ExpectError("Writing /save/data.dat failed");
 
@@ -61,7 +61,7 @@ public sealed class ExitRoutineTests
         store.Host.RunSeconds(SecurePrefs.ExitRetrySeconds + 0.1);
 
         Assert.True(store.Host.Runtime.QuitRequested);
-        Assert.Equal(3, store.DataOnDisk.getInt("x", 0));
+        Assert.Equal(3, store.DataOnDisk.GetInt("x", 0));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class ExitRoutineTests
     {
         using var store = new SaveStoreHost();
         store.StartTutorial();
-        SecurePrefs.set("x", 4);
+        SecurePrefs.Set("x", 4);
 
         SecurePrefs.Exiting();
         store.Host.RunFrame();
@@ -78,7 +78,7 @@ public sealed class ExitRoutineTests
         store.Host.RunSeconds(SecurePrefs.ExitRetrySeconds + 0.1);
 
         Assert.True(store.Host.Runtime.QuitRequested);
-        Assert.Equal(4, store.DataOnDisk.getInt("x", 0));
+        Assert.Equal(4, store.DataOnDisk.GetInt("x", 0));
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class ExitRoutineTests
     {
         using var store = new SaveStoreHost();
         store.StartTutorial();
-        SecurePrefs.set("x", 1);
+        SecurePrefs.Set("x", 1);
 
         SecurePrefs.Exiting();
         store.Host.RunSeconds(PastAllAttempts);

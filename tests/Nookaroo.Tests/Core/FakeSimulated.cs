@@ -9,15 +9,15 @@ internal sealed class FakeSimulated(string name, DateTime lastTime) : ISimulated
     public bool Refuse;
     public readonly List<(float Seconds, bool Offline)> Calls = [];
 
-    public DateTime getLastTime() => LastTime;
+    public DateTime GetLastTime() => LastTime;
 
-    public void setLastTime(DateTime time) => LastTime = time;
+    public void SetLastTime(DateTime time) => LastTime = time;
 
-    public bool simulate(float seconds, bool offline)
+    public bool Simulate(float seconds, bool offline)
     {
         Calls.Add((seconds, offline));
         return !Refuse;
     }
 
-    public string getName() => name;
+    public string GetName() => name;
 }

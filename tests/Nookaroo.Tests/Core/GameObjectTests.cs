@@ -17,16 +17,16 @@ public sealed class GameObjectTests : IDisposable
 
     private sealed class Selectable(string name, List<string> log) : IGameSelectable
     {
-        public void select() => log.Add("select " + name);
+        public void Select() => log.Add("select " + name);
 
-        public void deselect() => log.Add("deselect " + name);
+        public void Deselect() => log.Add("deselect " + name);
     }
 
     private sealed class Piece(string name, List<string> log) : IConstructSelectable
     {
-        public void select() => log.Add("select " + name);
+        public void Select() => log.Add("select " + name);
 
-        public void deselect() => log.Add("deselect " + name);
+        public void Deselect() => log.Add("deselect " + name);
     }
 
     [Fact]
@@ -36,10 +36,10 @@ public sealed class GameObjectTests : IDisposable
         var pet = new Selectable("pet", log);
         var room = new Selectable("room", log);
 
-        _game.Game.selected = pet;
-        _game.Game.selected = pet;
-        _game.Game.selected = room;
-        _game.Game.selected = null;
+        _game.Game.Selected = pet;
+        _game.Game.Selected = pet;
+        _game.Game.Selected = room;
+        _game.Game.Selected = null;
 
         Assert.Equal(["select pet", "deselect pet", "select room", "deselect room"], log);
     }
@@ -51,16 +51,16 @@ public sealed class GameObjectTests : IDisposable
     {
         var log = new List<string>();
         IGameSelectable item = furniture ? new Piece("sofa", log) : new Selectable("pet", log);
-        _game.Game.selected = item;
+        _game.Game.Selected = item;
 
-        _game.Game.constructMode = true;
+        _game.Game.ConstructMode = true;
 
-        Assert.True(_game.Game.constructMode);
-        Assert.Equal(kept, _game.Game.selected == item);
+        Assert.True(_game.Game.ConstructMode);
+        Assert.Equal(kept, _game.Game.Selected == item);
         Assert.Equal(kept ? ["select " + (furniture ? "sofa" : "pet")] : ["select pet", "deselect pet"], log);
 
-        _game.Game.constructMode = false;
-        Assert.Null(_game.Game.selected);
+        _game.Game.ConstructMode = false;
+        Assert.Null(_game.Game.Selected);
         Assert.Equal("deselect " + (furniture ? "sofa" : "pet"), log[^1]);
     }
 
@@ -73,11 +73,11 @@ public sealed class GameObjectTests : IDisposable
         tutorial.actual = 0;
         tutorial.actualStep = 1;
         var log = new List<string>();
-        _game.Game.selected = new Selectable("pet", log);
+        _game.Game.Selected = new Selectable("pet", log);
 
-        _game.Game.constructMode = true;
+        _game.Game.ConstructMode = true;
 
-        Assert.False(_game.Game.constructMode);
+        Assert.False(_game.Game.ConstructMode);
         Assert.Equal(["select pet"], log);
     }
 
@@ -88,7 +88,7 @@ public sealed class GameObjectTests : IDisposable
     [InlineData("", ',', new[] { "" }, new[] { "" })]
     public void Value_lists_trim_and_lower_keys_and_keep_values_as_written(string text, char separator, string[] keys, string[] values)
     {
-        var map = Game.buildValues(text, separator);
+        var map = Game.BuildValues(text, separator);
         Assert.Equal(keys, map.Keys);
         Assert.Equal(values, map.Values);
     }
@@ -103,7 +103,7 @@ public sealed class GameObjectTests : IDisposable
         var hits = 0;
         for (var i = 0; i < n * 5; i++)
         {
-            if (Game.waitFrames(ref offset, n))
+            if (Game.WaitFrames(ref offset, n))
             {
                 hits++;
             }
@@ -123,7 +123,7 @@ public sealed class GameObjectTests : IDisposable
         rect.SizeDelta = new Vector2(200, 80);
         _game.Save.Host.RunFrame();
 
-        var box = Game.getRectSize(rect);
+        var box = Game.GetRectSize(rect);
 
         Assert.Equal(new Vector3(740, 410, 0), box.Center);
         Assert.Equal(new Vector3(200, 80, 0), box.Size);
@@ -145,20 +145,20 @@ public sealed class GameObjectTests : IDisposable
     [Fact]
     public void A_sound_is_a_copy_of_its_template_that_plays_and_then_removes_itself()
     {
-        var sound = _game.Game.playSound("Coins");
+        var sound = _game.Game.PlaySound("Coins");
         var source = sound.GetComponent<Engine.Audio.AudioSource>()!;
         Assert.True(source.IsPlaying);
 
         _game.Save.Host.RunSeconds(source.Clip!.Length + 0.1);
 
         Assert.False(sound.IsAlive());
-        Assert.Throws<ContentException>(() => _game.Game.playSound("NoSuchSound"));
+        Assert.Throws<ContentException>(() => _game.Game.PlaySound("NoSuchSound"));
     }
 
     [Fact]
     public void An_effect_is_placed_where_asked_and_ends_by_itself()
     {
-        var effect = _game.Game.playEffect("Effects/LevelUpEffect", new Vector3(2, 3, 0));
+        var effect = _game.Game.PlayEffect("Effects/LevelUpEffect", new Vector3(2, 3, 0));
         Assert.Equal(new Vector3(2, 3, 0), effect.Transform.Position);
         _game.Save.Host.RunSeconds(3);
         Assert.False(effect.IsAlive());
@@ -167,9 +167,9 @@ public sealed class GameObjectTests : IDisposable
     [Fact]
     public void Ending_an_effect_waits_for_its_live_particles()
     {
-        var effect = _game.Game.playEffect("Effects/TemporaryItemEffect", Vector3.Zero);
+        var effect = _game.Game.PlayEffect("Effects/TemporaryItemEffect", Vector3.Zero);
         _game.Save.Host.RunSeconds(1);
-        effect.AddComponent<Effect>().destroy();
+        effect.AddComponent<Effect>().Destroy();
 
         _game.Save.Host.RunFrame();
         Assert.True(effect.IsAlive());
@@ -180,7 +180,7 @@ public sealed class GameObjectTests : IDisposable
     [Fact]
     public void The_wallet_sounds_are_played_through_the_game_object()
     {
-        _game.Wallet.add(MoneyType.Coins, 5, Vector3.Zero);
+        _game.Wallet.Add(MoneyType.Coins, 5, Vector3.Zero);
         Assert.Contains(Scene.FindAll<SoundAutoDestroy>(), s => s.Name.StartsWith("Coins", StringComparison.Ordinal));
     }
 
@@ -213,11 +213,11 @@ public sealed class GameObjectTests : IDisposable
             button.SetActive(false);
         }
         PressBack();
-        Assert.True(_game.Box.isShown);
-        Assert.Equal(Language.get("quit"), _game.Box.text!.Value);
-        _game.Box.yes();
+        Assert.True(_game.Box.IsShown);
+        Assert.Equal(Language.Get("quit"), _game.Box.text!.Value);
+        _game.Box.Yes();
         _game.Save.Host.RunFrames(3);
-        Assert.True(SecurePrefs.allowQuitting);
+        Assert.True(SecurePrefs.AllowQuitting);
         Assert.True(_game.Save.Host.Runtime.QuitRequested);
     }
 

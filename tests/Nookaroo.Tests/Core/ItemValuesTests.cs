@@ -19,7 +19,7 @@ public sealed class ItemValuesTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private ItemValues Entry(string name) => _items.get(name)!;
+    private ItemValues Entry(string name) => _items.Get(name)!;
 
     [Theory]
     [InlineData("Sofa", 0, 100)]
@@ -29,37 +29,37 @@ public sealed class ItemValuesTests : IDisposable
     public void The_price_grows_per_unit_ever_acquired_except_in_gems(string item, int acquired, int price)
     {
         var entry = Entry(item);
-        entry.addGlobal(acquired);
+        entry.AddGlobal(acquired);
         // Selling what was acquired does not make it cheaper again.
-        while (entry.count > 0)
+        while (entry.Count > 0)
         {
-            entry.remove();
+            entry.Remove();
         }
 
-        Assert.Equal(price, entry.calcValue());
+        Assert.Equal(price, entry.CalcValue());
     }
 
     [Fact]
     public void A_gem_price_in_a_game_without_gems_is_paid_in_coins_at_the_gems_worth()
     {
         _host.Game.gemless = true;
-        _host.Wallet.get(MoneyType.Coins).gemToValue = 10;
+        _host.Wallet.Get(MoneyType.Coins).gemToValue = 10;
         var entry = Entry("GemSofa");
-        entry.addGlobal(1);
+        entry.AddGlobal(1);
 
-        Assert.Equal(MoneyType.Coins, entry.getMoneyType());
+        Assert.Equal(MoneyType.Coins, entry.GetMoneyType());
         // Converted to 1000 coins, and as a coin price it grows.
-        Assert.Equal(1100, entry.calcValue());
+        Assert.Equal(1100, entry.CalcValue());
     }
 
     [Fact]
     public void The_unlock_level_is_the_designers_or_the_currencys_curve_for_the_price()
     {
-        _host.Wallet.get(MoneyType.Coins).valueToLevel = Curve.Linear((0, 0), (1000, 10));
+        _host.Wallet.Get(MoneyType.Coins).valueToLevel = Curve.Linear((0, 0), (1000, 10));
 
-        Assert.Equal(2, Entry("Lamp").getMinLevel());
-        Assert.Equal(1, Entry("Sofa").getMinLevel());
-        Assert.Equal(0, Entry("GemSofa").getMinLevel());
+        Assert.Equal(2, Entry("Lamp").GetMinLevel());
+        Assert.Equal(1, Entry("Sofa").GetMinLevel());
+        Assert.Equal(0, Entry("GemSofa").GetMinLevel());
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class ItemValuesTests : IDisposable
         var entry = Entry("Sofa");
         entry.rarity = weight;
 
-        Assert.Equal(expected, entry.getRarity());
+        Assert.Equal(expected, entry.GetRarity());
     }
 
     [Fact]
@@ -83,8 +83,8 @@ public sealed class ItemValuesTests : IDisposable
 
         Assert.Equal("Sofa(Clone)", copy.Name);
         var values = copy.GetComponent<ItemValues>()!;
-        Assert.Equal("Sofa", values.name);
-        Assert.Same(Entry("Sofa"), _items.get(values.name));
+        Assert.Equal("Sofa", values.ItemName);
+        Assert.Same(Entry("Sofa"), _items.Get(values.ItemName));
     }
 
     public static TheoryData<string, string, int, int> Overrides => new()
@@ -104,15 +104,15 @@ public sealed class ItemValuesTests : IDisposable
     [MemberData(nameof(Overrides))]
     public void Remote_values_override_the_designer_values_once_they_arrive(string item, string remote, int price, int level)
     {
-        _host.Wallet.get(MoneyType.Coins).valueToLevel = Curve.Linear((0, 0), (1000, 10));
+        _host.Wallet.Get(MoneyType.Coins).valueToLevel = Curve.Linear((0, 0), (1000, 10));
         var entry = Entry(item);
         var config = _host.Remote();
-        Assert.Equal(100, entry.calcValue());
+        Assert.Equal(100, entry.CalcValue());
 
-        config.applyFetched(new Dictionary<string, string> { ["item_" + entry.showName] = remote });
+        config.ApplyFetched(new Dictionary<string, string> { ["item_" + entry.showName] = remote });
 
-        Assert.Equal(price, entry.calcValue());
-        Assert.Equal(level, entry.getMinLevel());
+        Assert.Equal(price, entry.CalcValue());
+        Assert.Equal(level, entry.GetMinLevel());
         var unreadable = remote.Contains("1O0") || remote.Contains("lots");
         Assert.Equal(unreadable ? 1 : 0, _host.LogCountContaining("which is not a number"));
     }
@@ -122,10 +122,10 @@ public sealed class ItemValuesTests : IDisposable
     {
         using var scope = new CultureScope("de-DE");
         var entry = Entry("Sofa");
-        _host.Remote().applyFetched(new Dictionary<string, string> { ["item_sofa"] = "value_factor=1.5" });
-        entry.addGlobal(1);
+        _host.Remote().ApplyFetched(new Dictionary<string, string> { ["item_sofa"] = "value_factor=1.5" });
+        entry.AddGlobal(1);
 
-        Assert.Equal(150, entry.calcValue());
+        Assert.Equal(150, entry.CalcValue());
         Assert.Equal(CultureInfo.GetCultureInfo("de-DE"), CultureInfo.CurrentCulture);
     }
 
@@ -134,14 +134,14 @@ public sealed class ItemValuesTests : IDisposable
     {
         var entry = Entry("Sofa");
         var config = _host.Remote();
-        config.applyFetched(new Dictionary<string, string> { ["item_sofa"] = "value=150" });
-        Assert.Equal(150, entry.calcValue());
+        config.ApplyFetched(new Dictionary<string, string> { ["item_sofa"] = "value=150" });
+        Assert.Equal(150, entry.CalcValue());
 
-        config.applyFetched(new Dictionary<string, string> { ["item_sofa"] = "value=200" });
-        Assert.Equal(150, entry.calcValue());
+        config.ApplyFetched(new Dictionary<string, string> { ["item_sofa"] = "value=200" });
+        Assert.Equal(150, entry.CalcValue());
 
         entry.ClearValues();
-        Assert.Equal(200, entry.calcValue());
+        Assert.Equal(200, entry.CalcValue());
     }
 
     [Fact]
@@ -152,9 +152,9 @@ public sealed class ItemValuesTests : IDisposable
         entry.offExpires = "31/12/2099";
         entry.ClearValues();
 
-        Assert.False(entry.isOff());
-        Assert.Equal(100, entry.getValue());
-        Assert.Equal(80, entry.valueOff(80));
+        Assert.False(entry.IsOff());
+        Assert.Equal(100, entry.GetValue());
+        Assert.Equal(80, entry.ValueOff(80));
     }
 
     [Theory]
@@ -163,11 +163,11 @@ public sealed class ItemValuesTests : IDisposable
     [InlineData(99, 1, 3)]
     public void The_owned_limit_is_per_house_for_items_limited_per_house(int maxCount, int maxPerHouse, int expected)
     {
-        ItemValues.housesOwned = () => 3;
+        ItemValues.HousesOwned = () => 3;
         var entry = Entry("Sofa");
         entry.maxCount = maxCount;
         entry.maxPerHouse = maxPerHouse;
 
-        Assert.Equal(expected, entry.getMaxCount());
+        Assert.Equal(expected, entry.GetMaxCount());
     }
 }

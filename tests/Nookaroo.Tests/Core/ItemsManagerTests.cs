@@ -23,13 +23,13 @@ public sealed class ItemsManagerTests : IDisposable
     {
         var items = _host.Items();
 
-        Assert.Contains(ItemType.Furniture, items.typesLoaded);
-        Assert.DoesNotContain(ItemType.Seed, items.typesLoaded);
-        Assert.Equal(["Lamp", "Rug", "Sofa"], items.get(ItemType.Furniture).Select(e => e.name).Order());
+        Assert.Contains(ItemType.Furniture, items.TypesLoaded);
+        Assert.DoesNotContain(ItemType.Seed, items.TypesLoaded);
+        Assert.Equal(["Lamp", "Rug", "Sofa"], items.Get(ItemType.Furniture).Select(e => e.ItemName).Order());
         Assert.Equal(1, _host.LogCount("Item Plain have null item values"));
 
-        Assert.Equal("Carrot", Assert.Single(items.get(ItemType.Seed)).name);
-        Assert.Contains(ItemType.Seed, items.typesLoaded);
+        Assert.Equal("Carrot", Assert.Single(items.Get(ItemType.Seed)).ItemName);
+        Assert.Contains(ItemType.Seed, items.TypesLoaded);
     }
 
     [Fact]
@@ -38,9 +38,9 @@ public sealed class ItemsManagerTests : IDisposable
         var items = _host.Items();
         _host.Save.Host.ExpectError("Could not load item Nope");
 
-        Assert.Null(items.get("Nope"));
-        Assert.Null(items.get(""));
-        Assert.Null(items.get((string?)null));
+        Assert.Null(items.Get("Nope"));
+        Assert.Null(items.Get(""));
+        Assert.Null(items.Get((string?)null));
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public sealed class ItemsManagerTests : IDisposable
         _host.Save.Host.ExpectError("ends in a digit");
         var items = _host.Items();
 
-        Assert.Equal("Brick", Assert.Single(items.get(ItemType.Wall)).name);
+        Assert.Equal("Brick", Assert.Single(items.Get(ItemType.Wall)).ItemName);
         Assert.Equal(1, _host.Save.Host.LogRecorder.Errors.Count(e => e.Message.Contains(path)));
     }
 
@@ -62,36 +62,36 @@ public sealed class ItemsManagerTests : IDisposable
     {
         _host.Save.Host.RunFrame();
         var items = _host.Items();
-        var sofa = items.get("Sofa")!;
-        sofa.addGlobal(3);
-        var kept = sofa.uids.Take(2).ToList();
-        items.saveData();
+        var sofa = items.Get("Sofa")!;
+        sofa.AddGlobal(3);
+        var kept = sofa.Uids.Take(2).ToList();
+        items.SaveData();
 
-        sofa.remove();
-        items.saveData();
+        sofa.Remove();
+        items.SaveData();
 
-        Assert.Equal(3, SecurePrefs.getInt("ItemsItemGlobalCountSofa", 0));
-        Assert.Equal(2, SecurePrefs.getInt("ItemsItemUIDsSofa", 0));
-        Assert.True(SecurePrefs.hasKey("ItemsItemUIDSofa2"));
+        Assert.Equal(3, SecurePrefs.GetInt("ItemsItemGlobalCountSofa", 0));
+        Assert.Equal(2, SecurePrefs.GetInt("ItemsItemUIDsSofa", 0));
+        Assert.True(SecurePrefs.HasKey("ItemsItemUIDSofa2"));
 
         items.LoadSavedData([sofa]);
-        Assert.Equal(kept, sofa.uids);
-        Assert.Equal(3, sofa.globalCount);
+        Assert.Equal(kept, sofa.Uids);
+        Assert.Equal(3, sofa.GlobalCount);
     }
 
     [Fact]
     public void Every_unit_gets_its_own_uid_and_taking_one_back_keeps_the_count_of_acquisitions()
     {
-        var sofa = _host.Items().get("Sofa")!;
+        var sofa = _host.Items().Get("Sofa")!;
 
-        var first = sofa.addGlobal();
-        var second = sofa.addGlobal();
+        var first = sofa.AddGlobal();
+        var second = sofa.AddGlobal();
         Assert.NotEqual(first, second);
-        Assert.Equal(second, sofa.remove());
-        sofa.add(second);
+        Assert.Equal(second, sofa.Remove());
+        sofa.Add(second);
 
-        Assert.Equal([first, second], sofa.uids);
-        Assert.Equal(2, sofa.globalCount);
+        Assert.Equal([first, second], sofa.Uids);
+        Assert.Equal(2, sofa.GlobalCount);
     }
 
     [Fact]
@@ -99,26 +99,26 @@ public sealed class ItemsManagerTests : IDisposable
     {
         _host.Save.Host.RunFrame();
         var first = _host.Items();
-        var sofa = first.get("Sofa")!;
-        sofa.addGlobal(2);
-        first.saveData();
-        sofa.remove();
+        var sofa = first.Get("Sofa")!;
+        sofa.AddGlobal(2);
+        first.SaveData();
+        sofa.Remove();
         GameObject.DestroyImmediate(first.GameObject);
 
         var second = _host.Items();
 
-        Assert.Same(sofa, second.get("Sofa"));
-        Assert.Equal(2, sofa.count);
+        Assert.Same(sofa, second.Get("Sofa"));
+        Assert.Equal(2, sofa.Count);
     }
 
     [Fact]
     public void The_weighted_pick_takes_an_item_about_as_often_as_its_share_of_the_weights()
     {
         var items = _host.Items();
-        items.random = new Random(12345);
+        items.Random = new Random(12345);
         const int draws = 4000;
 
-        var rugs = Enumerable.Range(0, draws).Count(_ => items.getRandomItem(ItemType.Furniture)?.name == "Rug");
+        var rugs = Enumerable.Range(0, draws).Count(_ => items.GetRandomItem(ItemType.Furniture)?.ItemName == "Rug");
 
         Assert.InRange(rugs, draws * 0.45, draws * 0.55);
     }
@@ -133,9 +133,9 @@ public sealed class ItemsManagerTests : IDisposable
     {
         _host.SetLocalTime(hour, minute);
         var items = _host.Items();
-        items.random = new Random(3);
+        items.Random = new Random(3);
 
-        var picked = Enumerable.Range(0, 200).Select(_ => items.getRandomItem(ItemType.Bug)!.name).ToHashSet();
+        var picked = Enumerable.Range(0, 200).Select(_ => items.GetRandomItem(ItemType.Bug)!.ItemName).ToHashSet();
 
         Assert.Equal(new[] { "Always", allowed }.Order(), picked.Order());
     }
@@ -146,7 +146,7 @@ public sealed class ItemsManagerTests : IDisposable
         var items = _host.Items();
         items.raritys = [new ItemRarityInfo { rarity = ItemRarity.Rare, layoutSprite = "frame_rare", chance = 0.2f }];
 
-        Assert.Equal("frame_rare", items.getRarity(ItemRarity.Rare).layoutSprite);
-        Assert.Throws<KeyNotFoundException>(() => items.getRarity(ItemRarity.Common));
+        Assert.Equal("frame_rare", items.GetRarity(ItemRarity.Rare).layoutSprite);
+        Assert.Throws<KeyNotFoundException>(() => items.GetRarity(ItemRarity.Common));
     }
 }

@@ -31,11 +31,11 @@ public sealed partial class LanguageFilesTests
     {
         using var host = new HeadlessHost();
         host.UseContent(new FileContentSource(RepoRoot.Content));
-        Game.forceLang = alias;
+        Game.ForceLang = alias;
 
         foreach (var key in Entries("en").Keys)
         {
-            Assert.NotEqual(key, Language.get(key));
+            Assert.NotEqual(key, Language.Get(key));
         }
         Assert.Empty(host.LogRecorder.Entries);
     }

@@ -39,7 +39,7 @@ public sealed class LanguageTests : IDisposable
     [Theory]
     [MemberData(nameof(FrenchLookups))]
     public void Looks_keys_up_in_the_device_language(string? key, string expected) =>
-        Assert.Equal(expected, Language.get(key));
+        Assert.Equal(expected, Language.Get(key));
 
     [Theory]
     [InlineData("fr", "fr")]
@@ -55,47 +55,47 @@ public sealed class LanguageTests : IDisposable
     [InlineData("zh", "en")]
     [InlineData("", "en")]
     public void Maps_a_device_language_to_an_alias(string language, string alias) =>
-        Assert.Equal(alias, Language.getLanguageAlias(language));
+        Assert.Equal(alias, Language.GetLanguageAlias(language));
 
     [Fact]
     public void A_device_language_without_a_file_reads_the_english_one()
     {
         Device("ca");
 
-        Assert.Equal("Hello", Language.get("hello"));
-        Assert.Equal("en", Language.getAlias());
+        Assert.Equal("Hello", Language.Get("hello"));
+        Assert.Equal("en", Language.GetAlias());
     }
 
     [Fact]
     public void A_language_forced_before_the_first_lookup_chooses_the_file()
     {
-        Game.forceLang = "de";
+        Game.ForceLang = "de";
 
-        Assert.Equal("Hallo", Language.get("hello"));
-        Assert.Equal("de", Language.getAlias());
+        Assert.Equal("Hallo", Language.Get("hello"));
+        Assert.Equal("de", Language.GetAlias());
     }
 
     [Fact]
     public void A_language_forced_after_the_first_lookup_leaves_the_built_table_in_use()
     {
-        Assert.Equal("Bonjour", Language.get("hello"));
+        Assert.Equal("Bonjour", Language.Get("hello"));
 
-        Game.forceLang = "de";
+        Game.ForceLang = "de";
 
-        Assert.Equal("Bonjour", Language.get("hello"));
-        Assert.Equal("de", Language.getAlias());
+        Assert.Equal("Bonjour", Language.Get("hello"));
+        Assert.Equal("de", Language.GetAlias());
     }
 
     [Fact]
     public void Each_device_language_has_its_own_table()
     {
-        Assert.Equal("Bonjour", Language.get("hello"));
+        Assert.Equal("Bonjour", Language.Get("hello"));
 
         Device("de");
-        Assert.Equal("Hallo", Language.get("hello"));
+        Assert.Equal("Hallo", Language.Get("hello"));
 
         Device("fr");
-        Assert.Equal("Bonjour", Language.get("hello"));
+        Assert.Equal("Bonjour", Language.Get("hello"));
     }
 
     [Fact]
@@ -103,8 +103,8 @@ public sealed class LanguageTests : IDisposable
     {
         Device("it");
 
-        Assert.Equal("hello", Language.get("hello"));
-        Assert.Equal("hello", Language.get("hello"));
+        Assert.Equal("hello", Language.Get("hello"));
+        Assert.Equal("hello", Language.Get("hello"));
 
         Assert.Single(_host.LogRecorder.Entries, e => e.Message == "Language file not found: Languages/Language-it");
     }
@@ -115,9 +115,9 @@ public sealed class LanguageTests : IDisposable
         _files["Languages/Language-fr.xml"] = File(
             "<a id='one' other='x'>first</a><b name='two'>Deux <i>mots</i></b><c k='one'>again</c>");
 
-        Assert.Equal("again", Language.get("one"));
-        Assert.Equal("Deux mots", Language.get("two"));
-        Assert.Equal("x", Language.get("x"));
+        Assert.Equal("again", Language.Get("one"));
+        Assert.Equal("Deux mots", Language.Get("two"));
+        Assert.Equal("x", Language.Get("x"));
     }
 
     public static TheoryData<string, string> BrokenFiles => new()
@@ -136,8 +136,8 @@ public sealed class LanguageTests : IDisposable
         _files["Languages/Language-fr.xml"] = xml;
         _host.ExpectError(logged);
 
-        Assert.Equal("hello", Language.get("hello"));
-        Assert.Equal("other", Language.get("other"));
+        Assert.Equal("hello", Language.Get("hello"));
+        Assert.Equal("other", Language.Get("other"));
 
         Assert.Single(_host.LogRecorder.Errors, e => e.Message.Contains("Languages/Language-fr", StringComparison.Ordinal));
     }
@@ -148,18 +148,18 @@ public sealed class LanguageTests : IDisposable
         _files["Languages/Language-fr.xml"] = File("<t k='a'>A</t>\n<oops>no key</oops>\n<t k='b'>B</t>");
         _host.ExpectError("<oops> has no attribute");
 
-        Assert.Equal("A", Language.get("a"));
-        Assert.Equal("B", Language.get("b"));
+        Assert.Equal("A", Language.Get("a"));
+        Assert.Equal("B", Language.Get("b"));
         Assert.Contains(_host.LogRecorder.Errors, e => e.Message.Contains("line 3", StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_forced_alias_that_is_no_content_path_is_logged_not_thrown()
     {
-        Game.forceLang = "/../../secret";
+        Game.ForceLang = "/../../secret";
         _host.ExpectError("could not be read");
 
-        Assert.Equal("hello", Language.get("hello"));
+        Assert.Equal("hello", Language.Get("hello"));
     }
 
     public static TheoryData<string[], string[], string, string> LanguageTexts => new()
@@ -181,19 +181,19 @@ public sealed class LanguageTests : IDisposable
         Device(device);
         var text = new LanguageText { keys = [.. keys], texts = [.. texts] };
 
-        Assert.Equal(expected, text.get());
+        Assert.Equal(expected, text.Get());
     }
 
     [Fact]
     public void A_language_text_follows_a_language_forced_at_any_time()
     {
         var text = new LanguageText { keys = ["en", "fr", "de"], texts = ["Hi", "Salut", "Hallo"] };
-        Assert.Equal("Bonjour", Language.get("hello"));
+        Assert.Equal("Bonjour", Language.Get("hello"));
 
-        Game.forceLang = "de";
+        Game.ForceLang = "de";
 
-        Assert.Equal("Hallo", text.get());
-        Assert.Equal("Salut", text.get("fr"));
+        Assert.Equal("Hallo", text.Get());
+        Assert.Equal("Salut", text.Get("fr"));
     }
 
     private void Device(string language) => _host.UseTemporaryDevice().SystemLanguage = language;

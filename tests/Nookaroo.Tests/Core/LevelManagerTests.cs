@@ -16,7 +16,7 @@ public sealed class LevelManagerTests : IDisposable
         // Needs of 100, 200 and 300 for the first three levels, 400 at the fourth, 500 at the last.
         _level.xpPerLevel = Curve.Linear((0f, 1f), (0.01f, 2f), (0.02f, 3f), (0.03f, 4f), (0.09f, 5f));
         // A player who has answered the consent question (with the default yes): analytics is open.
-        SecurePrefs.set(DataCollectionManager.AskKey, 1, forceMain: true);
+        SecurePrefs.Set(DataCollectionManager.AskKey, 1, forceMain: true);
     }
 
     public void Dispose() => _host.Dispose();
@@ -42,7 +42,7 @@ public sealed class LevelManagerTests : IDisposable
         _level.level = level;
         _level.xp = xp;
 
-        _level.addXP(gain);
+        _level.AddXP(gain);
 
         Assert.Equal((toLevel, toXp), (_level.level, _level.xp));
         Assert.Equal(messages, _host.MessageCount);
@@ -53,7 +53,7 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void Each_level_up_sends_the_level_as_shown()
     {
-        _level.addXP(301);
+        _level.AddXP(301);
 
         Assert.Equal(1, _host.LogCount("Analytics event level_up level=2"));
         Assert.Equal(1, _host.LogCount("Analytics event level_up level=3"));
@@ -62,9 +62,9 @@ public sealed class LevelManagerTests : IDisposable
     [Fact]
     public void Without_consent_nothing_goes_to_analytics()
     {
-        SecurePrefs.userDataCollectionConsent = false;
+        SecurePrefs.UserDataCollectionConsent = false;
 
-        _level.addXP(101);
+        _level.AddXP(101);
 
         Assert.Equal(1, _level.level);
         Assert.Equal(0, _host.LogCountContaining("Analytics event"));
@@ -85,9 +85,9 @@ public sealed class LevelManagerTests : IDisposable
 
         foreach (var name in new[] { "level_3", "level_6", "level_10" })
         {
-            Assert.Equal(achieved.Contains(name), _host.Social.getAchievement(name).achieved);
+            Assert.Equal(achieved.Contains(name), _host.Social.GetAchievement(name).Achieved);
         }
-        Assert.Equal(level + 1, _host.Social.getLeaderboard("top_level").value);
+        Assert.Equal(level + 1, _host.Social.GetLeaderboard("top_level").Value);
     }
 
     [Fact]
@@ -96,12 +96,12 @@ public sealed class LevelManagerTests : IDisposable
         _host.Save.Host.RunFrame();
         _level.level = 4;
         _level.xp = 37;
-        _level.saveData();
+        _level.SaveData();
 
-        Assert.Equal(4, SecurePrefs.getInt("LevelLevel", 0));
-        Assert.Equal(37, SecurePrefs.getInt("LevelXP", 0));
+        Assert.Equal(4, SecurePrefs.GetInt("LevelLevel", 0));
+        Assert.Equal(37, SecurePrefs.GetInt("LevelXP", 0));
         _level.level = _level.xp = 0;
-        _level.loadData();
+        _level.LoadData();
         Assert.Equal((4, 37), (_level.level, _level.xp));
     }
 }

@@ -31,13 +31,13 @@ public sealed class MoneyManagerTests : IDisposable
     {
         if (type != MoneyType.None)
         {
-            Wallet.get(type).value = balance;
+            Wallet.Get(type).value = balance;
         }
 
-        Assert.Equal(paid, Wallet.buy(type, price, sound));
+        Assert.Equal(paid, Wallet.Buy(type, price, sound));
 
-        Assert.Equal(heard, SoundCue.last);
-        Assert.Equal(after, Wallet.getValue(type));
+        Assert.Equal(heard, SoundCue.Last);
+        Assert.Equal(after, Wallet.GetValue(type));
         // Without a language file a text shows as its key.
         Assert.Equal(message, _host.ShownMessage);
         Assert.Equal(message is null ? 0 : 1, _host.MessageCount);
@@ -59,7 +59,7 @@ public sealed class MoneyManagerTests : IDisposable
     {
         using var scope = new CultureScope(culture);
 
-        Assert.Equal(expected, Wallet.format(amount, large));
+        Assert.Equal(expected, Wallet.Format(amount, large));
     }
 
     [Theory]
@@ -69,10 +69,10 @@ public sealed class MoneyManagerTests : IDisposable
     public void Gem_prices_convert_only_in_a_game_without_gems(bool gemless, MoneyType type, int amount, MoneyType paidIn)
     {
         _host.Game.gemless = gemless;
-        Wallet.get(MoneyType.Coins).gemToValue = 100;
+        Wallet.Get(MoneyType.Coins).gemToValue = 100;
 
-        Assert.Equal(amount, Wallet.convertGemlessValue(type, 3, MoneyType.Coins));
-        Assert.Equal(paidIn, Wallet.convertGemlessType(type, 3, MoneyType.Coins));
+        Assert.Equal(amount, Wallet.ConvertGemlessValue(type, 3, MoneyType.Coins));
+        Assert.Equal(paidIn, Wallet.ConvertGemlessType(type, 3, MoneyType.Coins));
     }
 
     public static TheoryData<string, MoneyType, int, int, bool> Changes => new()
@@ -89,19 +89,19 @@ public sealed class MoneyManagerTests : IDisposable
     [MemberData(nameof(Changes))]
     public void Only_a_rise_of_the_gems_saves_at_once(string operation, MoneyType type, int before, int amount, bool saved)
     {
-        Wallet.get(type).value = before;
+        Wallet.Get(type).value = before;
         var saves = _host.LogCount("Trying Save");
 
         if (operation == "add")
         {
-            Wallet.add(type, amount);
+            Wallet.Add(type, amount);
         }
         else
         {
-            Wallet.set(type, amount);
+            Wallet.Set(type, amount);
         }
 
-        Assert.Equal(operation == "add" ? before + amount : amount, Wallet.getValue(type));
+        Assert.Equal(operation == "add" ? before + amount : amount, Wallet.GetValue(type));
         Assert.Equal(saved ? saves + 1 : saves, _host.LogCount("Trying Save"));
     }
 
@@ -111,26 +111,26 @@ public sealed class MoneyManagerTests : IDisposable
     public void The_message_boxs_pay_button_charges_the_wallet_in_gems_or_their_coin_price(bool gemless, MoneyType paidIn, int before, int after)
     {
         _host.Game.gemless = gemless;
-        Wallet.get(paidIn).value = before;
+        Wallet.Get(paidIn).value = before;
         var payment = _host.Save.Host.Runtime.Services.Find<IGemPayment>();
 
         Assert.Same(Wallet, payment);
-        Assert.True(payment!.payGems(5));
-        Assert.Equal(after, Wallet.getValue(paidIn));
+        Assert.True(payment!.PayGems(5));
+        Assert.Equal(after, Wallet.GetValue(paidIn));
     }
 
     [Fact]
     public void Adding_at_a_position_shows_the_gain_and_plays_the_currencys_sound()
     {
         var counter = new RecordingCounter();
-        Wallet.get(MoneyType.Energy).ui = counter;
-        var before = Wallet.getValue(MoneyType.Energy);
+        Wallet.Get(MoneyType.Energy).Ui = counter;
+        var before = Wallet.GetValue(MoneyType.Energy);
 
-        Wallet.add(MoneyType.Energy, 7, new Vector3(1, 0, 2));
+        Wallet.Add(MoneyType.Energy, 7, new Vector3(1, 0, 2));
 
-        Assert.Equal(before + 7, Wallet.getValue(MoneyType.Energy));
+        Assert.Equal(before + 7, Wallet.GetValue(MoneyType.Energy));
         Assert.Equal([(7, new Vector3(1, 0, 2))], counter.Shown);
-        Assert.Equal("Energy", SoundCue.last);
+        Assert.Equal("Energy", SoundCue.Last);
     }
 
     [Theory]
@@ -139,53 +139,53 @@ public sealed class MoneyManagerTests : IDisposable
     [InlineData(36f, 4)]
     public void Prices_map_to_the_nearest_level_with_halves_to_even(float price, int level)
     {
-        var coins = Wallet.get(MoneyType.Coins);
+        var coins = Wallet.Get(MoneyType.Coins);
         coins.valueToLevel = Curve.Linear((0, 0), (100, 10));
 
-        Assert.Equal(level, coins.toLevel(price));
+        Assert.Equal(level, coins.ToLevel(price));
     }
 
     [Fact]
     public void Balances_are_saved_under_the_money_keys_and_a_new_save_starts_from_the_designer_balances()
     {
         _host.Save.Host.RunFrame();
-        Assert.Equal(1000, Wallet.getValue(MoneyType.Coins));
+        Assert.Equal(1000, Wallet.GetValue(MoneyType.Coins));
 
-        Wallet.set(MoneyType.Coins, 4321);
-        Wallet.saveData();
+        Wallet.Set(MoneyType.Coins, 4321);
+        Wallet.SaveData();
 
-        Assert.Equal(4321, SecurePrefs.getInt("MoneyValueCoins", 0));
-        Assert.True(SecurePrefs.hasKey("MoneyValueGems"));
-        Assert.True(SecurePrefs.hasKey("MoneyValueEnergy"));
-        Wallet.get(MoneyType.Coins).value = 0;
-        Wallet.loadData();
-        Assert.Equal(4321, Wallet.getValue(MoneyType.Coins));
+        Assert.Equal(4321, SecurePrefs.GetInt("MoneyValueCoins", 0));
+        Assert.True(SecurePrefs.HasKey("MoneyValueGems"));
+        Assert.True(SecurePrefs.HasKey("MoneyValueEnergy"));
+        Wallet.Get(MoneyType.Coins).value = 0;
+        Wallet.LoadData();
+        Assert.Equal(4321, Wallet.GetValue(MoneyType.Coins));
     }
 
     [Fact]
     public void A_coin_total_marks_the_achievements_it_passes()
     {
-        Wallet.set(MoneyType.Coins, 500_000);
+        Wallet.Set(MoneyType.Coins, 500_000);
 
         _host.Save.Host.RunFrame();
 
-        Assert.True(_host.Social.getAchievement("100000_coins").achieved);
-        Assert.True(_host.Social.getAchievement("500000_coins").achieved);
-        Assert.False(_host.Social.getAchievement("1000000_coins").achieved);
+        Assert.True(_host.Social.GetAchievement("100000_coins").Achieved);
+        Assert.True(_host.Social.GetAchievement("500000_coins").Achieved);
+        Assert.False(_host.Social.GetAchievement("1000000_coins").Achieved);
     }
 
     [Fact]
     public void A_currency_without_a_record_is_an_error()
     {
-        Assert.Throws<KeyNotFoundException>(() => Wallet.get(MoneyType.None));
-        Assert.Equal(0, Wallet.getValue(MoneyType.None));
-        Assert.True(Wallet.enough(MoneyType.None, 1000));
+        Assert.Throws<KeyNotFoundException>(() => Wallet.Get(MoneyType.None));
+        Assert.Equal(0, Wallet.GetValue(MoneyType.None));
+        Assert.True(Wallet.Enough(MoneyType.None, 1000));
     }
 
     private sealed class RecordingCounter : IMoneyCounter
     {
         public List<(int, Vector3)> Shown { get; } = [];
 
-        public void add(int value, Vector3 position) => Shown.Add((value, position));
+        public void Add(int value, Vector3 position) => Shown.Add((value, position));
     }
 }

@@ -31,7 +31,7 @@ public sealed class MsgManagerTests : IDisposable
     {
         public readonly List<int> Charged = [];
 
-        public bool payGems(int price)
+        public bool PayGems(int price)
         {
             if (gems < price)
             {
@@ -46,16 +46,16 @@ public sealed class MsgManagerTests : IDisposable
     [Fact]
     public void Two_boxes_asked_for_in_one_frame_show_one_after_the_other_and_ok_shows_the_second_in_the_same_call()
     {
-        MsgManager.show("first", MsgMode.Msg, action: Record);
-        MsgManager.show("second", MsgMode.Msg, action: Record);
+        MsgManager.Show("first", MsgMode.Msg, action: Record);
+        MsgManager.Show("second", MsgMode.Msg, action: Record);
         Assert.Equal("first", _popups.ShownText);
 
-        Box.ok();
+        Box.Ok();
         Assert.Equal("second", _popups.ShownText);
         Assert.Equal([true], _answers);
 
-        Box.ok();
-        Assert.False(Box.isShown);
+        Box.Ok();
+        Assert.False(Box.IsShown);
         Assert.Equal([true, true], _answers);
     }
 
@@ -66,13 +66,13 @@ public sealed class MsgManagerTests : IDisposable
     public void Ok_answers_true_except_on_a_price_offer_where_it_declines_without_paying(MsgMode mode, bool expected)
     {
         var wallet = UseWallet(100);
-        MsgManager.show("message", mode, action: Record, value: 5);
+        MsgManager.Show("message", mode, action: Record, value: 5);
 
-        Box.ok();
+        Box.Ok();
 
         Assert.Equal([expected], _answers);
         Assert.Empty(wallet.Charged);
-        Assert.False(Box.isShown);
+        Assert.False(Box.IsShown);
     }
 
     [Theory]
@@ -80,16 +80,16 @@ public sealed class MsgManagerTests : IDisposable
     [InlineData(false)]
     public void A_question_answered_while_a_message_waits_gives_the_answer_and_then_shows_the_message(bool yes)
     {
-        MsgManager.show("Sell this sofa?", MsgMode.Ask, action: Record);
-        MsgManager.show("Sold out", MsgMode.Msg);
+        MsgManager.Show("Sell this sofa?", MsgMode.Ask, action: Record);
+        MsgManager.Show("Sold out", MsgMode.Msg);
 
         if (yes)
         {
-            Box.yes();
+            Box.Yes();
         }
         else
         {
-            Box.no();
+            Box.No();
         }
 
         Assert.Equal([yes], _answers);
@@ -110,7 +110,7 @@ public sealed class MsgManagerTests : IDisposable
     [MemberData(nameof(ButtonsByMode))]
     public void Each_mode_shows_its_buttons(MsgMode mode, string[] expected)
     {
-        MsgManager.show("message", mode, action: Record, value: 12);
+        MsgManager.Show("message", mode, action: Record, value: 12);
 
         var shown = new[] { Box.noButton!, Box.okButton!, Box.yesButton!, Box.payButton! }
             .Where(b => b.GameObject.ActiveInHierarchy)
@@ -126,21 +126,21 @@ public sealed class MsgManagerTests : IDisposable
     public void Pay_calls_back_only_when_the_price_was_paid(int price, int gems, bool[] answers, int[] charged)
     {
         var wallet = UseWallet(gems);
-        MsgManager.show("Finish now?", MsgMode.Pay, action: Record, value: price);
+        MsgManager.Show("Finish now?", MsgMode.Pay, action: Record, value: price);
 
-        Box.pay();
+        Box.Pay();
 
         Assert.Equal(answers, _answers);
         Assert.Equal(charged, wallet.Charged);
-        Assert.False(Box.isShown);
+        Assert.False(Box.IsShown);
     }
 
     [Fact]
     public void Pay_without_a_wallet_is_refused()
     {
-        MsgManager.show("Finish now?", MsgMode.Pay, action: Record, value: 3);
+        MsgManager.Show("Finish now?", MsgMode.Pay, action: Record, value: 3);
 
-        Box.pay();
+        Box.Pay();
 
         Assert.Empty(_answers);
         Assert.Contains(_popups.Host.LogRecorder.Entries, e => e.Message.Contains("No wallet", StringComparison.Ordinal));
@@ -150,10 +150,10 @@ public sealed class MsgManagerTests : IDisposable
     public void Paying_charges_the_price_of_the_box_answered_not_that_of_the_next_one_closing_shows()
     {
         var wallet = UseWallet(100);
-        MsgManager.show("Finish the room?", MsgMode.Pay, action: Record, value: 30);
-        MsgManager.show("Revive the pet?", MsgMode.Pay, value: 50);
+        MsgManager.Show("Finish the room?", MsgMode.Pay, action: Record, value: 30);
+        MsgManager.Show("Revive the pet?", MsgMode.Pay, value: 50);
 
-        Box.pay();
+        Box.Pay();
 
         Assert.Equal([30], wallet.Charged);
         Assert.Equal([true], _answers);
@@ -167,10 +167,10 @@ public sealed class MsgManagerTests : IDisposable
     public void Ok_answers_by_the_mode_and_to_the_callback_of_the_box_answered(MsgMode answered, MsgMode next, bool expected)
     {
         var nextAnswers = new List<bool>();
-        MsgManager.show("answered", answered, action: Record, value: 5);
-        MsgManager.show("next", next, action: nextAnswers.Add, value: 5);
+        MsgManager.Show("answered", answered, action: Record, value: 5);
+        MsgManager.Show("next", next, action: nextAnswers.Add, value: 5);
 
-        Box.ok();
+        Box.Ok();
 
         Assert.Equal([expected], _answers);
         Assert.Empty(nextAnswers);
@@ -181,11 +181,11 @@ public sealed class MsgManagerTests : IDisposable
     public void An_answer_to_a_box_already_closed_is_ignored()
     {
         var wallet = UseWallet(100);
-        MsgManager.show("Finish now?", MsgMode.Pay, action: Record, value: 30);
+        MsgManager.Show("Finish now?", MsgMode.Pay, action: Record, value: 30);
 
-        Box.pay();
-        Box.pay();
-        Box.ok();
+        Box.Pay();
+        Box.Pay();
+        Box.Ok();
 
         Assert.Equal([30], wallet.Charged);
         Assert.Equal([true], _answers);
@@ -197,8 +197,8 @@ public sealed class MsgManagerTests : IDisposable
         var reward = new GameObject("Reward").AddComponent<TestPopup>();
         reward.Open();
 
-        MsgManager.show("Place it now?", MsgMode.Ask, action: Record);
-        Assert.False(Box.isShown);
+        MsgManager.Show("Place it now?", MsgMode.Ask, action: Record);
+        Assert.False(Box.IsShown);
 
         reward.Close();
         Assert.Equal("Place it now?", _popups.ShownText);
@@ -207,14 +207,14 @@ public sealed class MsgManagerTests : IDisposable
     [Fact]
     public void A_tap_on_a_button_reaches_the_callback_and_closes_the_box()
     {
-        MsgManager.show("Shall we?", MsgMode.Ask, action: Record);
+        MsgManager.Show("Shall we?", MsgMode.Ask, action: Record);
         _popups.Host.RunSeconds(0.5);
         Assert.Equal("Yes", Box.yesButton!.GetComponentInChildren<Text>()!.Value);
 
         _popups.Host.Click(PopupHost.CentreOf(Box.yesButton));
 
         Assert.Equal([true], _answers);
-        Assert.False(Box.isShown);
+        Assert.False(Box.IsShown);
     }
 
     private sealed class WorldClicks : Component, IPointerClickHandler
@@ -255,7 +255,7 @@ public sealed class MsgManagerTests : IDisposable
         var camera = new CameraStandIn();
         input.Fallback = camera;
         var corner = new Vector2(20, 20);
-        MsgManager.show("Hello", MsgMode.Msg, instant: true);
+        MsgManager.Show("Hello", MsgMode.Msg, instant: true);
         _popups.Host.RunFrame();
 
         _popups.Host.Click(corner);
@@ -264,9 +264,9 @@ public sealed class MsgManagerTests : IDisposable
 
         Assert.Equal(0, sofa.Count);
         Assert.Equal(0, camera.Events);
-        Assert.True(Box.isShown);
+        Assert.True(Box.IsShown);
 
-        Box.ok();
+        Box.Ok();
         _popups.Host.Click(corner);
         Assert.Equal(1, sofa.Count);
     }
@@ -275,12 +275,12 @@ public sealed class MsgManagerTests : IDisposable
     public void A_long_text_wraps_inside_a_centred_panel_that_grows_to_fit_it()
     {
         var panel = RectTransform.Of(Box.text!.GameObject.Parent!);
-        MsgManager.show("Hi!", MsgMode.Msg, instant: true);
+        MsgManager.Show("Hi!", MsgMode.Msg, instant: true);
         _popups.Host.RunFrame();
         var shortHeight = panel.ScreenBounds.Height;
-        Box.ok();
+        Box.Ok();
 
-        MsgManager.show(string.Join(" ", Enumerable.Repeat("Your pets missed you while you were away.", 6)), MsgMode.Ask,
+        MsgManager.Show(string.Join(" ", Enumerable.Repeat("Your pets missed you while you were away.", 6)), MsgMode.Ask,
             action: Record, instant: true);
         _popups.Host.RunFrame();
 
@@ -306,9 +306,9 @@ public sealed class MsgManagerTests : IDisposable
         _popups.StartPlayScene();
         _popups.RebuildPlayScene();
 
-        Assert.Same(Box, MsgManager.instance);
+        Assert.Same(Box, MsgManager.Instance);
         Assert.Single(Scene.FindAll<MsgManager>(includeInactive: true));
-        MsgManager.show("still here", MsgMode.Msg);
+        MsgManager.Show("still here", MsgMode.Msg);
         Assert.Equal("still here", _popups.ShownText);
     }
 
@@ -317,9 +317,9 @@ public sealed class MsgManagerTests : IDisposable
     {
         GameObject.DestroyImmediate(Box.GameObject);
 
-        MsgManager.show("offline", MsgMode.Msg);
+        MsgManager.Show("offline", MsgMode.Msg);
 
-        Assert.True(MsgManager.instance is { isShown: true });
-        Assert.Equal("offline", MsgManager.instance!.text!.Value);
+        Assert.True(MsgManager.Instance is { IsShown: true });
+        Assert.Equal("offline", MsgManager.Instance!.text!.Value);
     }
 }

@@ -40,7 +40,7 @@ public sealed class NameFilterTests : IDisposable
     {
         var filter = Filter("bad\r\nworse\r\n\n");
 
-        Assert.Equal(refused, filter.isBadWord(name));
+        Assert.Equal(refused, filter.IsBadWord(name));
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class NameFilterTests : IDisposable
     [InlineData("d", true)]
     [InlineData("bd", false)]
     public void A_separator_splits_a_name_into_words(string entry, bool refused) =>
-        Assert.Equal(refused, Filter(entry + "\n").isBadWord("b@d"));
+        Assert.Equal(refused, Filter(entry + "\n").IsBadWord("b@d"));
 
     [Fact]
     public void Blank_lines_anywhere_in_the_list_are_no_entries() =>
@@ -56,7 +56,7 @@ public sealed class NameFilterTests : IDisposable
 
     [Fact]
     public void Entries_are_compared_as_written_so_an_upper_case_entry_never_matches() =>
-        Assert.False(Filter("Bad\n").isBadWord("Bad"));
+        Assert.False(Filter("Bad\n").IsBadWord("Bad"));
 
     [Fact]
     public void Checks_a_name_before_the_first_frame()
@@ -64,7 +64,7 @@ public sealed class NameFilterTests : IDisposable
         _files[ListPath] = "bad\n";
         var filter = new GameObject("Filter").AddComponent<BadWordsFilter>();
 
-        Assert.True(filter.isBadWord("bad"));
+        Assert.True(filter.IsBadWord("bad"));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class NameFilterTests : IDisposable
         var second = new GameObject("Second").AddComponent<BadWordsFilter>();
         _host.RunFrame();
 
-        Assert.Same(first, BadWordsFilter.instance);
+        Assert.Same(first, BadWordsFilter.Instance);
         Assert.False(second.IsAlive());
     }
 
@@ -84,7 +84,7 @@ public sealed class NameFilterTests : IDisposable
         var filter = new GameObject("Filter").AddComponent<BadWordsFilter>();
         _host.RunFrame();
 
-        Assert.False(filter.isBadWord("bad"));
+        Assert.False(filter.IsBadWord("bad"));
         Assert.Contains(_host.LogRecorder.Entries, e => e.Message.StartsWith("Name filter word list not found: NameFilter/BadWords", StringComparison.Ordinal));
     }
 
@@ -99,8 +99,8 @@ public sealed class NameFilterTests : IDisposable
         var filter = new GameObject("Filter").AddComponent<BadWordsFilter>();
         _host.RunFrame();
 
-        Assert.True(filter.isBadWord(words[0].ToUpperInvariant()));
-        Assert.All(new[] { "Max", "Bella", "Mr Whiskers", "Coco", "Luna ", "Sir  Fluff", "Peanut_2" }, name => Assert.False(filter.isBadWord(name), name));
+        Assert.True(filter.IsBadWord(words[0].ToUpperInvariant()));
+        Assert.All(new[] { "Max", "Bella", "Mr Whiskers", "Coco", "Luna ", "Sir  Fluff", "Peanut_2" }, name => Assert.False(filter.IsBadWord(name), name));
     }
 
     private BadWordsFilter Filter(string list)

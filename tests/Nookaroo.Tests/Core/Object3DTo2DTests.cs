@@ -118,7 +118,7 @@ public sealed class Object3DTo2DTests : IDisposable
     public void SetPos_places_the_body_and_runs_the_derived_step_at_once_even_before_the_first_frame()
     {
         var parts = Build(new Vector3(2, 0, 3));
-        parts.Anchor.setPos(new Vector3(1, 2, 3));
+        parts.Anchor.SetPos(new Vector3(1, 2, 3));
         Assert.Equal(new Vector3(1, 2, 3), parts.Body.Transform.Position);
         Assert.Equal(new Vector3(1, -1, 5), parts.Sprite.Transform.Position);
         Assert.Equal(1, parts.Anchor.Steps);
@@ -134,7 +134,7 @@ public sealed class Object3DTo2DTests : IDisposable
         _host.RunFrame();
         var sprite = parts.Sprite.Transform.Position;
         var steps = parts.Anchor.Steps;
-        parts.Anchor.setPos(new Vector3(x, y, z));
+        parts.Anchor.SetPos(new Vector3(x, y, z));
         Assert.Equal(new Vector3(2, 0, 3), parts.Body.Transform.Position);
         Assert.Equal(sprite, parts.Sprite.Transform.Position);
         Assert.Equal(steps, parts.Anchor.Steps);

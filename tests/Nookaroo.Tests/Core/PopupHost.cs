@@ -34,12 +34,12 @@ internal sealed class PopupHost : IDisposable
 
     public MsgManager Box { get; }
 
-    public ScreenPriority Queue => ScreenPriority.instance;
+    public ScreenPriority Queue => ScreenPriority.Instance;
 
     /// <summary>The popup of the play scene now loaded.</summary>
     public TestPopup Reward => Scene.Find<TestPopup>()!;
 
-    public string ShownText => Box.isShown ? Box.text!.Value : "(no box)";
+    public string ShownText => Box.IsShown ? Box.text!.Value : "(no box)";
 
     /// <summary>Loads the play scene now (the first start).</summary>
     public void StartPlayScene() => Host.Runtime.Scenes.LoadNow(PlayScene);
@@ -64,11 +64,11 @@ internal sealed class TestPopup : Component
 
     public Action? OnShow;
 
-    public void Open() => ScreenPriority.instance.lockScreen(this, () =>
+    public void Open() => ScreenPriority.Instance.LockScreen(this, () =>
     {
         Shown++;
         OnShow?.Invoke();
     }, 1);
 
-    public void Close() => ScreenPriority.instance.unlockScreen(this);
+    public void Close() => ScreenPriority.Instance.UnlockScreen(this);
 }

@@ -11,30 +11,30 @@ public sealed class SaveLoadTests
     {
         using var store = new SaveStoreHost();
         var level = new GameObject("Level").AddComponent<Section>();
-        level.uid = "Level";
+        level.Uid = "Level";
 
-        level.set("XP", 5);
+        level.Set("XP", 5);
 
-        Assert.Equal(5, SecurePrefs.getInt("LevelXP", 0));
+        Assert.Equal(5, SecurePrefs.GetInt("LevelXP", 0));
     }
 
     [Fact]
     public void Objects_register_and_load_before_their_first_frame_and_save_in_registration_order()
     {
         using var store = new SaveStoreHost();
-        SecurePrefs.set("AValue", 11);
+        SecurePrefs.Set("AValue", 11);
         var a = new GameObject("A").AddComponent<Section>();
-        a.uid = "A";
+        a.Uid = "A";
         Assert.Equal(0, a.value);
 
         store.Host.RunFrame();
         var b = new GameObject("B").AddComponent<Section>();
-        b.uid = "B";
+        b.Uid = "B";
         store.Host.RunFrame();
 
         Assert.Equal(11, a.value);
-        Assert.Equal([store.Tutorial!, a, b], SecurePrefs.ss);
-        SecurePrefs.save();
+        Assert.Equal([store.Tutorial!, a, b], SecurePrefs.Ss);
+        SecurePrefs.Save();
         Assert.Equal(["A", "B"], Section.Saved);
     }
 
@@ -43,18 +43,18 @@ public sealed class SaveLoadTests
     {
         using var store = new SaveStoreHost();
         var a = new GameObject("A").AddComponent<Section>();
-        a.uid = "A";
+        a.Uid = "A";
         store.Host.RunFrame();
         a.value = 3;
-        SecurePrefs.save();
+        SecurePrefs.Save();
 
         GameObject.Destroy(a.GameObject);
         store.Host.RunFrame();
-        SecurePrefs.set("AValue", 4);
-        SecurePrefs.save();
+        SecurePrefs.Set("AValue", 4);
+        SecurePrefs.Save();
 
-        Assert.Equal([store.Tutorial!], SecurePrefs.ss);
-        Assert.Equal(4, SecurePrefs.getInt("AValue", 0));
+        Assert.Equal([store.Tutorial!], SecurePrefs.Ss);
+        Assert.Equal(4, SecurePrefs.GetInt("AValue", 0));
     }
 
     [Fact]
@@ -62,14 +62,14 @@ public sealed class SaveLoadTests
     {
         using var store = new SaveStoreHost();
         var items = new GameObject("Items").AddComponent<Section>();
-        items.uid = "Items";
+        items.Uid = "Items";
         items.forceMain = true;
-        SecurePrefs.editAuxData(null);
+        SecurePrefs.EditAuxData(null);
 
-        items.set("Count", 2);
+        items.Set("Count", 2);
 
-        Assert.Equal(2, SecurePrefs.data!.getInt("ItemsCount", 0));
-        Assert.False(SecurePrefs.auxData!.hasKey("ItemsCount"));
+        Assert.Equal(2, SecurePrefs.Data!.GetInt("ItemsCount", 0));
+        Assert.False(SecurePrefs.AuxData!.HasKey("ItemsCount"));
     }
 
     [Fact]
@@ -77,19 +77,19 @@ public sealed class SaveLoadTests
     {
         using var store = new SaveStoreHost();
         var game = new GameObject("Game").AddComponent<Section>();
-        game.uid = "Game";
+        game.Uid = "Game";
         var utc = new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         var unspecified = new DateTime(2020, 5, 6, 7, 8, 9, DateTimeKind.Unspecified);
 
-        game.set("Start", utc);
+        game.Set("Start", utc);
 
-        Assert.Equal("5250082658427387904", SecurePrefs.getString("GameStart", false));
-        Assert.Equal(utc, game.getDate("Start", DateTime.MinValue));
-        Assert.Equal(DateTimeKind.Utc, game.getDate("Start", DateTime.MinValue).Kind);
-        var missing = game.getDate("Absent", unspecified);
+        Assert.Equal("5250082658427387904", SecurePrefs.GetString("GameStart", false));
+        Assert.Equal(utc, game.GetDate("Start", DateTime.MinValue));
+        Assert.Equal(DateTimeKind.Utc, game.GetDate("Start", DateTime.MinValue).Kind);
+        var missing = game.GetDate("Absent", unspecified);
         Assert.Equal(unspecified, missing);
         Assert.Equal(DateTimeKind.Unspecified, missing.Kind);
-        Assert.Equal("0", DateText.format(DateTime.MinValue));
+        Assert.Equal("0", DateText.Format(DateTime.MinValue));
     }
 
     [Fact]
@@ -99,11 +99,11 @@ public sealed class SaveLoadTests
         try
         {
             UseZone("Etc/GMT-2"); // two hours ahead of universal time
-            var text = DateText.format(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
+            var text = DateText.Format(new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Local));
             Assert.Equal("-8584975036854775808", text);
 
             UseZone("Etc/GMT+5"); // five hours behind
-            var read = DateText.parse(text);
+            var read = DateText.Parse(text);
             Assert.Equal(DateTimeKind.Local, read.Kind);
             Assert.Equal(new DateTime(2024, 1, 1, 5, 0, 0), read);
             Assert.Equal(new DateTime(2024, 1, 1, 10, 0, 0, DateTimeKind.Utc), read.ToUniversalTime());
@@ -120,10 +120,10 @@ public sealed class SaveLoadTests
     {
         using var store = new SaveStoreHost();
         var game = new GameObject("Game").AddComponent<Section>();
-        game.uid = "Game";
-        SecurePrefs.set("GameStart", "yesterday");
+        game.Uid = "Game";
+        SecurePrefs.Set("GameStart", "yesterday");
 
-        Assert.Throws<FormatException>(() => game.getDate("Start", DateTime.MinValue));
+        Assert.Throws<FormatException>(() => game.GetDate("Start", DateTime.MinValue));
     }
 
     [Fact]
@@ -136,8 +136,8 @@ public sealed class SaveLoadTests
 
         store.Host.RunFrame();
 
-        Assert.NotEqual(first.uid, second.uid);
-        Assert.StartsWith("-", first.uid);
+        Assert.NotEqual(first.Uid, second.Uid);
+        Assert.StartsWith("-", first.Uid);
         var errors = store.Host.LogRecorder.Errors.Select(e => e.Message).ToList();
         Assert.Equal(2, errors.Count);
         Assert.Contains(errors, e => e.Contains("'Lamp'", StringComparison.Ordinal));
@@ -151,13 +151,13 @@ public sealed class SaveLoadTests
 
         public int value;
 
-        public override void saveData()
+        public override void SaveData()
         {
-            Saved.Add(uid);
-            set("Value", value);
+            Saved.Add(Uid);
+            Set("Value", value);
         }
 
-        public override void loadData() => value = getInt("Value", 0);
+        public override void LoadData() => value = GetInt("Value", 0);
     }
 
     private static void UseZone(string zone)

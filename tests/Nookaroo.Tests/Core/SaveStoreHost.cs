@@ -48,7 +48,7 @@ internal sealed class SaveStoreHost : IDisposable
     public byte[]? BackupFile => Files.Exists(BackupPath) ? Files.ReadAllBytes(BackupPath) : null;
 
     /// <summary>The main map as data.dat holds it now.</summary>
-    public DataHash DataOnDisk => DataHash.load(DataFile ?? []);
+    public DataHash DataOnDisk => DataHash.Load(DataFile ?? []);
 
     /// <summary>Starts, at once, a tutorial of one step that waits for an id nobody reports.</summary>
     public void StartTutorial()
@@ -60,12 +60,12 @@ internal sealed class SaveStoreHost : IDisposable
             tutorial.steps.Add(new Step { name = "HeldStart", wait = "HeldStart" });
             tutorial.steps.Add(new Step { name = "Held", wait = "HeldEnd", button = Step.AllButtons });
         }
-        tutorial.setWait("HeldStart");
-        tutorial.getActual();
+        tutorial.SetWait("HeldStart");
+        tutorial.GetActual();
     }
 
     /// <summary>Ends the running tutorial as its last step would (it saves at once).</summary>
-    public void FinishTutorial() => Tutorial!.finish();
+    public void FinishTutorial() => Tutorial!.Finish();
 
     public int LogCount(string line) => Host.LogRecorder.Entries.Count(e => e.Message == line);
 
@@ -77,8 +77,8 @@ internal sealed class SaveStoreHost : IDisposable
         var map = new DataHash();
         foreach (var (key, value) in entries)
         {
-            map.set(key, value);
+            map.Set(key, value);
         }
-        return map.toBytes();
+        return map.ToBytes();
     }
 }

@@ -25,10 +25,10 @@ public sealed class ScreenPriorityTests : IDisposable
 
         // The next popup's action runs while the closing turn is still listed as shown.
         var listedWhileShowing = new List<string>();
-        b.OnShow = () => listedWhileShowing.AddRange(Queue.actual.Select(t => t.o.Name));
+        b.OnShow = () => listedWhileShowing.AddRange(Queue.actual.Select(t => t.O.Name));
         a.Close();
         Assert.Equal(["A", "B"], listedWhileShowing);
-        Assert.Equal(["B"], Queue.actual.Select(t => t.o.Name));
+        Assert.Equal(["B"], Queue.actual.Select(t => t.O.Name));
         Assert.Equal((1, 1, 0), (a.Shown, b.Shown, c.Shown));
 
         b.Close();
@@ -36,7 +36,7 @@ public sealed class ScreenPriorityTests : IDisposable
         c.Close();
         Assert.Empty(Queue.actual);
         Assert.Empty(Queue.toShow);
-        Assert.Equal(0, Queue.maxPriority());
+        Assert.Equal(0, Queue.MaxPriority());
     }
 
     [Theory]
@@ -45,7 +45,7 @@ public sealed class ScreenPriorityTests : IDisposable
     public void A_turn_of_priority_zero_or_below_waits_even_with_nothing_shown_until_a_shown_popup_closes(int priority)
     {
         var low = 0;
-        Queue.lockScreen(Popup("Low"), () => low++, priority);
+        Queue.LockScreen(Popup("Low"), () => low++, priority);
         Assert.Equal(0, low);
 
         var shown = Popup("Shown");
@@ -60,9 +60,9 @@ public sealed class ScreenPriorityTests : IDisposable
         var (low, high) = (Popup("Low"), Popup("High"));
         low.Open();
         var urgent = 0;
-        Queue.lockScreen(high, () => urgent++, 2);
+        Queue.LockScreen(high, () => urgent++, 2);
         Assert.Equal(1, urgent);
-        Assert.Equal(2, Queue.maxPriority());
+        Assert.Equal(2, Queue.MaxPriority());
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public sealed class ScreenPriorityTests : IDisposable
         waiting.Close();
         Popup("Stranger").Close();
 
-        Assert.Equal(["Shown"], Queue.actual.Select(t => t.o.Name));
-        Assert.Equal(["Waiting"], Queue.toShow.Select(t => t.o.Name));
+        Assert.Equal(["Shown"], Queue.actual.Select(t => t.O.Name));
+        Assert.Equal(["Waiting"], Queue.toShow.Select(t => t.O.Name));
         Assert.Equal(0, waiting.Shown);
     }
 
@@ -104,7 +104,7 @@ public sealed class ScreenPriorityTests : IDisposable
         shown.Close();
 
         Assert.Equal(1, later.Shown);
-        Assert.Equal(["Later"], Queue.actual.Select(t => t.o.Name));
+        Assert.Equal(["Later"], Queue.actual.Select(t => t.O.Name));
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class ScreenPriorityTests : IDisposable
         Popup("Other").Open();
 
         Assert.Equal(1, next.Shown);
-        Assert.Equal(["Next"], Queue.actual.Select(t => t.o.Name));
+        Assert.Equal(["Next"], Queue.actual.Select(t => t.O.Name));
     }
 
     [Fact]
@@ -137,8 +137,8 @@ public sealed class ScreenPriorityTests : IDisposable
     public void A_scene_rebuild_keeps_the_open_box_and_its_waiting_messages_and_later_popups_wait_behind_them()
     {
         _popups.StartPlayScene();
-        MsgManager.show("first", MsgMode.Msg);
-        MsgManager.show("second", MsgMode.Msg);
+        MsgManager.Show("first", MsgMode.Msg);
+        MsgManager.Show("second", MsgMode.Msg);
 
         _popups.RebuildPlayScene();
 
@@ -147,12 +147,12 @@ public sealed class ScreenPriorityTests : IDisposable
         reward.Open();
         Assert.Equal(0, reward.Shown);
 
-        _popups.Box.ok();
+        _popups.Box.Ok();
         Assert.Equal("second", _popups.ShownText);
         Assert.Equal(0, reward.Shown);
 
-        _popups.Box.ok();
-        Assert.False(_popups.Box.isShown);
+        _popups.Box.Ok();
+        Assert.False(_popups.Box.IsShown);
         Assert.Equal(1, reward.Shown);
     }
 
@@ -164,14 +164,14 @@ public sealed class ScreenPriorityTests : IDisposable
         oldReward.Open();
         var oldWaiting = Popup("OldOffer");
         oldWaiting.Open();
-        MsgManager.show("welcome back", MsgMode.Msg);
-        Assert.False(_popups.Box.isShown);
+        MsgManager.Show("welcome back", MsgMode.Msg);
+        Assert.False(_popups.Box.IsShown);
 
         _popups.RebuildPlayScene();
 
         Assert.Equal("welcome back", _popups.ShownText);
         Assert.Equal(0, oldWaiting.Shown);
-        Assert.Same(_popups.Box, Assert.Single(Queue.actual).o);
+        Assert.Same(_popups.Box, Assert.Single(Queue.actual).O);
         Assert.Empty(Queue.toShow);
     }
 }

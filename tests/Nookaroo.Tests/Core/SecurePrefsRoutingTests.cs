@@ -20,32 +20,32 @@ public sealed class SecurePrefsRoutingTests
     public void Calls_reach_the_map_of_their_route(bool visit, bool forceMain, bool disableSave, Map written, Map read, Map deleted)
     {
         using var store = new SaveStoreHost();
-        SecurePrefs.set("x", 1);
-        SecurePrefs.set("gone", 1);
+        SecurePrefs.Set("x", 1);
+        SecurePrefs.Set("gone", 1);
         if (visit)
         {
             var visited = new DataHash();
-            visited.set("x", 2);
-            visited.set("gone", 2);
-            SecurePrefs.editAuxData(visited);
+            visited.Set("x", 2);
+            visited.Set("gone", 2);
+            SecurePrefs.EditAuxData(visited);
         }
         if (disableSave)
         {
-            SecurePrefs.posload(null); // blocks saving and writing for the frame of the rebuild
-            Assert.True(SecurePrefs.disableSave);
+            SecurePrefs.Posload(null); // blocks saving and writing for the frame of the rebuild
+            Assert.True(SecurePrefs.DisableSave);
         }
 
-        SecurePrefs.set("new", 7, forceMain);
-        var value = SecurePrefs.getInt("x", 0, forceMain);
-        SecurePrefs.deleteKey("gone", forceMain);
+        SecurePrefs.Set("new", 7, forceMain);
+        var value = SecurePrefs.GetInt("x", 0, forceMain);
+        SecurePrefs.DeleteKey("gone", forceMain);
 
-        Assert.Equal(written == Map.Main, SecurePrefs.data!.hasKey("new"));
-        Assert.Equal(written == Map.Visit, SecurePrefs.auxData?.hasKey("new") ?? false);
+        Assert.Equal(written == Map.Main, SecurePrefs.Data!.HasKey("new"));
+        Assert.Equal(written == Map.Visit, SecurePrefs.AuxData?.HasKey("new") ?? false);
         Assert.Equal(read == Map.Main ? 1 : 2, value);
-        Assert.Equal(deleted != Map.Main, SecurePrefs.data.hasKey("gone"));
+        Assert.Equal(deleted != Map.Main, SecurePrefs.Data.HasKey("gone"));
         if (visit)
         {
-            Assert.True(SecurePrefs.auxData!.hasKey("gone"));
+            Assert.True(SecurePrefs.AuxData!.HasKey("gone"));
         }
     }
 
@@ -53,12 +53,12 @@ public sealed class SecurePrefsRoutingTests
     public void During_a_visit_a_write_without_force_main_is_not_seen_with_it()
     {
         using var store = new SaveStoreHost();
-        SecurePrefs.editAuxData(null);
+        SecurePrefs.EditAuxData(null);
 
-        SecurePrefs.set("x", 1, false);
+        SecurePrefs.Set("x", 1, false);
 
-        Assert.Equal(0, SecurePrefs.getInt("x", 0, true));
-        Assert.Equal(1, SecurePrefs.getInt("x", false));
+        Assert.Equal(0, SecurePrefs.GetInt("x", 0, true));
+        Assert.Equal(1, SecurePrefs.GetInt("x", false));
     }
 
     [Fact]
@@ -66,43 +66,43 @@ public sealed class SecurePrefsRoutingTests
     {
         using var store = new SaveStoreHost();
         store.Host.RunFrames(60);
-        var home = SecurePrefs.totalTime;
+        var home = SecurePrefs.TotalTime;
         Assert.Equal(1f, home, 0.05f);
 
-        SecurePrefs.editAuxData(null);
+        SecurePrefs.EditAuxData(null);
         store.Host.RunFrames(30);
-        Assert.Equal(home, SecurePrefs.ownTotalTime);
-        Assert.Equal(0.5f, SecurePrefs.totalTime, 0.05f);
+        Assert.Equal(home, SecurePrefs.OwnTotalTime);
+        Assert.Equal(0.5f, SecurePrefs.TotalTime, 0.05f);
 
-        SecurePrefs.editNormalData();
-        SecurePrefs.posload(null);
+        SecurePrefs.EditNormalData();
+        SecurePrefs.Posload(null);
         store.Host.RunFrame();
-        Assert.Equal(home, SecurePrefs.totalTime);
+        Assert.Equal(home, SecurePrefs.TotalTime);
     }
 
     [Fact]
     public void Delete_all_in_visit_mode_empties_only_the_visit_map()
     {
         using var store = new SaveStoreHost();
-        SecurePrefs.set("mine", 1);
+        SecurePrefs.Set("mine", 1);
         var visited = new DataHash();
-        visited.set("theirs", 1);
-        SecurePrefs.editAuxData(visited);
+        visited.Set("theirs", 1);
+        SecurePrefs.EditAuxData(visited);
 
-        SecurePrefs.deleteAll();
+        SecurePrefs.DeleteAll();
 
-        Assert.Equal(0, SecurePrefs.auxData!.Count);
-        Assert.True(SecurePrefs.data!.hasKey("mine"));
+        Assert.Equal(0, SecurePrefs.AuxData!.Count);
+        Assert.True(SecurePrefs.Data!.HasKey("mine"));
     }
 
     [Fact]
     public void Delete_all_at_home_empties_the_save_deletes_the_backup_and_saves()
     {
         using var store = new SaveStoreHost();
-        SecurePrefs.set("mine", 1);
+        SecurePrefs.Set("mine", 1);
         Assert.NotNull(store.BackupFile);
 
-        SecurePrefs.deleteAll();
+        SecurePrefs.DeleteAll();
 
         Assert.Null(store.BackupFile);
         Assert.Equal(new byte[4], store.DataFile);

@@ -17,22 +17,22 @@ public sealed class SecurePrefsSaveTests
     {
         using var store = new SaveStoreHost(tutorialManager: gate != Gate.NoTutorialManager);
         store.Host.RunSeconds(5);
-        SecurePrefs.set("progress", 1);
+        SecurePrefs.Set("progress", 1);
         if (gate == Gate.TutorialRunning)
         {
             store.StartTutorial();
         }
         if (gate == Gate.SceneRebuild)
         {
-            SecurePrefs.posload(null);
+            SecurePrefs.Posload(null);
         }
 
-        var result = SecurePrefs.saveData(false, true);
+        var result = SecurePrefs.SaveData(false, true);
 
         Assert.Equal(SaveResult.Skipped, result);
         Assert.Null(store.DataFile);
-        Assert.False(SecurePrefs.allowQuitting);
-        Assert.Equal(store.Host.Runtime.Time.RealSinceStart, SecurePrefs.lastSave);
+        Assert.False(SecurePrefs.AllowQuitting);
+        Assert.Equal(store.Host.Runtime.Time.RealSinceStart, SecurePrefs.LastSave);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class SecurePrefsSaveTests
 
         store.FinishTutorial();
         store.Host.RunSeconds(31);
-        Assert.True(store.DataOnDisk.getFloat("TotalTime", 0) > 100);
+        Assert.True(store.DataOnDisk.GetFloat("TotalTime", 0) > 100);
     }
 
     [Fact]
@@ -59,13 +59,13 @@ public sealed class SecurePrefsSaveTests
         store.Host.RunFrame();
         counter.count = 42;
 
-        Assert.Equal(SaveResult.Written, SecurePrefs.saveData(false, false));
-        Assert.False(SecurePrefs.allowQuitting);
-        Assert.Equal(42, store.DataOnDisk.getInt("Counter" + "Count", 0));
+        Assert.Equal(SaveResult.Written, SecurePrefs.SaveData(false, false));
+        Assert.False(SecurePrefs.AllowQuitting);
+        Assert.Equal(42, store.DataOnDisk.GetInt("Counter" + "Count", 0));
         Assert.Equal(1, store.LogCount("Saving"));
 
-        Assert.Equal(SaveResult.Written, SecurePrefs.saveData(false, true));
-        Assert.True(SecurePrefs.allowQuitting);
+        Assert.Equal(SaveResult.Written, SecurePrefs.SaveData(false, true));
+        Assert.True(SecurePrefs.AllowQuitting);
     }
 
     [Fact]
@@ -73,10 +73,10 @@ public sealed class SecurePrefsSaveTests
     {
         using var store = new SaveStoreHost();
 
-        Assert.Equal(SaveResult.NotLoaded, SecurePrefs.saveData(false, true));
+        Assert.Equal(SaveResult.NotLoaded, SecurePrefs.SaveData(false, true));
 
         Assert.Null(store.DataFile);
-        Assert.True(SecurePrefs.allowQuitting);
+        Assert.True(SecurePrefs.AllowQuitting);
     }
 
     [Fact]
@@ -84,13 +84,13 @@ public sealed class SecurePrefsSaveTests
     {
         using var store = new SaveStoreHost();
         new GameObject("Social").AddComponent<SocialManager>();
-        SecurePrefs.set("x", 1);
+        SecurePrefs.Set("x", 1);
         store.Memory.KillWriteOf = path => path.StartsWith(store.DataPath, StringComparison.Ordinal);
         store.Host.ExpectError("Writing /save/data.dat failed");
 
-        Assert.Equal(SaveResult.WriteFailed, SecurePrefs.saveData(true, true));
+        Assert.Equal(SaveResult.WriteFailed, SecurePrefs.SaveData(true, true));
 
-        Assert.False(SecurePrefs.allowQuitting);
+        Assert.False(SecurePrefs.AllowQuitting);
     }
 
     [Fact]
@@ -103,9 +103,9 @@ public sealed class SecurePrefsSaveTests
         counter.count = 3;
         store.Host.ExpectError("Saving Broken on 'Broken' failed");
 
-        SecurePrefs.saveData(false, false);
+        SecurePrefs.SaveData(false, false);
 
-        Assert.Equal(3, store.DataOnDisk.getInt("CounterCount", 0));
+        Assert.Equal(3, store.DataOnDisk.GetInt("CounterCount", 0));
     }
 
     [Fact]
@@ -114,14 +114,14 @@ public sealed class SecurePrefsSaveTests
         using var store = new SaveStoreHost();
         var social = new GameObject("Social").AddComponent<SocialManager>();
         store.Host.RunSeconds(2);
-        SecurePrefs.authenticated = true;
+        SecurePrefs.Authenticated = true;
 
-        SecurePrefs.saveData(true, true);
+        SecurePrefs.SaveData(true, true);
 
-        Assert.Equal(SecurePrefs.serialize(), social.savedGame!.data);
-        Assert.Equal(SecurePrefs.totalTime, social.savedGame.playedTime);
-        Assert.StartsWith("Saved game at ", social.savedGame.description);
-        Assert.True(SecurePrefs.allowQuitting);
+        Assert.Equal(SecurePrefs.Serialize(), social.SavedGame!.Data);
+        Assert.Equal(SecurePrefs.TotalTime, social.SavedGame.PlayedTime);
+        Assert.StartsWith("Saved game at ", social.SavedGame.Description);
+        Assert.True(SecurePrefs.AllowQuitting);
     }
 
     [Fact]
@@ -147,10 +147,10 @@ public sealed class SecurePrefsSaveTests
 
         store.Host.Runtime.NotifyFocus(false);
         Assert.NotNull(store.DataFile);
-        Assert.False(SecurePrefs.allowQuitting);
+        Assert.False(SecurePrefs.AllowQuitting);
 
         store.Host.Runtime.NotifyQuit();
-        Assert.True(SecurePrefs.allowQuitting);
+        Assert.True(SecurePrefs.AllowQuitting);
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public sealed class SecurePrefsSaveTests
         store.Host.Runtime.Scenes.LoadNow("Boot");
         store.Host.RunFrames(2);
 
-        Assert.Same(store.Store, SecurePrefs.instance);
+        Assert.Same(store.Store, SecurePrefs.Instance);
         Assert.True(store.Store.IsAlive());
         Assert.Single(Scene.FindAll<SecurePrefs>(includeInactive: true));
     }
@@ -171,23 +171,23 @@ public sealed class SecurePrefsSaveTests
     {
         public int count;
 
-        public override void saveData()
+        public override void SaveData()
         {
-            uid = "Counter";
-            set("Count", count);
+            Uid = "Counter";
+            Set("Count", count);
         }
 
-        public override void loadData()
+        public override void LoadData()
         {
-            uid = "Counter";
-            count = getInt("Count", 0);
+            Uid = "Counter";
+            count = GetInt("Count", 0);
         }
     }
 
     private sealed class Broken : SaveLoad
     {
-        public override void saveData() => throw new InvalidOperationException("broken on purpose");
+        public override void SaveData() => throw new InvalidOperationException("broken on purpose");
 
-        public override void loadData() => uid = "Broken";
+        public override void LoadData() => Uid = "Broken";
     }
 }

@@ -26,7 +26,7 @@ internal sealed class SimulationHost : IDisposable
 
     public PetsManager Pets { get; }
 
-    public DateTime Now => Game.getDate();
+    public DateTime Now => Game.GetDate();
 
     public FakeSimulated Plant(double secondsAgo) => Add(House.plants, "plant", secondsAgo);
 
@@ -38,7 +38,7 @@ internal sealed class SimulationHost : IDisposable
     public void GoLive()
     {
         Game.firstSimulationCompleted = true;
-        ReportScreen.reportDone = true;
+        ReportScreen.ReportDone = true;
     }
 
     public void Dispose() => Save.Dispose();

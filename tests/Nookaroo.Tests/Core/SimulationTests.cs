@@ -18,7 +18,7 @@ public sealed class SimulationTests : IDisposable
         var pet = _sim.Pet(3);
         var before = _sim.Now;
 
-        _sim.Game.simulate(false);
+        _sim.Game.Simulate(false);
 
         Assert.Equal([5f, 5f, 2f], Seconds(plant));
         Assert.Equal([3f], Seconds(pet));
@@ -33,7 +33,7 @@ public sealed class SimulationTests : IDisposable
         var plant = _sim.Plant(1000);
         var start = plant.LastTime;
 
-        _sim.Game.simulate(true);
+        _sim.Game.Simulate(true);
 
         Assert.Equal(50, plant.Calls.Count);
         Assert.All(plant.Calls, c => Assert.Equal((2f, true), (c.Seconds, c.Offline)));
@@ -48,9 +48,9 @@ public sealed class SimulationTests : IDisposable
         var robot = _sim.Robot(5);
         var plant = _sim.Plant(5);
 
-        _sim.Game.simulate(false);
+        _sim.Game.Simulate(false);
 
-        Assert.Equal(["plant", "robot", "pet"], _sim.Game.lastSimulated.Select(e => e.getName()));
+        Assert.Equal(["plant", "robot", "pet"], _sim.Game.LastSimulated.Select(e => e.GetName()));
         Assert.All([plant, robot, pet], e => Assert.Single(e.Calls));
     }
 
@@ -59,7 +59,7 @@ public sealed class SimulationTests : IDisposable
     {
         var plant = _sim.Plant(-60);
 
-        _sim.Game.simulate(false);
+        _sim.Game.Simulate(false);
 
         Assert.Empty(plant.Calls);
         Assert.Equal(_sim.Now, plant.LastTime, TimeSpan.FromMilliseconds(1));
@@ -72,12 +72,12 @@ public sealed class SimulationTests : IDisposable
         plant.Refuse = true;
         var start = plant.LastTime;
 
-        _sim.Game.simulate(false);
+        _sim.Game.Simulate(false);
         Assert.Equal(start, plant.LastTime);
 
         plant.Refuse = false;
         plant.Calls.Clear();
-        _sim.Game.simulate(false);
+        _sim.Game.Simulate(false);
         Assert.Equal(8, Seconds(plant).Sum(), 2);
     }
 
@@ -106,9 +106,9 @@ public sealed class SimulationTests : IDisposable
         var plant = _sim.Plant(0);
         _sim.GoLive();
         _sim.Save.Host.RunFrame();
-        _sim.Game.constructMode = true;
+        _sim.Game.ConstructMode = true;
         _sim.Save.Host.RunSeconds(20);
-        _sim.Game.constructMode = false;
+        _sim.Game.ConstructMode = false;
         plant.Calls.Clear();
         _sim.Save.Host.RunFrame();
         Assert.True(Seconds(plant).Sum() < 0.1);
@@ -141,7 +141,7 @@ public sealed class SimulationTests : IDisposable
         _sim.Save.Host.RunFrames(3);
         Assert.Empty(plant.Calls);
 
-        Nookaroo.Interface.ReportScreen.reportDone = true;
+        Nookaroo.Interface.ReportScreen.ReportDone = true;
         _sim.Save.Host.RunFrame();
         Assert.NotEmpty(plant.Calls);
     }
@@ -151,7 +151,7 @@ public sealed class SimulationTests : IDisposable
     {
         var entities = Enumerable.Range(0, 300).Select(_ => _sim.Plant(30 * 86400)).ToList();
 
-        _sim.Game.simulate(true);
+        _sim.Game.Simulate(true);
 
         Assert.All(entities, e => Assert.Equal(50, e.Calls.Count));
     }

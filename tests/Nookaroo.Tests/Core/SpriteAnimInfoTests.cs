@@ -14,7 +14,7 @@ public sealed class SpriteAnimInfoTests : IDisposable
     private static SpriteAnimInfo Built(int frames = 3, bool loop = false)
     {
         var info = new SpriteAnimInfo { loop = loop };
-        info.build("Pets/cat_orange", "walk", AnimSprites.Animation("cat_orange_walk", frames));
+        info.Build("Pets/cat_orange", "walk", AnimSprites.Animation("cat_orange_walk", frames));
         return info;
     }
 
@@ -34,7 +34,7 @@ public sealed class SpriteAnimInfoTests : IDisposable
     [MemberData(nameof(FacingCases))]
     public void A_facing_vector_selects_its_list(float x, float y, string facing)
     {
-        var sprites = Built().getSprites(new Vector2(x, y));
+        var sprites = Built().GetSprites(new Vector2(x, y));
         Assert.All(sprites, s => Assert.Equal($"cat_orange_walk_{facing}_", s.Name[..^1]));
         Assert.Equal(3, sprites.Count);
     }
@@ -43,7 +43,7 @@ public sealed class SpriteAnimInfoTests : IDisposable
     public void Build_takes_the_animation_s_own_sprites_in_load_order_and_reads_the_facing_after_the_prefix()
     {
         var info = new SpriteAnimInfo();
-        info.build("Pets/Topaz/", "walk",
+        info.Build("Pets/Topaz/", "walk",
         [
             AnimSprites.Make("Topaz_walk_Bottom_1"),
             AnimSprites.Make("Topaz_walk_Bottom_0"),
@@ -64,7 +64,7 @@ public sealed class SpriteAnimInfoTests : IDisposable
     public void Build_fills_the_lists_only_once()
     {
         var info = Built();
-        info.build("Pets/cat_orange", "walk", AnimSprites.Animation("cat_orange_walk", 5));
+        info.Build("Pets/cat_orange", "walk", AnimSprites.Animation("cat_orange_walk", 5));
         Assert.Equal(3, info.downSprites.Count);
     }
 
@@ -73,10 +73,10 @@ public sealed class SpriteAnimInfoTests : IDisposable
     {
         _host.ExpectError("\"walk\" of \"Pets/cat_orange\" has no Right, Left, Top sprites");
         var info = new SpriteAnimInfo();
-        info.build("Pets/cat_orange", "walk", AnimSprites.Animation("cat_orange_walk", 2, "Bottom"));
-        Assert.Null(info.getSprite(new Vector2(1, 0), 0));
-        Assert.Equal("cat_orange_walk_Bottom_1", info.getSprite(new Vector2(0, -1), 1)?.Name);
-        Assert.Equal(0f, info.getDuration(new Vector2(1, 0)));
+        info.Build("Pets/cat_orange", "walk", AnimSprites.Animation("cat_orange_walk", 2, "Bottom"));
+        Assert.Null(info.GetSprite(new Vector2(1, 0), 0));
+        Assert.Equal("cat_orange_walk_Bottom_1", info.GetSprite(new Vector2(0, -1), 1)?.Name);
+        Assert.Equal(0f, info.GetDuration(new Vector2(1, 0)));
     }
 
     public static TheoryData<bool, float, int> FrameCases => new()
@@ -92,7 +92,7 @@ public sealed class SpriteAnimInfoTests : IDisposable
     [MemberData(nameof(FrameCases))]
     public void A_frame_position_wraps_when_looping_and_holds_on_the_last_otherwise(bool loop, float frame, int index)
     {
-        Assert.Equal($"cat_orange_walk_Bottom_{index}", Built(loop: loop).getSprite(Vector2.Zero, frame)?.Name);
+        Assert.Equal($"cat_orange_walk_Bottom_{index}", Built(loop: loop).GetSprite(Vector2.Zero, frame)?.Name);
     }
 
     public static TheoryData<bool, float, float> UpdateCases => new()
@@ -110,12 +110,12 @@ public sealed class SpriteAnimInfoTests : IDisposable
     {
         _host.RunFrames(2);
         var info = new SpriteAnimInfo { speedPerMagnitude = perMagnitude };
-        Assert.Equal(1 + gained, info.update(new Vector2(0, length), 1), 4);
+        Assert.Equal(1 + gained, info.Update(new Vector2(0, length), 1), 4);
     }
 
     [Fact]
     public void The_duration_is_the_list_length_over_the_frame_rate()
     {
-        Assert.Equal(0.5f, Built(frames: 6).getDuration(new Vector2(0, -1)), 5);
+        Assert.Equal(0.5f, Built(frames: 6).GetDuration(new Vector2(0, -1)), 5);
     }
 }

@@ -52,12 +52,12 @@ public sealed class SpriteAnimatorTests : IDisposable
         var (animator, renderer) = NewAnimator();
         var ends = new List<double>();
         var start = _host.Runtime.Time.SinceStart;
-        animator.play("walk", () => ends.Add(_host.Runtime.Time.SinceStart - start));
-        Assert.Same(animator.anims["walk"], animator.actual);
+        animator.Play("walk", () => ends.Add(_host.Runtime.Time.SinceStart - start));
+        Assert.Same(animator.Anims["walk"], animator.Actual);
         _host.RunUntil(() => ends.Count > 0, 60, "the walk ends");
         _host.RunFrames(30);
         Assert.Equal(5.0 / 12, Assert.Single(ends), 1.0 / 30);
-        Assert.Null(animator.actual);
+        Assert.Null(animator.Actual);
         Assert.Equal("cat_orange_walk_Bottom_5", renderer.Sprite?.Name);
     }
 
@@ -66,9 +66,9 @@ public sealed class SpriteAnimatorTests : IDisposable
     {
         var (animator, renderer) = NewAnimator();
         var ends = new List<string>();
-        animator.play("walk", () => ends.Add("walk"));
+        animator.Play("walk", () => ends.Add("walk"));
         _host.RunFrames(5);
-        animator.play("sit", () => ends.Add("sit"));
+        animator.Play("sit", () => ends.Add("sit"));
         _host.RunFrames(60);
         Assert.Equal(["sit"], ends);
         Assert.Equal("cat_orange_sit_Bottom_2", renderer.Sprite?.Name);
@@ -78,32 +78,32 @@ public sealed class SpriteAnimatorTests : IDisposable
     public void An_end_that_plays_the_next_animation_leaves_that_one_playing()
     {
         var (animator, _) = NewAnimator();
-        animator.play("sit", () => animator.play("walk", null));
+        animator.Play("sit", () => animator.Play("walk", null));
         _host.RunFrames(20);
-        Assert.Same(animator.anims["walk"], animator.actual);
+        Assert.Same(animator.Anims["walk"], animator.Actual);
     }
 
     [Fact]
     public void Two_animations_of_one_folder_each_show_their_own_sprites_and_keep_their_records()
     {
         var (animator, renderer) = NewAnimator();
-        animator.play("walk", null);
+        animator.Play("walk", null);
         _host.RunFrame();
         Assert.StartsWith("cat_orange_walk_Bottom_", renderer.Sprite?.Name);
-        var walk = animator.anims["walk"];
-        animator.play("sit", null);
+        var walk = animator.Anims["walk"];
+        animator.Play("sit", null);
         _host.RunFrame();
         Assert.StartsWith("cat_orange_sit_Bottom_", renderer.Sprite?.Name);
-        animator.play("walk", null);
-        Assert.Same(walk, animator.anims["walk"]);
-        Assert.Equal(12f, animator.anims["sit"].framesPerSecond);
+        animator.Play("walk", null);
+        Assert.Same(walk, animator.Anims["walk"]);
+        Assert.Equal(12f, animator.Anims["sit"].framesPerSecond);
     }
 
     [Fact]
     public void A_change_of_facing_during_playback_switches_lists_at_once()
     {
         var (animator, renderer) = NewAnimator();
-        animator.play("walk", null);
+        animator.Play("walk", null);
         _host.RunFrames(3);
         animator.dir = new Vector2(-1, 0);
         _host.RunFrame();
@@ -115,10 +115,10 @@ public sealed class SpriteAnimatorTests : IDisposable
     {
         var (animator, renderer) = NewAnimator("Pets/fish");
         var ended = 0;
-        animator.play("swim", () => ended++);
+        animator.Play("swim", () => ended++);
         Assert.Equal(1, ended);
-        Assert.Null(animator.actual);
-        Assert.True(animator.anims["swim"].loop);
+        Assert.Null(animator.Actual);
+        Assert.True(animator.Anims["swim"].loop);
         Assert.Null(renderer.Sprite);
     }
 
@@ -129,7 +129,7 @@ public sealed class SpriteAnimatorTests : IDisposable
         var (animator, _) = NewAnimator();
         animator.dir = new Vector2(1, 0);
         var ended = 0;
-        animator.play("wave", () => ended++);
+        animator.Play("wave", () => ended++);
         _host.RunFrames(3);
         Assert.Equal(1, ended);
     }
@@ -140,7 +140,7 @@ public sealed class SpriteAnimatorTests : IDisposable
         _host.ExpectError("no template in \"Pets/ghost\"");
         var (animator, renderer) = NewAnimator("Pets/ghost");
         var ended = 0;
-        animator.play("float", () => ended++);
+        animator.Play("float", () => ended++);
         _host.RunFrames(30);
         Assert.Equal(1, ended);
         Assert.Equal("ghost_float_Bottom_1", renderer.Sprite?.Name);

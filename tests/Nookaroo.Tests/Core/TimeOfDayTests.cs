@@ -26,8 +26,8 @@ public sealed class TimeOfDayTests : IDisposable
 
         _host.Save.Host.RunFrame();
 
-        Assert.Equal(hour, _clock.getTime());
-        Assert.Equal(night, _clock.isNight());
+        Assert.Equal(hour, _clock.GetTime());
+        Assert.Equal(night, _clock.IsNight());
     }
 
     [Fact]
@@ -39,8 +39,8 @@ public sealed class TimeOfDayTests : IDisposable
 
         _host.Save.Host.RunSeconds(0.2);
 
-        Assert.InRange(_clock.getTime(), 0.05f, 0.15f);
-        Assert.Equal(1, _clock.getDay());
+        Assert.InRange(_clock.GetTime(), 0.05f, 0.15f);
+        Assert.Equal(1, _clock.GetDay());
     }
 
     [Theory]
@@ -48,7 +48,7 @@ public sealed class TimeOfDayTests : IDisposable
     [InlineData(600, "10:0")]
     [InlineData(125, "2:5")]
     public void Minutes_are_written_as_hours_and_minutes_without_leading_zeros(int minutes, string text) =>
-        Assert.Equal(text, TimeManager.getFormatedTime(minutes));
+        Assert.Equal(text, TimeManager.GetFormatedTime(minutes));
 
     [Fact]
     public void The_night_fades_in_over_a_second_and_darkens_the_world()
@@ -58,7 +58,7 @@ public sealed class TimeOfDayTests : IDisposable
         _host.Save.Host.RunFrame();
         Assert.Equal(0, sun.night);
 
-        _clock.setToNight();
+        _clock.SetToNight();
         _host.Save.Host.RunSeconds(0.5);
         Assert.InRange(sun.night, 0.45f, 0.55f);
 
@@ -76,7 +76,7 @@ public sealed class TimeOfDayTests : IDisposable
     {
         _host.Game.hack = true;
         var sun = new GameObject("Sun").AddComponent<Sun>();
-        _clock.setToNight();
+        _clock.SetToNight();
         // A pausing screen stops scaled time; the game object sets the scale every frame.
         _host.Game.pauseSimulation = true;
 

@@ -25,7 +25,7 @@ public sealed class TimeTextTests
     public void Short_and_long_texts(double seconds, string shortText, string longText)
     {
         var span = TimeSpan.FromSeconds(seconds);
-        Assert.Equal(shortText, Game.formatTime(span));
-        Assert.Equal(longText, Game.formatTimeLong(span));
+        Assert.Equal(shortText, Game.FormatTime(span));
+        Assert.Equal(longText, Game.FormatTimeLong(span));
     }
 }

@@ -28,7 +28,7 @@ internal sealed class TutorialFixture : IDisposable
         Manager.screen = Box(Manager.GameObject, "Panel", 0, 0, 10, 10);
         Manager.text = new GameObject("Label", Manager.screen.GameObject).AddComponent<Text>();
         NextButton = Button(Manager.GameObject, "Next", 1100, 20, 100, 50);
-        NextButton.OnClick.AddListener(Manager.nextStep);
+        NextButton.OnClick.AddListener(Manager.NextStep);
         Manager.nextButton = NextButton.GameObject;
         Manager.background = new GameObject("Background", Manager.GameObject);
         Manager.blockImage = new GameObject("Block", Manager.GameObject);
@@ -143,19 +143,19 @@ internal sealed class TutorialFixture : IDisposable
 /// <summary>A pet of the roster as the tutorial's texts read it.</summary>
 public sealed class NamedPet(string name, bool male) : ISimulatedEntity, INamedPet
 {
-    public string petName => name;
+    public string PetName => name;
 
-    public bool isMale => male;
+    public bool IsMale => male;
 
-    public DateTime getLastTime() => default;
+    public DateTime GetLastTime() => default;
 
-    public void setLastTime(DateTime time)
+    public void SetLastTime(DateTime time)
     {
     }
 
-    public bool simulate(float seconds, bool offline) => true;
+    public bool Simulate(float seconds, bool offline) => true;
 
-    public string getName() => name;
+    public string GetName() => name;
 }
 
 /// <summary>Records where the tutorial centred the camera.</summary>
@@ -163,7 +163,7 @@ internal sealed class CameraProbe : Component, ICameraFocus
 {
     public readonly List<Vector3> focused = [];
 
-    public void focus(Vector3 position) => focused.Add(position);
+    public void Focus(Vector3 position) => focused.Add(position);
 }
 
 /// <summary>Counts the tutorial's resets of the player's controls.</summary>
@@ -171,5 +171,5 @@ internal sealed class ControlResetProbe : Component, IControlReset
 {
     public int resets;
 
-    public void resetControl() => resets++;
+    public void ResetControl() => resets++;
 }

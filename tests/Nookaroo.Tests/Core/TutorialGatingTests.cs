@@ -45,11 +45,11 @@ public sealed class TutorialGatingTests
         pressShop.lockGameActions = true;
         fixture.AddStep("PressBag", "BagClick", "Bag").arrowDir = ArrowDir.Left;
         fixture.AddStep("Read", "", "");
-        fixture.Manager.setWait("Go");
+        fixture.Manager.SetWait("Go");
         fixture.Settle();
 
         // Step 1: only the shop (and what the tutorial ignores) stays usable; the arrow stands under the shop.
-        Assert.Equal("PressShop", fixture.Manager.getCurrentStep());
+        Assert.Equal("PressShop", fixture.Manager.GetCurrentStep());
         Assert.Equal([true, false, false, true, false], Usable(shop, bag, other, popupOk, soldOut));
         Assert.False(list.Vertical);
         Assert.Equal(new Vector2(150, 100), ArrowPoint(fixture));
@@ -65,14 +65,14 @@ public sealed class TutorialGatingTests
         host.Click(TutorialFixture.CenterOf(bag));
         fixture.Settle();
         Assert.Empty(clicks);
-        Assert.Equal("PressShop", fixture.Manager.getCurrentStep());
+        Assert.Equal("PressShop", fixture.Manager.GetCurrentStep());
 
         host.Click(TutorialFixture.CenterOf(shop));
         fixture.Settle();
 
         // Step 2: the bag's turn; the arrow moves to its left edge.
         Assert.Equal(["Shop"], clicks);
-        Assert.Equal("PressBag", fixture.Manager.getCurrentStep());
+        Assert.Equal("PressBag", fixture.Manager.GetCurrentStep());
         Assert.Equal([false, true, false, true, false], Usable(shop, bag, other, popupOk, soldOut));
         Assert.Equal(new Vector2(300, 125), ArrowPoint(fixture));
         Assert.False(fixture.Manager.blockImage.ActiveSelf);
@@ -81,22 +81,22 @@ public sealed class TutorialGatingTests
         fixture.Settle();
 
         // Step 3: a text to read; only the panel's next button ends it.
-        Assert.Equal("Read", fixture.Manager.getCurrentStep());
+        Assert.Equal("Read", fixture.Manager.GetCurrentStep());
         Assert.True(fixture.NextButton.GameObject.ActiveSelf);
         Assert.Equal([false, false, false, true, false], Usable(shop, bag, other, popupOk, soldOut));
-        Assert.Empty(fixture.Manager.arrows);
+        Assert.Empty(fixture.Manager.Arrows);
 
         host.Click(TutorialFixture.CenterOf(fixture.NextButton));
         fixture.Settle();
 
-        Assert.True(TutorialManager.isFinish());
+        Assert.True(TutorialManager.IsFinish());
         Assert.Equal([true, true, true, true, false], Usable(shop, bag, other, popupOk, soldOut));
         Assert.True(list.Vertical);
         Assert.False(fixedList.Vertical);
-        Assert.Empty(fixture.Manager.buttons);
-        Assert.Empty(fixture.Manager.arrows);
+        Assert.Empty(fixture.Manager.Buttons);
+        Assert.Empty(fixture.Manager.Arrows);
         Assert.False(fixture.Manager.screen.GameObject.ActiveSelf);
-        Assert.Equal(1, fixture.Save.DataOnDisk.getInt("TutorialFinished0", 0));
+        Assert.Equal(1, fixture.Save.DataOnDisk.GetInt("TutorialFinished0", 0));
         Assert.Equal(["Shop", "Bag"], clicks);
     }
 
@@ -110,22 +110,22 @@ public sealed class TutorialGatingTests
         fixture.Tutorial("First", "Go");
         fixture.AddStep("One", "Next", "Bag").arrowTarget = marker;
         fixture.AddStep("Two", "Done", "Bag").arrowTarget = marker;
-        fixture.Manager.setWait("Go");
+        fixture.Manager.SetWait("Go");
         fixture.Settle();
-        Assert.Single(fixture.Manager.arrows);
+        Assert.Single(fixture.Manager.Arrows);
         Assert.False(other.Interactable);
 
         GameObject.Destroy(marker);
         GameObject.Destroy(bag.GameObject);
         GameObject.Destroy(other.GameObject);
         fixture.Settle();
-        fixture.Manager.setWait("Next");
+        fixture.Manager.SetWait("Next");
         fixture.Settle();
 
-        Assert.Equal("Two", fixture.Manager.getCurrentStep());
-        Assert.Empty(fixture.Manager.arrows);
-        fixture.Manager.setWait("Done");
-        Assert.True(TutorialManager.isFinish());
+        Assert.Equal("Two", fixture.Manager.GetCurrentStep());
+        Assert.Empty(fixture.Manager.Arrows);
+        fixture.Manager.SetWait("Done");
+        Assert.True(TutorialManager.IsFinish());
     }
 
     [Theory]
@@ -141,14 +141,14 @@ public sealed class TutorialGatingTests
         named.deactiveOnTutorial = deactivate;
         fixture.Tutorial("First", "Go");
         fixture.AddStep("Only", "Done");
-        fixture.Manager.setWait("Go");
+        fixture.Manager.SetWait("Go");
         fixture.Settle();
 
         Assert.False(button.Interactable);
         Assert.Equal(0.5f, group.Alpha);
         Assert.Equal(!deactivate, button.GameObject.ActiveSelf);
 
-        fixture.Manager.setWait("Done");
+        fixture.Manager.SetWait("Done");
         fixture.Settle();
 
         Assert.Equal(!deactivate, button.Interactable);
@@ -174,7 +174,7 @@ public sealed class TutorialGatingTests
         var target = TutorialFixture.Box(fixture.GameCanvas.GameObject, "Target", 100, 100, 100, 50);
         var arrow = NewArrow(fixture);
 
-        arrow.set(target.GameObject, dir);
+        arrow.Set(target.GameObject, dir);
 
         Assert.Equal(at, RectTransform.Of(arrow.GameObject).ScreenPosition);
         Assert.Equal(turn, (arrow.Transform.LocalRotationZ + 360f) % 360f, 3);
@@ -194,7 +194,7 @@ public sealed class TutorialGatingTests
         target.Transform.LocalPosition = new Vector3(2, -1, 0);
         var arrow = NewArrow(fixture);
 
-        arrow.set(target, ArrowDir.Left);
+        arrow.Set(target, ArrowDir.Left);
 
         var viewport = camera.WorldToViewport(target.Transform.Position);
         Assert.Equal(new Vector2(viewport.X * 1280, viewport.Y * 720), RectTransform.Of(arrow.GameObject).ScreenPosition);
@@ -206,7 +206,7 @@ public sealed class TutorialGatingTests
     public void A_wait_on_a_button_acts_only_on_saves_that_ask_for_it(bool asked)
     {
         using var fixture = new TutorialFixture();
-        SecurePrefs.set(TutorialManager.StartKey, asked ? 1 : 0);
+        SecurePrefs.Set(TutorialManager.StartKey, asked ? 1 : 0);
         var button = fixture.GameButton("Buy", 100, 100);
         var wait = button.GameObject.AddComponent<ButtonInteractWait>();
 
@@ -229,7 +229,7 @@ public sealed class TutorialGatingTests
     private static bool[] Usable(params Button[] controls) => [.. controls.Select(c => c.Interactable)];
 
     private static Vector2 ArrowPoint(TutorialFixture fixture) =>
-        RectTransform.Of(Assert.Single(fixture.Manager.arrows).GameObject).ScreenPosition;
+        RectTransform.Of(Assert.Single(fixture.Manager.Arrows).GameObject).ScreenPosition;
 
     private static Arrow NewArrow(TutorialFixture fixture)
     {

@@ -30,17 +30,17 @@ public sealed class TutorialManagerTests
         fixture.Tutorial("First", "Go");
         fixture.AddStep("Waiting", wait);
         fixture.AddStep("After", "Never");
-        fixture.Manager.setWait("Go");
+        fixture.Manager.SetWait("Go");
         fixture.Settle();
-        Assert.Equal("Waiting", fixture.Manager.getCurrentStep());
+        Assert.Equal("Waiting", fixture.Manager.GetCurrentStep());
 
         foreach (var id in reports)
         {
-            fixture.Manager.setWait(id);
+            fixture.Manager.SetWait(id);
         }
         fixture.Settle();
 
-        Assert.Equal(ends ? "After" : "Waiting", fixture.Manager.getCurrentStep());
+        Assert.Equal(ends ? "After" : "Waiting", fixture.Manager.GetCurrentStep());
     }
 
     [Fact]
@@ -51,18 +51,18 @@ public sealed class TutorialManagerTests
         fixture.AddStep("One", "Next");
         fixture.AddStep("Two", "Go ; Done");
         fixture.Save.Host.RunFrames(3);
-        Assert.True(TutorialManager.isFinish());
+        Assert.True(TutorialManager.IsFinish());
 
-        fixture.Manager.setWait("Go");
+        fixture.Manager.SetWait("Go");
         fixture.Settle();
-        Assert.False(TutorialManager.isFinish());
-        Assert.Equal("One", fixture.Manager.getCurrentStep());
+        Assert.False(TutorialManager.IsFinish());
+        Assert.Equal("One", fixture.Manager.GetCurrentStep());
 
-        fixture.Manager.setWait("Next");
+        fixture.Manager.SetWait("Next");
         fixture.Settle();
 
-        Assert.Equal("Two", fixture.Manager.getCurrentStep());
-        Assert.Same(fixture.Manager.steps[2], TutorialManager.getStep());
+        Assert.Equal("Two", fixture.Manager.GetCurrentStep());
+        Assert.Same(fixture.Manager.steps[2], TutorialManager.GetStep());
     }
 
     [Theory]
@@ -79,19 +79,19 @@ public sealed class TutorialManagerTests
             fixture.Tutorial("Second", "Later");
             fixture.AddStep("SecondOnly", "Never");
         }
-        fixture.Manager.setWait("Go");
+        fixture.Manager.SetWait("Go");
         fixture.Settle();
-        SecurePrefs.set("progress", 7);
-        Assert.Equal(SaveResult.Skipped, SecurePrefs.saveData(false, false));
+        SecurePrefs.Set("progress", 7);
+        Assert.Equal(SaveResult.Skipped, SecurePrefs.SaveData(false, false));
 
-        fixture.Manager.setWait("Done");
+        fixture.Manager.SetWait("Done");
 
-        Assert.True(TutorialManager.isFinish());
+        Assert.True(TutorialManager.IsFinish());
         Assert.Equal(1, level.level);
         var saved = fixture.Save.DataOnDisk;
-        Assert.Equal(1, saved.getInt("TutorialFinished0", 0));
-        Assert.Equal(7, saved.getInt("progress", 0));
-        Assert.Equal(1, saved.getInt("LevelLevel", 0));
+        Assert.Equal(1, saved.GetInt("TutorialFinished0", 0));
+        Assert.Equal(7, saved.GetInt("progress", 0));
+        Assert.Equal(1, saved.GetInt("LevelLevel", 0));
     }
 
     [Fact]
@@ -102,17 +102,17 @@ public sealed class TutorialManagerTests
         fixture.AddStep("Long", "Never");
         fixture.Tutorial("Second", "Later");
         fixture.AddStep("SecondStep", "Never");
-        fixture.Manager.setWait("Go");
+        fixture.Manager.SetWait("Go");
         fixture.Settle();
 
         // What the skip button's yes does.
-        fixture.Manager.finish();
+        fixture.Manager.Finish();
         fixture.Settle();
-        fixture.Manager.setWait("Later");
+        fixture.Manager.SetWait("Later");
         fixture.Settle();
 
         Assert.Equal(1, fixture.Manager.actual);
-        Assert.Equal("SecondStep", fixture.Manager.getCurrentStep());
+        Assert.Equal("SecondStep", fixture.Manager.GetCurrentStep());
         Assert.Contains(fixture.Save.Host.LogRecorder.Entries, e => e.Message == "Tutorial: SecondStep");
     }
 
@@ -132,7 +132,7 @@ public sealed class TutorialManagerTests
         using var fixture = new TutorialFixture();
         foreach (var (key, value) in saved)
         {
-            SecurePrefs.set(key, value);
+            SecurePrefs.Set(key, value);
         }
         fixture.Tutorial("First", "Go");
         fixture.Tutorial("Second", "Go");
@@ -140,8 +140,8 @@ public sealed class TutorialManagerTests
         fixture.Save.Host.RunFrame();
 
         Assert.Equal(finished, fixture.Manager.tutorials.Select(t => t.finished));
-        fixture.Manager.saveData();
-        Assert.Equal(finished.Select(f => f ? 1 : 0), [SecurePrefs.getInt("TutorialFinished0", -1), SecurePrefs.getInt("TutorialFinished1", -1)]);
+        fixture.Manager.SaveData();
+        Assert.Equal(finished.Select(f => f ? 1 : 0), [SecurePrefs.GetInt("TutorialFinished0", -1), SecurePrefs.GetInt("TutorialFinished1", -1)]);
     }
 
     [Theory]
@@ -155,14 +155,14 @@ public sealed class TutorialManagerTests
         fixture.Manager.alias.Add(new TutorialAlias { name = "FreeUpgrade", alias = "FreeFill" });
         fixture.Tutorial("First", "Go");
         fixture.AddStep("Rules", "Done").trigger = "FreeUpgrade ; LockAllStatus";
-        Assert.False(fixture.Manager.hasTrigger(asked));
+        Assert.False(fixture.Manager.HasTrigger(asked));
 
-        fixture.Manager.setWait("Go");
+        fixture.Manager.SetWait("Go");
         fixture.Settle();
-        Assert.Equal(holds, fixture.Manager.hasTrigger(asked));
+        Assert.Equal(holds, fixture.Manager.HasTrigger(asked));
 
-        fixture.Manager.setWait("Done");
-        Assert.False(fixture.Manager.hasTrigger(asked));
+        fixture.Manager.SetWait("Done");
+        Assert.False(fixture.Manager.HasTrigger(asked));
     }
 
     [Fact]
@@ -170,15 +170,15 @@ public sealed class TutorialManagerTests
     {
         using (new SaveStoreHost(tutorialManager: false))
         {
-            Assert.False(TutorialManager.isFinish());
-            Assert.Null(TutorialManager.getStep());
+            Assert.False(TutorialManager.IsFinish());
+            Assert.Null(TutorialManager.GetStep());
         }
         using var store = new SaveStoreHost();
         store.Host.RunFrames(10);
 
-        Assert.True(TutorialManager.isFinish());
+        Assert.True(TutorialManager.IsFinish());
         Assert.Equal(-1, store.Tutorial!.actual);
-        Assert.Equal(SaveResult.Written, SecurePrefs.saveData(false, false));
+        Assert.Equal(SaveResult.Written, SecurePrefs.SaveData(false, false));
     }
 
     [Fact]
@@ -186,17 +186,17 @@ public sealed class TutorialManagerTests
     {
         using var fixture = new TutorialFixture();
         var visited = new DataHash();
-        visited.set(MultiplayerSocial.VisitKey, 1);
-        SecurePrefs.editAuxData(visited);
+        visited.Set(MultiplayerSocial.VisitKey, 1);
+        SecurePrefs.EditAuxData(visited);
         new GameObject("Social").AddComponent<MultiplayerSocial>();
         fixture.Tutorial("First", "Go");
         fixture.AddStep("Mine", "Done");
 
-        fixture.Manager.setWait("Go");
+        fixture.Manager.SetWait("Go");
         fixture.Settle();
 
-        Assert.True(MultiplayerSocial.isView());
-        Assert.False(TutorialManager.isFinish());
+        Assert.True(MultiplayerSocial.IsView());
+        Assert.False(TutorialManager.IsFinish());
         Assert.DoesNotContain(fixture.Save.Host.LogRecorder.Entries, e => e.Message == "Tutorial: Mine");
     }
 
@@ -207,7 +207,7 @@ public sealed class TutorialManagerTests
         fixture.Save.Host.ExpectError("actualStep: 3 <= steps.Length: 0");
         fixture.Manager.actualStep = 3;
 
-        Assert.Null(fixture.Manager.getCurrentStep());
+        Assert.Null(fixture.Manager.GetCurrentStep());
     }
 
     public static TheoryData<int, int, bool> StartKeyCases => new()
@@ -223,11 +223,11 @@ public sealed class TutorialManagerTests
     public void The_start_gate_reads_the_plain_tutorial_key_of_the_players_own_save(int own, int visited, bool expected)
     {
         using var store = new SaveStoreHost();
-        SecurePrefs.set(TutorialManager.StartKey, own);
+        SecurePrefs.Set(TutorialManager.StartKey, own);
         var visitMap = new DataHash();
-        visitMap.set(TutorialManager.StartKey, visited);
-        SecurePrefs.editAuxData(visitMap);
+        visitMap.Set(TutorialManager.StartKey, visited);
+        SecurePrefs.EditAuxData(visitMap);
 
-        Assert.Equal(expected, TutorialManager.isFinishForStart());
+        Assert.Equal(expected, TutorialManager.IsFinishForStart());
     }
 }

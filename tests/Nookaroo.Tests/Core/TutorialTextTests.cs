@@ -25,7 +25,7 @@ public sealed class TutorialTextTests
     [Theory]
     [MemberData(nameof(Cases))]
     public void Markers_become_colour_tags(string source, NamedPet? pet, string expected) =>
-        Assert.Equal(expected, TutorialText.applyMarkers(source, pet));
+        Assert.Equal(expected, TutorialText.ApplyMarkers(source, pet));
 
     [Theory]
     [InlineData(true, "Hi <color=#699DFBFF>Rex</color> <color=#FF6D6DFF>go</color>")]
@@ -38,7 +38,7 @@ public sealed class TutorialTextTests
         _ = withPet ? TutorialFixture.Roster(Rex, Mia) : TutorialFixture.Roster();
         fixture.Tutorial("First", "Go");
         fixture.AddStep("Hello", "Done", button: "").showText = "tutorial_hi";
-        fixture.Manager.setWait("Go");
+        fixture.Manager.SetWait("Go");
 
         fixture.Settle();
 

@@ -20,7 +20,7 @@ public sealed class UpdateObjectManagerTests : IDisposable
 
     private sealed class Ticked(string name, List<string> ticks, bool fail = false) : IUpdateObject
     {
-        public void update()
+        public void Update()
         {
             ticks.Add(name);
             if (fail)
@@ -34,7 +34,7 @@ public sealed class UpdateObjectManagerTests : IDisposable
     {
         public List<string>? Ticks;
 
-        public void update() => Ticks!.Add(Name);
+        public void Update() => Ticks!.Add(Name);
     }
 
     /// <summary>Each read of the stopwatch costs half the budget: two updates fit in a frame.</summary>
@@ -44,7 +44,7 @@ public sealed class UpdateObjectManagerTests : IDisposable
     {
         var c = new GameObject(name).AddComponent<TickedComponent>();
         c.Ticks = _ticks;
-        _manager.add(c);
+        _manager.Add(c);
         return c;
     }).ToArray();
 
@@ -60,7 +60,7 @@ public sealed class UpdateObjectManagerTests : IDisposable
     {
         foreach (var name in new[] { "1", "2", "3" })
         {
-            _manager.add(new Ticked(name, _ticks));
+            _manager.Add(new Ticked(name, _ticks));
         }
         AllowTwoPerFrame();
 
@@ -73,9 +73,9 @@ public sealed class UpdateObjectManagerTests : IDisposable
     public void With_time_to_spare_each_object_is_ticked_once_per_frame()
     {
         var a = new Ticked("a", _ticks);
-        _manager.add(a);
-        _manager.add(a);
-        _manager.add(new Ticked("b", _ticks));
+        _manager.Add(a);
+        _manager.Add(a);
+        _manager.Add(new Ticked("b", _ticks));
 
         Assert.Equal(["a", "b"], Frame());
         Assert.Equal(["a", "b"], Frame());
@@ -84,8 +84,8 @@ public sealed class UpdateObjectManagerTests : IDisposable
     [Fact]
     public void An_error_is_swallowed_and_the_others_go_on()
     {
-        _manager.add(new Ticked("bad", _ticks, fail: true));
-        _manager.add(new Ticked("good", _ticks));
+        _manager.Add(new Ticked("bad", _ticks, fail: true));
+        _manager.Add(new Ticked("good", _ticks));
 
         Assert.Equal(["bad", "good"], Frame());
     }
@@ -98,7 +98,7 @@ public sealed class UpdateObjectManagerTests : IDisposable
 
         GameObject.DestroyImmediate(objects[1].GameObject);
         Assert.Equal(["a", "c"], Frame());
-        Assert.Equal(2, _manager.count);
+        Assert.Equal(2, _manager.Count);
     }
 
     [Fact]

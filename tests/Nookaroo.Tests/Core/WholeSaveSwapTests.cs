@@ -12,34 +12,34 @@ public sealed class WholeSaveSwapTests
     {
         using var store = new SaveStoreHost();
         var social = new GameObject("Social").AddComponent<SocialManager>();
-        SecurePrefs.authenticated = true;
-        SecurePrefs.set("coins", 10);
-        SecurePrefs.set("TotalTime", 500f);
+        SecurePrefs.Authenticated = true;
+        SecurePrefs.Set("coins", 10);
+        SecurePrefs.Set("TotalTime", 500f);
         var snapshot = SaveStoreHost.SaveBytes(("coins", 80), ("TotalTime", 90f));
 
-        Assert.True(SecurePrefs.preload(snapshot, true));
+        Assert.True(SecurePrefs.Preload(snapshot, true));
 
-        Assert.Null(social.savedGame);
-        Assert.Equal(80, SecurePrefs.getInt("coins", 0));
+        Assert.Null(social.SavedGame);
+        Assert.Equal(80, SecurePrefs.GetInt("coins", 0));
         Assert.Equal(snapshot, store.DataFile);
         // The backup holds the adopted save as well, so the old save's larger played time cannot win at the next start.
         Assert.Equal(snapshot, store.BackupFile);
         using var restart = new SaveStoreHost(store.Files);
-        Assert.Equal(80, SecurePrefs.getInt("coins", 0));
+        Assert.Equal(80, SecurePrefs.GetInt("coins", 0));
     }
 
     [Fact]
     public void A_damaged_download_is_not_adopted()
     {
         using var store = new SaveStoreHost();
-        SecurePrefs.set("coins", 10);
-        SecurePrefs.saveData(false, false);
+        SecurePrefs.Set("coins", 10);
+        SecurePrefs.SaveData(false, false);
         var (dataBefore, backupBefore) = (store.DataFile, store.BackupFile);
         var damaged = SaveStoreHost.SaveBytes(("coins", 80), ("name", "someone"))[..^3];
 
-        Assert.False(SecurePrefs.preload(damaged, true));
+        Assert.False(SecurePrefs.Preload(damaged, true));
 
-        Assert.Equal(10, SecurePrefs.getInt("coins", 0));
+        Assert.Equal(10, SecurePrefs.GetInt("coins", 0));
         Assert.Equal(dataBefore, store.DataFile);
         Assert.Equal(backupBefore, store.BackupFile);
     }
@@ -48,16 +48,16 @@ public sealed class WholeSaveSwapTests
     public void A_visit_saves_the_own_save_first_and_nothing_of_it_reaches_the_own_save()
     {
         using var store = new SaveStoreHost();
-        SecurePrefs.set("coins", 10);
+        SecurePrefs.Set("coins", 10);
 
-        SecurePrefs.preload(SaveStoreHost.SaveBytes(("coins", 5000)), false);
+        SecurePrefs.Preload(SaveStoreHost.SaveBytes(("coins", 5000)), false);
 
-        Assert.Equal(10, store.DataOnDisk.getInt("coins", 0));
-        Assert.False(SecurePrefs.isNormalMode());
-        Assert.Equal(5000, SecurePrefs.getInt("coins", 0));
-        SecurePrefs.set("coins", 4000);
-        SecurePrefs.saveData(false, false);
-        Assert.Equal(10, store.DataOnDisk.getInt("coins", 0));
+        Assert.Equal(10, store.DataOnDisk.GetInt("coins", 0));
+        Assert.False(SecurePrefs.IsNormalMode());
+        Assert.Equal(5000, SecurePrefs.GetInt("coins", 0));
+        SecurePrefs.Set("coins", 4000);
+        SecurePrefs.SaveData(false, false);
+        Assert.Equal(10, store.DataOnDisk.GetInt("coins", 0));
     }
 
     [Fact]
@@ -68,20 +68,20 @@ public sealed class WholeSaveSwapTests
         scenes.Register("Game", _ => new GameObject("Wallet").AddComponent<Wallet>());
         scenes.LoadNow("Game");
         store.Host.RunFrame();
-        SecurePrefs.set("WalletCoins", 25);
+        SecurePrefs.Set("WalletCoins", 25);
         var ran = false;
 
-        SecurePrefs.posload(() => ran = true);
-        SecurePrefs.set("lost", 1);
+        SecurePrefs.Posload(() => ran = true);
+        SecurePrefs.Set("lost", 1);
         store.Host.RunFrame();
-        Assert.True(SecurePrefs.disableSave);
+        Assert.True(SecurePrefs.DisableSave);
         store.Host.RunFrame();
 
         Assert.Equal(25, Scene.Find<Wallet>()!.coins);
-        Assert.False(SecurePrefs.disableSave);
+        Assert.False(SecurePrefs.DisableSave);
         Assert.True(ran);
-        Assert.False(SecurePrefs.hasKey("lost"));
-        Assert.Equal([store.Tutorial!, Scene.Find<Wallet>()!], SecurePrefs.ss);
+        Assert.False(SecurePrefs.HasKey("lost"));
+        Assert.Equal([store.Tutorial!, Scene.Find<Wallet>()!], SecurePrefs.Ss);
     }
 
     [Fact]
@@ -90,39 +90,39 @@ public sealed class WholeSaveSwapTests
         using var store = new SaveStoreHost();
         store.Host.Runtime.Scenes.Register("Game", _ => new GameObject("Social").AddComponent<MultiplayerSocial>());
         store.Host.Runtime.Scenes.LoadNow("Game");
-        SecurePrefs.set("coins", 10);
+        SecurePrefs.Set("coins", 10);
         store.Host.RunFrame();
-        Assert.False(MultiplayerSocial.isView());
+        Assert.False(MultiplayerSocial.IsView());
 
-        MultiplayerSocial.instance!.startViewUser(new PlayerInfo("Ann", "u1", "d1"), SaveStoreHost.SaveBytes(("coins", 70)));
+        MultiplayerSocial.Instance!.StartViewUser(new PlayerInfo("Ann", "u1", "d1"), SaveStoreHost.SaveBytes(("coins", 70)));
         store.Host.RunFrames(2);
 
-        Assert.True(MultiplayerSocial.isView());
-        Assert.Equal("Ann", MultiplayerSocial.instance!.viewUser!.name);
-        Assert.Equal("d1", SecurePrefs.getString(MultiplayerSocial.VisitDataKey, false));
+        Assert.True(MultiplayerSocial.IsView());
+        Assert.Equal("Ann", MultiplayerSocial.Instance!.ViewUser!.Name);
+        Assert.Equal("d1", SecurePrefs.GetString(MultiplayerSocial.VisitDataKey, false));
 
-        MultiplayerSocial.instance.stopViewUser();
+        MultiplayerSocial.Instance.StopViewUser();
         store.Host.RunSeconds(1.2);
 
-        Assert.False(MultiplayerSocial.isView());
-        Assert.Equal(10, SecurePrefs.getInt("coins", 0));
-        Assert.False(store.DataOnDisk.hasKey(MultiplayerSocial.VisitKey));
+        Assert.False(MultiplayerSocial.IsView());
+        Assert.Equal(10, SecurePrefs.GetInt("coins", 0));
+        Assert.False(store.DataOnDisk.HasKey(MultiplayerSocial.VisitKey));
     }
 
     private sealed class Wallet : SaveLoad
     {
         public int coins;
 
-        public override void saveData()
+        public override void SaveData()
         {
-            uid = "Wallet";
-            set("Coins", coins);
+            Uid = "Wallet";
+            Set("Coins", coins);
         }
 
-        public override void loadData()
+        public override void LoadData()
         {
-            uid = "Wallet";
-            coins = getInt("Coins", 0);
+            Uid = "Wallet";
+            coins = GetInt("Coins", 0);
         }
     }
 }

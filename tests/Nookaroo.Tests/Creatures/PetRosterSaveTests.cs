@@ -15,7 +15,7 @@ public sealed class PetRosterSaveTests
         using (var first = new PetsHost(_files))
         {
             play(first);
-            Assert.Equal(SaveResult.Written, SecurePrefs.saveData(false, false));
+            Assert.Equal(SaveResult.Written, SecurePrefs.SaveData(false, false));
         }
         return new PetsHost(_files);
     }
@@ -29,18 +29,18 @@ public sealed class PetRosterSaveTests
             var cat = first.Add("OrangeCat");
             cat.name = "Mochi";
             cat.gender = PetGender.Female;
-            cat.status[1].value = 0.3f;
+            cat.status[1].Value = 0.3f;
             var dog = first.Add("DalmatianDog");
             dog.hotel = true;
-            uids.AddRange([cat.uid, dog.uid]);
+            uids.AddRange([cat.Uid, dog.Uid]);
         });
 
         var pets = next.Pets;
-        Assert.Equal(uids, pets.Select(p => p.uid));
-        Assert.Equal(["OrangeCat", "DalmatianDog"], pets.Select(p => p.item!.name));
-        Assert.Equal(("Mochi", PetGender.Female, 0.3f), (pets[0].name, pets[0].gender, pets[0].status[1].value));
+        Assert.Equal(uids, pets.Select(p => p.Uid));
+        Assert.Equal(["OrangeCat", "DalmatianDog"], pets.Select(p => p.Item!.ItemName));
+        Assert.Equal(("Mochi", PetGender.Female, 0.3f), (pets[0].name, pets[0].gender, pets[0].status[1].Value));
         Assert.True(pets[1].hotel);
-        Assert.Equal(2, SecurePrefs.getInt("PetsPets", 0));
+        Assert.Equal(2, SecurePrefs.GetInt("PetsPets", 0));
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public sealed class PetRosterSaveTests
         using var next = Restart(first =>
         {
             first.Add("OrangeCat");
-            dogUid = first.Add("BeigeDog").uid;
+            dogUid = first.Add("BeigeDog").Uid;
         });
         if (error is not null)
         {
@@ -61,13 +61,13 @@ public sealed class PetRosterSaveTests
         }
 
         // As if the cat's item had been withdrawn after the save: load the roster again over the edited entries.
-        SecurePrefs.set("PetsPetName0", gone);
+        SecurePrefs.Set("PetsPetName0", gone);
         var rebuilt = Rebuild(next);
 
-        Assert.Equal(dogUid, Assert.Single(rebuilt).uid);
-        SecurePrefs.save();
-        Assert.Equal(1, SecurePrefs.getInt("PetsPets", 0));
-        Assert.Equal(("BeigeDog", dogUid), (SecurePrefs.getString("PetsPetName0", ""), SecurePrefs.getString("PetsPetUID0", "")));
+        Assert.Equal(dogUid, Assert.Single(rebuilt).Uid);
+        SecurePrefs.Save();
+        Assert.Equal(1, SecurePrefs.GetInt("PetsPets", 0));
+        Assert.Equal(("BeigeDog", dogUid), (SecurePrefs.GetString("PetsPetName0", ""), SecurePrefs.GetString("PetsPetUID0", "")));
     }
 
     [Theory]
@@ -76,21 +76,21 @@ public sealed class PetRosterSaveTests
     public void An_entry_without_a_uid_starts_afresh_and_never_writes_unprefixed_keys(bool emptyUid)
     {
         using var host = new PetsHost(_files);
-        SecurePrefs.set("HouseIndex", 3);
-        SecurePrefs.set("PetsPets", 1);
-        SecurePrefs.set("PetsPetName0", "GreyCat");
+        SecurePrefs.Set("HouseIndex", 3);
+        SecurePrefs.Set("PetsPets", 1);
+        SecurePrefs.Set("PetsPetName0", "GreyCat");
         if (emptyUid)
         {
-            SecurePrefs.set("PetsPetUID0", "");
+            SecurePrefs.Set("PetsPetUID0", "");
         }
 
         var pet = Assert.Single(Rebuild(host));
-        SecurePrefs.save();
+        SecurePrefs.Save();
 
-        Assert.NotEmpty(pet.uid);
-        Assert.Equal(3, SecurePrefs.getInt("HouseIndex", 0));
-        Assert.False(SecurePrefs.hasKey("Name") || SecurePrefs.hasKey("StatusFood") || SecurePrefs.hasKey("Hotel"));
-        Assert.Equal(pet.uid, SecurePrefs.getString("PetsPetUID0", ""));
+        Assert.NotEmpty(pet.Uid);
+        Assert.Equal(3, SecurePrefs.GetInt("HouseIndex", 0));
+        Assert.False(SecurePrefs.HasKey("Name") || SecurePrefs.HasKey("StatusFood") || SecurePrefs.HasKey("Hotel"));
+        Assert.Equal(pet.Uid, SecurePrefs.GetString("PetsPetUID0", ""));
         Assert.Equal(1, host.Save.LogCount("Saved pet 0 (\"GreyCat\") has no uid; it starts afresh under a new one"));
     }
 
@@ -105,6 +105,6 @@ public sealed class PetRosterSaveTests
         host.Save.Host.RunFrame();
         var roster = PetsHost.NewRoster();
         host.Save.Host.RunFrames(2);
-        return roster.ownedPets.ToList();
+        return roster.OwnedPets.ToList();
     }
 }

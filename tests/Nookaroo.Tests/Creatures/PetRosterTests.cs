@@ -32,7 +32,7 @@ public sealed class PetRosterTests : IDisposable
     {
         PetsWithHappiness(values);
 
-        _host.Roster.updateHappiness();
+        _host.Roster.UpdateHappiness();
 
         Assert.Equal(expected, _host.Roster.happiness, 4);
     }
@@ -44,7 +44,7 @@ public sealed class PetRosterTests : IDisposable
         var hotel = _host.Add("BeigeDog");
         hotel.hotel = true;
         var fainted = _host.Add("GreyCat");
-        fainted.dead = true;
+        fainted.Dead = true;
         var outside = _host.Add("BrownDog");
         outside.house = HouseMode.Outside;
         var otherHouse = _host.Add("TuxedoCat");
@@ -54,25 +54,25 @@ public sealed class PetRosterTests : IDisposable
             PetsHost.SetHappiness(pet, 0.11f);
         }
 
-        _host.Roster.updateHappiness();
+        _host.Roster.UpdateHappiness();
 
         Assert.Equal(0.9f, _host.Roster.happiness, 4);
-        Assert.Equal(2, _host.Roster.getCount());
+        Assert.Equal(2, _host.Roster.GetCount());
     }
 
     [Fact]
     public void A_created_pet_loads_the_section_of_the_uid_it_was_given_before_its_first_frame()
     {
-        SecurePrefs.set("cat-1Name", "Rex");
-        SecurePrefs.set("cat-1StatusFood", 0.4f);
+        SecurePrefs.Set("cat-1Name", "Rex");
+        SecurePrefs.Set("cat-1StatusFood", 0.4f);
 
         var pet = _host.Add("OrangeCat", "cat-1");
 
-        Assert.Equal("cat-1", pet.uid);
+        Assert.Equal("cat-1", pet.Uid);
         Assert.Equal("Rex", pet.name);
-        Assert.Equal(0.4f, pet.status[0].value);
+        Assert.Equal(0.4f, pet.status[0].Value);
         Assert.Same(pet, Assert.Single(_host.Pets));
-        Assert.True(pet.isHere());
+        Assert.True(pet.IsHere());
     }
 
     [Fact]
@@ -81,8 +81,8 @@ public sealed class PetRosterTests : IDisposable
         var a = _host.Add("OrangeCat");
         var b = _host.Add("OrangeCat");
 
-        Assert.NotEqual(a.uid, b.uid);
-        Assert.All(new[] { a, b }, p => Assert.NotEmpty(p.uid));
+        Assert.NotEqual(a.Uid, b.Uid);
+        Assert.All(new[] { a, b }, p => Assert.NotEmpty(p.Uid));
         Nookaroo.Engine.Scene.GameObject.Destroy(a.GameObject);
         _host.Save.Host.RunFrame();
         Assert.Equal([b], _host.Pets);
@@ -102,8 +102,8 @@ public sealed class PetRosterTests : IDisposable
         _host.Save.Host.RunFrame();
 
         var social = _host.Social;
-        Assert.Equal(achieved, new[] { "2_pets", "4_pets", "8_pets" }.Where(name => social.getAchievement(name).achieved));
-        Assert.Equal(owned, social.getLeaderboard("more_pets").value);
+        Assert.Equal(achieved, new[] { "2_pets", "4_pets", "8_pets" }.Where(name => social.GetAchievement(name).Achieved));
+        Assert.Equal(owned, social.GetLeaderboard("more_pets").Value);
     }
 
     [Fact]
@@ -115,14 +115,14 @@ public sealed class PetRosterTests : IDisposable
         foreach (var pet in new[] { here, away })
         {
             pet.time = 1000;
-            pet.accumulatedCoins = 50;
+            pet.AccumulatedCoins = 50;
         }
 
         _host.Roster.ResetAllAccumCoins();
 
-        Assert.Equal(0, here.accumulatedCoins);
-        Assert.InRange(here.lastCoinsTime, 1000 - here.getCoinsInterval(), 1000);
-        Assert.Equal(50, away.accumulatedCoins);
+        Assert.Equal(0, here.AccumulatedCoins);
+        Assert.InRange(here.lastCoinsTime, 1000 - here.GetCoinsInterval(), 1000);
+        Assert.Equal(50, away.AccumulatedCoins);
     }
 
     [Fact]
@@ -133,16 +133,16 @@ public sealed class PetRosterTests : IDisposable
         outside.house = HouseMode.Outside;
         foreach (var pet in new[] { here, outside })
         {
-            pet.dead = true;
-            pet.status[0].value = 0;
+            pet.Dead = true;
+            pet.status[0].Value = 0;
         }
 
         _host.Roster.ReviveAll();
 
         Assert.All(new[] { here, outside }, pet =>
         {
-            Assert.False(pet.dead);
-            Assert.All(pet.status, s => Assert.Equal(1, s.value));
+            Assert.False(pet.Dead);
+            Assert.All(pet.status, s => Assert.Equal(1, s.Value));
         });
     }
 }

@@ -21,7 +21,7 @@ public sealed class PetSkillTests : IDisposable
 
     /// <summary>A Speed skill as if it had been in its mode for that many seconds of game time.</summary>
     private static PetSkill Skill(int level, int mode, float secondsInMode) =>
-        new() { type = PetSkillType.Speed, level = level, mode = mode, t = secondsInMode };
+        new() { type = PetSkillType.Speed, level = level, mode = mode, T = secondsInMode };
 
     [Theory]
     [InlineData(PetSkill.Using, 5f, PetSkill.Using)]
@@ -35,7 +35,7 @@ public sealed class PetSkillTests : IDisposable
     {
         var skill = Skill(0, mode, seconds);
 
-        skill.update();
+        skill.Update();
 
         Assert.Equal(expected, skill.mode);
     }
@@ -45,10 +45,10 @@ public sealed class PetSkillTests : IDisposable
     {
         var skill = Skill(0, PetSkill.Using, 25);
 
-        skill.update();
+        skill.Update();
 
         Assert.Equal(PetSkill.Recharging, skill.mode);
-        Assert.Equal(15, skill.t, 1);
+        Assert.Equal(15, skill.T, 1);
     }
 
     [Theory]
@@ -58,18 +58,18 @@ public sealed class PetSkillTests : IDisposable
     [InlineData(-1, PetSkill.Using, 0f)]
     [InlineData(-1, PetSkill.Recharging, 0f)]
     public void The_duration_is_that_of_the_mode_and_zero_when_ready_or_not_learned(int level, int mode, float duration) =>
-        Assert.Equal(duration, Skill(level, mode, 0).getDuration());
+        Assert.Equal(duration, Skill(level, mode, 0).GetDuration());
 
     [Fact]
     public void A_skill_not_learned_has_no_effect_and_never_changes_mode_by_itself()
     {
         var skill = Skill(-1, PetSkill.Using, 40);
 
-        skill.update();
+        skill.Update();
 
         Assert.Equal(PetSkill.Using, skill.mode);
-        Assert.Equal(0, skill.getFactor());
-        Assert.Equal(2, Skill(0, PetSkill.Ready, 0).getFactor());
+        Assert.Equal(0, skill.GetFactor());
+        Assert.Equal(2, Skill(0, PetSkill.Ready, 0).GetFactor());
     }
 
     [Fact]
@@ -77,12 +77,12 @@ public sealed class PetSkillTests : IDisposable
     {
         var skill = Skill(0, PetSkill.Ready, 50);
 
-        skill.use();
-        Assert.True(skill.isUsing() && !skill.canUse());
-        Assert.Equal(0, skill.t, 1);
-        skill.end();
-        Assert.True(skill.isRecharging() && !skill.canUse());
-        skill.reset();
-        Assert.True(skill.canUse());
+        skill.Use();
+        Assert.True(skill.IsUsing() && !skill.CanUse());
+        Assert.Equal(0, skill.T, 1);
+        skill.End();
+        Assert.True(skill.IsRecharging() && !skill.CanUse());
+        skill.Reset();
+        Assert.True(skill.CanUse());
     }
 }

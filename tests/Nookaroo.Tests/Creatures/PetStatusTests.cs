@@ -14,11 +14,11 @@ public sealed class PetStatusTests
     [InlineData(0.3f, 0.3f)]
     public void The_setter_clamps_to_0_and_1_and_ignores_NaN(float written, float stored)
     {
-        var need = new PetStatus { value = 0.5f };
+        var need = new PetStatus { Value = 0.5f };
 
-        need.value = written;
+        need.Value = written;
 
-        Assert.Equal(stored, need.value);
+        Assert.Equal(stored, need.Value);
     }
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class PetStatusTests
     [InlineData(0.989f, false)]
     [InlineData(1f, true)]
     public void A_need_is_full_from_0_99(float value, bool full) =>
-        Assert.Equal(full, new PetStatus { value = value }.isFull());
+        Assert.Equal(full, new PetStatus { Value = value }.IsFull());
 
     [Theory]
     [InlineData("LowStatusFood", 0.9f, 0.25f, 0.9f)]
@@ -37,7 +37,7 @@ public sealed class PetStatusTests
         using var fixture = new TutorialFixture();
         fixture.Tutorial("First", "Go");
         fixture.AddStep("Hold", "Done").trigger = trigger;
-        fixture.Manager.setWait("Go");
+        fixture.Manager.SetWait("Go");
         fixture.Settle();
         var needs = new[] { new PetStatus { type = PetStatusType.Food }, new PetStatus { type = PetStatusType.Water } };
 
@@ -45,10 +45,10 @@ public sealed class PetStatusTests
         {
             foreach (var need in needs)
             {
-                need.value = start;
-                need.update();
+                need.Value = start;
+                need.Update();
             }
-            Assert.Equal([food, water], needs.Select(n => n.value));
+            Assert.Equal([food, water], needs.Select(n => n.Value));
         }
     }
 }

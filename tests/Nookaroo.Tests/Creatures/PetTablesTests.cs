@@ -18,12 +18,12 @@ public sealed class PetTablesTests
         roster.infos = [new PetStatusTypeInfo { type = PetStatusType.Food }];
         roster.skills = [new PetSkillInfo { type = PetSkillType.Speed }, new PetSkillInfo { type = PetSkillType.Speed }];
 
-        Assert.Same(roster.infos[0], roster.getPetStatusInfo(PetStatusType.Food));
+        Assert.Same(roster.infos[0], roster.GetPetStatusInfo(PetStatusType.Food));
         Assert.Equal("PetsManager.infos has no row for Bath",
-            Assert.Throws<ContentException>(() => roster.getPetStatusInfo(PetStatusType.Bath)).Message);
+            Assert.Throws<ContentException>(() => roster.GetPetStatusInfo(PetStatusType.Bath)).Message);
         Assert.Equal("PetsManager.skills has two rows for Speed",
-            Assert.Throws<ContentException>(() => roster.getSkill(PetSkillType.Speed)).Message);
-        Assert.Contains("personalityInfos", Assert.Throws<ContentException>(() => roster.getPersonalityInfo(Personality.Angry)).Message);
+            Assert.Throws<ContentException>(() => roster.GetSkill(PetSkillType.Speed)).Message);
+        Assert.Contains("personalityInfos", Assert.Throws<ContentException>(() => roster.GetPersonalityInfo(Personality.Angry)).Message);
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public sealed class PetTablesTests
         var roster = new GameObject("Pets").AddComponent<PetsManager>();
         roster.levelUpXP = Curve.Linear((0, 0.5f));
 
-        Assert.All(Enumerable.Range(0, 100), level => Assert.Equal(500, roster.getLevelUpXP(level)));
+        Assert.All(Enumerable.Range(0, 100), level => Assert.Equal(500, roster.GetLevelUpXP(level)));
     }
 
     [Fact]
@@ -43,13 +43,13 @@ public sealed class PetTablesTests
         var roster = new GameObject("Pets").AddComponent<PetsManager>();
         roster.petDigInterval = 10;
 
-        Assert.False(roster.petDig());
+        Assert.False(roster.PetDig());
         save.Host.RunSeconds(10.5);
-        Assert.True(roster.petDig());
+        Assert.True(roster.PetDig());
         save.Host.RunSeconds(5);
-        Assert.False(roster.petDig());
+        Assert.False(roster.PetDig());
         save.Host.RunSeconds(6);
-        Assert.True(roster.petDig());
+        Assert.True(roster.PetDig());
     }
 
     [Fact]
@@ -58,10 +58,10 @@ public sealed class PetTablesTests
         using var host = new PetsHost();
         var roster = host.Roster;
 
-        Assert.All(Enum.GetValues<PetStatusType>().Skip(1), t => Assert.NotNull(roster.getPetStatusInfo(t).sprite));
-        Assert.All(Enum.GetValues<PetAttributeType>().Skip(1), t => Assert.NotNull(roster.getPetAttributeInfo(t).sprite));
-        Assert.All(Enum.GetValues<Personality>().Skip(1), t => Assert.NotEqual(Personality.None, roster.getPersonalityInfo(t).opposite));
-        Assert.All(Enum.GetValues<PetSkillType>().Skip(1), t => Assert.NotEmpty(roster.getSkill(t).levels));
+        Assert.All(Enum.GetValues<PetStatusType>().Skip(1), t => Assert.NotNull(roster.GetPetStatusInfo(t).sprite));
+        Assert.All(Enum.GetValues<PetAttributeType>().Skip(1), t => Assert.NotNull(roster.GetPetAttributeInfo(t).sprite));
+        Assert.All(Enum.GetValues<Personality>().Skip(1), t => Assert.NotEqual(Personality.None, roster.GetPersonalityInfo(t).opposite));
+        Assert.All(Enum.GetValues<PetSkillType>().Skip(1), t => Assert.NotEmpty(roster.GetSkill(t).levels));
         Assert.NotEmpty(roster.emoticons);
     }
 
@@ -72,13 +72,13 @@ public sealed class PetTablesTests
         var roster = host.Roster;
         var all = Enum.GetValues<Personality>().Skip(1).ToList();
 
-        Assert.All(all, p => Assert.Equal(p, roster.getPersonalityInfo(roster.getPersonalityInfo(p).opposite).opposite));
+        Assert.All(all, p => Assert.Equal(p, roster.GetPersonalityInfo(roster.GetPersonalityInfo(p).opposite).opposite));
         foreach (var a in all)
         {
-            foreach (var b in all.Where(b => b != a && b != roster.getPersonalityInfo(a).opposite))
+            foreach (var b in all.Where(b => b != a && b != roster.GetPersonalityInfo(a).opposite))
             {
                 var held = new[] { a, b };
-                Assert.Contains(all, c => !held.Contains(c) && !held.Contains(roster.getPersonalityInfo(c).opposite));
+                Assert.Contains(all, c => !held.Contains(c) && !held.Contains(roster.GetPersonalityInfo(c).opposite));
             }
         }
     }
@@ -87,7 +87,7 @@ public sealed class PetTablesTests
     public void Levels_take_minutes_at_first_and_days_in_all()
     {
         using var host = new PetsHost();
-        var xp = Enumerable.Range(0, 100).Select(host.Roster.getLevelUpXP).ToList();
+        var xp = Enumerable.Range(0, 100).Select(host.Roster.GetLevelUpXP).ToList();
 
         Assert.InRange(xp[0], 60, 1800);
         Assert.True(xp.Zip(xp.Skip(1)).All(p => p.First <= p.Second), "XP per level never falls");
@@ -101,16 +101,16 @@ public sealed class PetTablesTests
         using var host = new PetsHost();
         var needs = Enum.GetValues<PetStatusType>().Skip(1).ToList();
 
-        foreach (var entry in host.Items.get(ItemType.Pet))
+        foreach (var entry in host.Items.Get(ItemType.Pet))
         {
             var pet = entry.GetComponent<Pet>();
-            Assert.True(pet is not null, $"{entry.name} carries no Pet");
+            Assert.True(pet is not null, $"{entry.ItemName} carries no Pet");
             Assert.Equal(needs, pet.status.Select(s => s.type));
             Assert.All(pet.status.Where(s => s.type != PetStatusType.Health),
-                s => Assert.True(s.reduceFactor >= TimeSpan.FromHours(1).TotalSeconds, $"{entry.name} {s.type} falls in {s.reduceFactor} s"));
+                s => Assert.True(s.reduceFactor >= TimeSpan.FromHours(1).TotalSeconds, $"{entry.ItemName} {s.type} falls in {s.reduceFactor} s"));
         }
-        Assert.Contains(host.Items.get(ItemType.Pet), e => e.GetComponent<Pet>()!.petGeneralType == PetGeneralType.Cat);
-        Assert.Contains(host.Items.get(ItemType.Pet), e => e.GetComponent<Pet>()!.petGeneralType == PetGeneralType.Dog);
+        Assert.Contains(host.Items.Get(ItemType.Pet), e => e.GetComponent<Pet>()!.petGeneralType == PetGeneralType.Cat);
+        Assert.Contains(host.Items.Get(ItemType.Pet), e => e.GetComponent<Pet>()!.petGeneralType == PetGeneralType.Dog);
     }
 
     [Fact]
@@ -118,10 +118,10 @@ public sealed class PetTablesTests
     {
         using var host = new PetsHost();
         var filter = new GameObject("Filter").AddComponent<BadWordsFilter>();
-        var names = host.Roster.randomNames;
+        var names = host.Roster.RandomNames;
 
         Assert.True(names.Count >= 50, $"only {names.Count} names");
         Assert.Equal(names.Count, names.Distinct(StringComparer.OrdinalIgnoreCase).Count());
-        Assert.All(names, name => Assert.False(filter.isBadWord(name), name));
+        Assert.All(names, name => Assert.False(filter.IsBadWord(name), name));
     }
 }

@@ -39,7 +39,7 @@ internal sealed class PetsHost : IDisposable
 
     public PetsManager Roster { get; }
 
-    public List<Pet> Pets => Roster.ownedPets.ToList();
+    public List<Pet> Pets => Roster.OwnedPets.ToList();
 
     /// <summary>A roster made from its template, as the play scene makes it; it loads before its first frame.</summary>
     public static PetsManager NewRoster() =>
@@ -48,7 +48,7 @@ internal sealed class PetsHost : IDisposable
     /// <summary>A new pet of the catalogue item, started and loaded.</summary>
     public Pet Add(string item, string? uid = null)
     {
-        var pet = Roster.createPet(PetsManager.petTemplate(item)!, uid);
+        var pet = Roster.CreatePet(PetsManager.PetTemplate(item)!, uid);
         Save.Host.RunFrame();
         return pet;
     }
@@ -58,7 +58,7 @@ internal sealed class PetsHost : IDisposable
     {
         foreach (var s in pet.status.Where(s => s.type != PetStatusType.Health))
         {
-            s.value = happiness / 1.1f;
+            s.Value = happiness / 1.1f;
         }
     }
 

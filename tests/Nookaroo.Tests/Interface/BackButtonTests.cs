@@ -44,7 +44,7 @@ public sealed class BackButtonTests : IDisposable
         Assert.Null(_hud.ShownMessage);
 
         _hud.Host.Press(Key.Back);
-        Assert.Equal(Language.get(Game.QuitKey), _hud.ShownMessage);
+        Assert.Equal(Language.Get(Game.QuitKey), _hud.ShownMessage);
     }
 
     [Fact]
@@ -77,6 +77,6 @@ public sealed class BackButtonTests : IDisposable
         GameObject.Destroy(screen);
         _hud.Host.RunFrame();
 
-        Assert.False(BackButton.isBack());
+        Assert.False(BackButton.IsBack());
     }
 }

@@ -132,13 +132,13 @@ public sealed class CommonWidgetsTests : IDisposable
         _hud.Host.RunFrame();
         Assert.Equal([false, true, true, false], new[] { done, row, goInside, goOutside }.Select(o => o.ActiveSelf));
 
-        _hud.Game.constructMode = true;
+        _hud.Game.ConstructMode = true;
         _hud.Host.RunFrame();
         Assert.Equal([true, false, false, false], new[] { done, row, goInside, goOutside }.Select(o => o.ActiveSelf));
 
-        _hud.Game.constructMode = false;
+        _hud.Game.ConstructMode = false;
         _hud.Host.RunFrame();
-        Assert.Equal(World.HouseMode.Outside, _hud.House.mode);
+        Assert.Equal(World.HouseMode.Outside, _hud.House.Mode);
         Assert.Equal([false, true, true, false], new[] { done, row, goInside, goOutside }.Select(o => o.ActiveSelf));
     }
 
@@ -153,7 +153,7 @@ public sealed class CommonWidgetsTests : IDisposable
 
         _hud.Host.Click(RectTransform.Of(button.GameObject).ScreenBounds.Center);
 
-        Assert.Equal(played, SoundCue.last);
+        Assert.Equal(played, SoundCue.Last);
     }
 
     [Fact]

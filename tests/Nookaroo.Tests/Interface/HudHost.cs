@@ -20,7 +20,7 @@ internal sealed class HudHost : IDisposable
     {
         Save = new SaveStoreHost();
         // The house reads its side once; it is stored before the house exists, as a change of side leaves it.
-        SecurePrefs.set(House.ModeKey, (int)side);
+        SecurePrefs.Set(House.ModeKey, (int)side);
         Host.UseRepoContent();
         UISystem.Of(Host.Runtime).ScreenSize = new Vector2(1280, 720);
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -32,7 +32,7 @@ internal sealed class HudHost : IDisposable
         Levels = new GameObject("Level").AddComponent<LevelManager>();
         if (hud)
         {
-            Screen = HudBuilder.build();
+            Screen = HudBuilder.Build();
         }
         Host.RunFrame();
     }
@@ -54,7 +54,7 @@ internal sealed class HudHost : IDisposable
     public MainScreen Hud => Screen ?? throw new InvalidOperationException("This host has no HUD.");
 
     /// <summary>The text of the message box now shown, or null.</summary>
-    public string? ShownMessage => MsgManager.instance is { isShown: true } box ? box.text!.Value : null;
+    public string? ShownMessage => MsgManager.Instance is { IsShown: true } box ? box.text!.Value : null;
 
     /// <summary>The HUD counter of a currency.</summary>
     public MoneyUI Counter(MoneyType type) => Scene.FindAll<MoneyUI>().Single(c => c.type == type);

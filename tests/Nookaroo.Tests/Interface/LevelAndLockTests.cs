@@ -20,7 +20,7 @@ public sealed class LevelAndLockTests : IDisposable
         locked.view = new GameObject("Lock", row);
         locked.hideView = new GameObject("Buy", row);
         locked.levelText = new GameObject("Level", row).AddComponent<Text>();
-        locked.build(level, houseIndex);
+        locked.Build(level, houseIndex);
         return locked;
     }
 
@@ -37,9 +37,9 @@ public sealed class LevelAndLockTests : IDisposable
 
         Assert.Equal(shown, locked.levelText!.Value);
         Assert.Equal((!open, open), (locked.view!.ActiveSelf, locked.hideView!.ActiveSelf));
-        Assert.Equal(open, locked.buy());
+        Assert.Equal(open, locked.Buy());
         _hud.Host.RunFrame();
-        Assert.Equal(open ? null : Language.get(LockedView.NoLevelKey), _hud.ShownMessage);
+        Assert.Equal(open ? null : Language.Get(LockedView.NoLevelKey), _hud.ShownMessage);
     }
 
     [Fact]
@@ -50,14 +50,14 @@ public sealed class LevelAndLockTests : IDisposable
         var locked = Lock(0, 1);
         _hud.Host.RunFrame();
 
-        Assert.Equal(Language.get("house_beach"), locked.levelText!.Value);
+        Assert.Equal(Language.Get("house_beach"), locked.levelText!.Value);
         Assert.True(locked.view!.ActiveSelf);
-        Assert.False(locked.buy());
+        Assert.False(locked.Buy());
         _hud.Host.RunFrame();
-        Assert.Equal(Language.get(LockedView.NeedHouseKey).Replace("{0}", Language.get("house_beach")), _hud.ShownMessage);
+        Assert.Equal(Language.Get(LockedView.NeedHouseKey).Replace("{0}", Language.Get("house_beach")), _hud.ShownMessage);
 
-        _hud.House.getHouse(1)!.available = true;
-        Assert.True(locked.buy());
+        _hud.House.GetHouse(1)!.available = true;
+        Assert.True(locked.Buy());
     }
 
     [Theory]
@@ -67,25 +67,25 @@ public sealed class LevelAndLockTests : IDisposable
     {
         var badge = Scene.Find<LevelUI>()!;
         _hud.Levels.level = level;
-        _hud.Levels.xp = _hud.Levels.getXp(level) / 2;
+        _hud.Levels.xp = _hud.Levels.GetXp(level) / 2;
         _hud.Host.RunFrame();
 
         Assert.Equal(shown, badge.levelText!.Value);
-        Assert.Equal(_hud.Levels.xp / (float)_hud.Levels.getXp(level), badge.xpBar!.value, 3);
+        Assert.Equal(_hud.Levels.xp / (float)_hud.Levels.GetXp(level), badge.xpBar!.Value, 3);
     }
 
     [Fact]
     public void Tapping_the_level_badge_explains_levels_and_in_developer_mode_gives_a_level()
     {
         var badge = Scene.Find<LevelUI>()!;
-        badge.press();
+        badge.Press();
         _hud.Host.RunFrame();
-        Assert.Equal(Language.get(LevelUI.HintKey), _hud.ShownMessage);
-        MsgManager.instance!.ok();
+        Assert.Equal(Language.Get(LevelUI.HintKey), _hud.ShownMessage);
+        MsgManager.Instance!.Ok();
 
         _hud.Game.hack = true;
-        var need = _hud.Levels.getXp(0);
-        badge.press();
+        var need = _hud.Levels.GetXp(0);
+        badge.Press();
 
         Assert.Equal((0, need), (_hud.Levels.level, _hud.Levels.xp));
         Assert.Null(_hud.ShownMessage);
@@ -97,25 +97,25 @@ public sealed class LevelAndLockTests : IDisposable
         var cover = _hud.Hud.outsideLoading!;
         _hud.Game.pauseSimulation = true;
 
-        _hud.Hud.goHouse(2);
+        _hud.Hud.GoHouse(2);
         _hud.Host.RunFrame();
 
         Assert.True(cover.GameObject.ActiveSelf);
         Assert.Equal([false, false, false, false, true], new[] { cover.outsideLoading!, cover.insideLoading! }
             .Concat(cover.houseLoading).Take(5).Select(o => o.ActiveSelf));
-        Assert.Equal(0, SecurePrefs.getInt(House.IndexKey, 0));
+        Assert.Equal(0, SecurePrefs.GetInt(House.IndexKey, 0));
         _hud.Host.RunSeconds(MainScreen.AmbientChangeSeconds + 0.1);
-        Assert.Equal(2, SecurePrefs.getInt(House.IndexKey, 0));
-        Assert.Equal((int)HouseMode.Inside, SecurePrefs.getInt(House.ModeKey, (int)HouseMode.Inside));
+        Assert.Equal(2, SecurePrefs.GetInt(House.IndexKey, 0));
+        Assert.Equal((int)HouseMode.Inside, SecurePrefs.GetInt(House.ModeKey, (int)HouseMode.Inside));
     }
 
     [Fact]
     public void The_loading_text_grows_to_three_dots_and_stays()
     {
         var cover = _hud.Hud.outsideLoading!;
-        _hud.Hud.goOutside();
+        _hud.Hud.GoOutside();
         _hud.Host.RunFrames(2);
-        var text = Language.get(OutsideLoading.TextKey);
+        var text = Language.Get(OutsideLoading.TextKey);
         Assert.Equal(text, cover.loadingText!.Value);
 
         _hud.Host.RunSeconds(2.5);
@@ -123,6 +123,6 @@ public sealed class LevelAndLockTests : IDisposable
         _hud.Host.RunSeconds(1);
 
         Assert.Equal(text + "...", cover.loadingText.Value);
-        Assert.Equal(HouseMode.Outside, (HouseMode)SecurePrefs.getInt(House.ModeKey, 0));
+        Assert.Equal(HouseMode.Outside, (HouseMode)SecurePrefs.GetInt(House.ModeKey, 0));
     }
 }

@@ -14,22 +14,22 @@ public sealed class MainScreenTests : IDisposable
 
     private MainScreen Hud => _hud.Hud;
 
-    private int[] ShownPanels() => [.. Enumerable.Range(0, MainScreen.PanelCount).Where(i => Hud.panel(i)!.ActiveSelf)];
+    private int[] ShownPanels() => [.. Enumerable.Range(0, MainScreen.PanelCount).Where(i => Hud.Panel(i)!.ActiveSelf)];
 
     public static TheoryData<string, int> Openers => new()
     {
-        { nameof(MainScreen.showItems), MainScreen.ItemsMode },
-        { nameof(MainScreen.showPremiumShop), MainScreen.PremiumShopMode },
-        { nameof(MainScreen.showPets), MainScreen.PetsMode },
-        { nameof(MainScreen.showConfig), MainScreen.ConfigMode },
-        { nameof(MainScreen.showSocial), MainScreen.SocialMode },
-        { nameof(MainScreen.showDailyRewards), MainScreen.DailyRewardsMode },
-        { nameof(MainScreen.showDecorations), MainScreen.DecorationsMode },
-        { nameof(MainScreen.showBugs), MainScreen.BugsMode },
-        { nameof(MainScreen.showHireEquipment), MainScreen.HireEquipmentMode },
-        { nameof(MainScreen.showGachaView), MainScreen.GachaMode },
-        { nameof(MainScreen.showDailyQuests), MainScreen.DailyQuestsMode },
-        { nameof(MainScreen.showWheel), MainScreen.WheelMode },
+        { nameof(MainScreen.ShowItems), MainScreen.ItemsMode },
+        { nameof(MainScreen.ShowPremiumShop), MainScreen.PremiumShopMode },
+        { nameof(MainScreen.ShowPets), MainScreen.PetsMode },
+        { nameof(MainScreen.ShowConfig), MainScreen.ConfigMode },
+        { nameof(MainScreen.ShowSocial), MainScreen.SocialMode },
+        { nameof(MainScreen.ShowDailyRewards), MainScreen.DailyRewardsMode },
+        { nameof(MainScreen.ShowDecorations), MainScreen.DecorationsMode },
+        { nameof(MainScreen.ShowBugs), MainScreen.BugsMode },
+        { nameof(MainScreen.ShowHireEquipment), MainScreen.HireEquipmentMode },
+        { nameof(MainScreen.ShowGachaView), MainScreen.GachaMode },
+        { nameof(MainScreen.ShowDailyQuests), MainScreen.DailyQuestsMode },
+        { nameof(MainScreen.ShowWheel), MainScreen.WheelMode },
     };
 
     [Theory]
@@ -37,10 +37,10 @@ public sealed class MainScreenTests : IDisposable
     public void Opening_one_panel_hides_the_others_and_the_main_buttons(string opener, int mode)
     {
         // Another panel is open first, so the test sees it go.
-        Hud.showConfig();
+        Hud.ShowConfig();
         if (mode == MainScreen.ConfigMode)
         {
-            Hud.showItems();
+            Hud.ShowItems();
         }
         _hud.Host.RunFrame();
 
@@ -55,10 +55,10 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void A_panel_that_closes_itself_stays_closed_and_the_main_buttons_come_back()
     {
-        Hud.showItems();
+        Hud.ShowItems();
         _hud.Host.RunFrame();
 
-        Hud.itemsView!.GetComponent<ComingSoonPanel>()!.close();
+        Hud.itemsView!.GetComponent<ComingSoonPanel>()!.Close();
         _hud.Host.RunFrames(3);
 
         Assert.Equal(-1, Hud.mode);
@@ -81,16 +81,16 @@ public sealed class MainScreenTests : IDisposable
     {
         var items = Hud.itemsView!.AddComponent<EnableCounter>();
         var calendar = Hud.dailyRewardsView!.AddComponent<EnableCounter>();
-        Hud.showItems();
+        Hud.ShowItems();
         _hud.Host.RunFrame();
-        Hud.showItems();
+        Hud.ShowItems();
         _hud.Host.RunFrame();
         Assert.Equal(2, items.Shown);
         Assert.True(Hud.itemsView.ActiveSelf);
 
-        Hud.showDailyRewards();
+        Hud.ShowDailyRewards();
         _hud.Host.RunFrame();
-        Hud.showDailyRewards();
+        Hud.ShowDailyRewards();
         _hud.Host.RunFrame();
         Assert.Equal(1, calendar.Shown);
     }
@@ -98,12 +98,12 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void The_pet_panel_shows_with_the_main_buttons_only_while_a_pet_is_selected()
     {
-        Hud.showPet();
+        Hud.ShowPet();
         _hud.Host.RunFrame();
         Assert.Empty(ShownPanels());
         Assert.True(Hud.buttonsView!.ActiveSelf);
 
-        _hud.Game.selected = new SelectedPet();
+        _hud.Game.Selected = new SelectedPet();
         _hud.Host.RunFrame();
         Assert.Equal([MainScreen.PetMode], ShownPanels());
         Assert.True(Hud.buttonsView.ActiveSelf);
@@ -112,10 +112,10 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void Hide_all_leaves_the_main_buttons_to_the_next_frame()
     {
-        Hud.showItems();
+        Hud.ShowItems();
         _hud.Host.RunFrame();
 
-        Hud.hideAll();
+        Hud.HideAll();
         Assert.False(Hud.buttonsView!.ActiveSelf);
         Assert.Empty(ShownPanels());
         _hud.Host.RunFrame();
@@ -129,7 +129,7 @@ public sealed class MainScreenTests : IDisposable
         _hud.Host.RunFrame();
         Assert.Equal(MainScreen.PetsMode, Hud.mode);
         Assert.True(Hud.petsView!.ActiveSelf);
-        Assert.Equal(ButtonSound.DefaultSound, SoundCue.last);
+        Assert.Equal(ButtonSound.DefaultSound, SoundCue.Last);
 
         _hud.Host.Press(Key.Back);
         _hud.Host.RunFrames(2);
@@ -142,25 +142,25 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void A_coming_soon_panel_says_in_the_players_language_that_its_part_is_still_being_built()
     {
-        Hud.showBugs();
+        Hud.ShowBugs();
         _hud.Host.RunFrame();
 
         var panel = Hud.bugsView!.GetComponent<ComingSoonPanel>()!;
-        Assert.Equal(Language.get(ComingSoonPanel.MessageKey), panel.message!.Value);
-        Assert.Equal(Language.get("panel_bugs"), panel.title!.Value);
+        Assert.Equal(Language.Get(ComingSoonPanel.MessageKey), panel.message!.Value);
+        Assert.Equal(Language.Get("panel_bugs"), panel.title!.Value);
     }
 
     private sealed class SelectedPet : IGameSelectable, INamedPet
     {
-        public string petName => "Biscuit";
+        public string PetName => "Biscuit";
 
-        public bool isMale => true;
+        public bool IsMale => true;
 
-        public void select()
+        public void Select()
         {
         }
 
-        public void deselect()
+        public void Deselect()
         {
         }
     }

@@ -26,17 +26,17 @@ public sealed class MoneyWidgetsTests
         using var hud = new HudHost(hud: false, gemless: gemless);
         using var culture = new Core.CultureScope("en-US");
         var tag = PriceTag();
-        hud.Wallet.set(MoneyType.Coins, 5000);
-        hud.Wallet.set(MoneyType.Gems, 50);
+        hud.Wallet.Set(MoneyType.Coins, 5000);
+        hud.Wallet.Set(MoneyType.Gems, 50);
 
-        tag.build(MoneyType.Gems, 10, MoneyType.Coins);
+        tag.Build(MoneyType.Gems, 10, MoneyType.Coins);
 
         Assert.Equal((charged, amount), (tag.type, tag.value));
         Assert.Equal(shown, tag.text!.Value);
-        Assert.Equal(hud.Wallet.get(charged).sprite, tag.icon!.Sprite?.Name);
-        var before = hud.Wallet.getValue(charged);
-        Assert.True(tag.buy());
-        Assert.Equal(before - amount, hud.Wallet.getValue(charged));
+        Assert.Equal(hud.Wallet.Get(charged).sprite, tag.icon!.Sprite?.Name);
+        var before = hud.Wallet.GetValue(charged);
+        Assert.True(tag.Buy());
+        Assert.Equal(before - amount, hud.Wallet.GetValue(charged));
     }
 
     [Theory]
@@ -46,14 +46,14 @@ public sealed class MoneyWidgetsTests
     {
         using var hud = new HudHost(hud: false);
         var tag = PriceTag();
-        var coins = hud.Wallet.getValue(MoneyType.Coins);
+        var coins = hud.Wallet.GetValue(MoneyType.Coins);
 
-        tag.build(MoneyType.None, amount, MoneyType.Coins);
+        tag.Build(MoneyType.None, amount, MoneyType.Coins);
 
-        Assert.Equal(Language.get("free"), tag.text!.Value);
+        Assert.Equal(Language.Get("free"), tag.text!.Value);
         Assert.False(tag.icon!.GameObject.ActiveSelf);
-        Assert.Equal(paid, tag.buy());
-        Assert.Equal(coins, hud.Wallet.getValue(MoneyType.Coins));
+        Assert.Equal(paid, tag.Buy());
+        Assert.Equal(coins, hud.Wallet.GetValue(MoneyType.Coins));
         Assert.Null(hud.ShownMessage);
     }
 
@@ -63,16 +63,16 @@ public sealed class MoneyWidgetsTests
         using var hud = new HudHost();
         var counter = hud.Counter(MoneyType.Coins);
         var at = new Vector3(1, 1, 0);
-        ReportScreen.reportDone = false;
+        ReportScreen.ReportDone = false;
 
-        hud.Wallet.add(MoneyType.Coins, 5, at);
+        hud.Wallet.Add(MoneyType.Coins, 5, at);
         hud.Host.RunFrame();
-        Assert.Equal(hud.Wallet.format(hud.Wallet.getValue(MoneyType.Coins)), counter.text!.Value);
+        Assert.Equal(hud.Wallet.Format(hud.Wallet.GetValue(MoneyType.Coins)), counter.text!.Value);
         Assert.Empty(Scene.FindAll<MoneyAddItem>());
-        Assert.Equal(0, counter.dropsAnim!.flying);
+        Assert.Equal(0, counter.dropsAnim!.Flying);
 
-        ReportScreen.reportDone = true;
-        hud.Wallet.add(MoneyType.Coins, 5, at);
+        ReportScreen.ReportDone = true;
+        hud.Wallet.Add(MoneyType.Coins, 5, at);
         hud.Host.RunFrame();
         var label = Assert.Single(Scene.FindAll<MoneyAddItem>());
         Assert.Equal("+5", label.text!.Value);
@@ -80,7 +80,7 @@ public sealed class MoneyWidgetsTests
 
         var pulse = counter.icon!.GetComponent<CounterPulse>()!;
         var pulsed = false;
-        hud.Host.RunUntil(() => (pulsed |= pulse.playing) && counter.dropsAnim.flying == 0 && counter.dropsAnim.k == counter.dropsAnim.n,
+        hud.Host.RunUntil(() => (pulsed |= pulse.Playing) && counter.dropsAnim.Flying == 0 && counter.dropsAnim.k == counter.dropsAnim.n,
             600, "the drops to land in the counter");
         hud.Host.RunSeconds(MoneyAddItem.DefaultDuration);
         Assert.Empty(Scene.FindAll<MoneyAddItem>());
@@ -94,11 +94,11 @@ public sealed class MoneyWidgetsTests
     public void A_gain_asks_for_a_drop_per_started_thousand_within_the_streams_bounds(int gain, int drops)
     {
         using var hud = new HudHost();
-        ReportScreen.reportDone = true;
+        ReportScreen.ReportDone = true;
         var counter = hud.Counter(MoneyType.Gems);
         counter.dropsAnim!.max = 12;
 
-        counter.add(gain, Vector3.Zero);
+        counter.Add(gain, Vector3.Zero);
 
         Assert.Equal(drops, counter.dropsAnim.n);
     }
@@ -107,15 +107,15 @@ public sealed class MoneyWidgetsTests
     public void A_gain_without_a_world_position_changes_only_the_balance_text()
     {
         using var hud = new HudHost();
-        ReportScreen.reportDone = true;
+        ReportScreen.ReportDone = true;
         var counter = hud.Counter(MoneyType.Energy);
 
-        hud.Wallet.add(MoneyType.Energy, 40);
+        hud.Wallet.Add(MoneyType.Energy, 40);
         hud.Host.RunFrame();
 
-        Assert.Equal(hud.Wallet.format(hud.Wallet.getValue(MoneyType.Energy)), counter.text!.Value);
+        Assert.Equal(hud.Wallet.Format(hud.Wallet.GetValue(MoneyType.Energy)), counter.text!.Value);
         Assert.Empty(Scene.FindAll<MoneyAddItem>());
-        Assert.Equal(0, counter.dropsAnim!.flying);
+        Assert.Equal(0, counter.dropsAnim!.Flying);
     }
 
     [Theory]
@@ -126,12 +126,12 @@ public sealed class MoneyWidgetsTests
     {
         using var hud = new HudHost(gemless: gemless);
         hud.Game.hack = hack;
-        var coins = hud.Wallet.getValue(MoneyType.Coins);
+        var coins = hud.Wallet.GetValue(MoneyType.Coins);
 
         hud.Tap(hud.Counter(MoneyType.Coins).GameObject);
         hud.Host.RunFrame();
 
         Assert.Equal(mode, hud.Hud.mode);
-        Assert.Equal(coins + (hack ? MoneyUI.HackGift : 0), hud.Wallet.getValue(MoneyType.Coins));
+        Assert.Equal(coins + (hack ? MoneyUI.HackGift : 0), hud.Wallet.GetValue(MoneyType.Coins));
     }
 }

@@ -21,10 +21,10 @@ public sealed class PauseGameScreenTests : IDisposable
 
     private FakeSimulated LivePlant()
     {
-        var plant = new FakeSimulated("plant", _hud.Game.getDate());
+        var plant = new FakeSimulated("plant", _hud.Game.GetDate());
         _hud.House.plants.Add(plant);
         _hud.Game.firstSimulationCompleted = true;
-        ReportScreen.reportDone = true;
+        ReportScreen.ReportDone = true;
         return plant;
     }
 
@@ -52,7 +52,7 @@ public sealed class PauseGameScreenTests : IDisposable
         Assert.Equal(1f, _hud.Host.Runtime.Time.Scale);
         Assert.InRange(Simulated(plant), 1.9, 2.1);
         // The paused seconds were skipped, not owed: the plant's clock is up to date.
-        Assert.InRange((_hud.Game.getDate() - plant.LastTime).TotalSeconds, 0, 0.1);
+        Assert.InRange((_hud.Game.GetDate() - plant.LastTime).TotalSeconds, 0, 0.1);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class PauseGameScreenTests : IDisposable
         _hud.Host.RunFrame();
 
         Assert.False(_hud.Game.pauseSimulation);
-        Assert.Empty(PauseGameScreen.actuals);
+        Assert.Empty(PauseGameScreen.Actuals);
     }
 
     [Fact]

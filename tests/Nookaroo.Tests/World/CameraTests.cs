@@ -19,11 +19,11 @@ public sealed class CameraTests
         using var host = new HouseHost();
         var camera = BigHouseCamera(host, start);
 
-        camera.pinch(from);
-        camera.pinch(to);
+        camera.Pinch(from);
+        camera.Pinch(to);
 
-        Assert.Equal(expected, camera.size, 3);
-        Assert.Equal(from, camera.touchDistance);
+        Assert.Equal(expected, camera.Size, 3);
+        Assert.Equal(from, camera.TouchDistance);
     }
 
     [Fact]
@@ -32,14 +32,14 @@ public sealed class CameraTests
         using var host = new HouseHost();
         var camera = BigHouseCamera(host, 40);
 
-        camera.pinch(0);
-        camera.pinch(0);
-        Assert.False(camera.dualTouch);
-        camera.pinch(100);
-        camera.pinch(0);
+        camera.Pinch(0);
+        camera.Pinch(0);
+        Assert.False(camera.DualTouch);
+        camera.Pinch(100);
+        camera.Pinch(0);
 
-        Assert.True(camera.dualTouch);
-        Assert.Equal(40, camera.size);
+        Assert.True(camera.DualTouch);
+        Assert.Equal(40, camera.Size);
     }
 
     [Fact]
@@ -52,16 +52,16 @@ public sealed class CameraTests
         input.PointerDown(2, new Vector2(500, 360), PointerButton.Left);
         host.Host.RunFrame();
 
-        camera.drag(Vector2.Zero);
+        camera.Drag(Vector2.Zero);
         input.PointerMove(2, new Vector2(700, 360));
         host.Host.RunFrame();
-        camera.drag(Vector2.Zero);
+        camera.Drag(Vector2.Zero);
 
-        Assert.Equal(20, camera.size, 3);
+        Assert.Equal(20, camera.Size, 3);
         input.PointerUp(2, new Vector2(700, 360), PointerButton.Left);
         host.Host.RunFrame();
-        camera.drag(Vector2.Zero);
-        Assert.False(camera.dualTouch);
+        camera.Drag(Vector2.Zero);
+        Assert.False(camera.DualTouch);
     }
 
     [Fact]
@@ -71,13 +71,13 @@ public sealed class CameraTests
         var camera = BigHouseCamera(host, 50);
 
         host.Host.Scroll(new Vector2(360, 360), new Vector2(0, 4));
-        Assert.Equal(49, camera.size, 3);
+        Assert.Equal(49, camera.Size, 3);
 
         var before = camera.Transform.Position;
-        var under = camera.camera.ScreenToWorld(new Vector2(300, 300));
+        var under = camera.Camera.ScreenToWorld(new Vector2(300, 300));
         host.Host.Drag(new Vector2(300, 300), new Vector2(400, 360));
 
-        var now = camera.camera.ScreenToWorld(new Vector2(400, 360));
+        var now = camera.Camera.ScreenToWorld(new Vector2(400, 360));
         Assert.Equal(under.X, now.X, 3);
         Assert.Equal(under.Y, now.Y, 3);
         Assert.Equal(before.Z, camera.Transform.Position.Z);
@@ -89,11 +89,11 @@ public sealed class CameraTests
         using var host = new HouseHost();
         var camera = Camera(host, new Vector2(1280, 720), 10);
 
-        camera.setSize(10);
+        camera.SetSize(10);
 
         // One room: the box is 0..10 grown to -10..20 both ways; the view is 35.6 wide.
         Assert.Equal(5, camera.Transform.Position.X, 3);
-        Assert.Equal(10 * 30 / (20 * 1280 / 720f), camera.size, 2);
+        Assert.Equal(10 * 30 / (20 * 1280 / 720f), camera.Size, 2);
         Assert.Equal(0, camera.Transform.Position.Y, 3);
     }
 
@@ -106,21 +106,21 @@ public sealed class CameraTests
         using var host = new HouseHost();
         var camera = Camera(host, new Vector2(1280, 720), 10);
         camera.minSize = 1;
-        camera.setSize(5);
+        camera.SetSize(5);
 
-        camera.focus(new Vector3(x, 0, z));
+        camera.Focus(new Vector3(x, 0, z));
 
         var halfWidth = 5 * 1280 / 720f;
         Assert.Equal(Math.Clamp(x, -10 + halfWidth, 20 - halfWidth), camera.Transform.Position.X, 3);
         // The view's vertical is the ground depth with its sign turned.
         Assert.Equal(-Math.Clamp(z, -10 + 5f, 20 - 5f), camera.Transform.Position.Y, 3);
-        Assert.Equal(5, camera.size, 3);
+        Assert.Equal(5, camera.Size, 3);
     }
 
     [Fact]
     public void A_house_without_rooms_keeps_the_view_in_the_margin_box_round_the_origin()
     {
-        var box = MainCamera.limitBox();
+        var box = MainCamera.LimitBox();
 
         Assert.Equal(new Vector3(-10, -10, -10), box.Min);
         Assert.Equal(new Vector3(10, 10, 10), box.Max);
@@ -132,13 +132,13 @@ public sealed class CameraTests
         using var host = new HouseHost();
         BigHouseCamera(host, 20);
         var selection = new Selection();
-        host.Economy.Game.selected = selection;
+        host.Economy.Game.Selected = selection;
 
         host.Host.Drag(new Vector2(100, 100), new Vector2(200, 200));
-        Assert.Same(selection, host.Economy.Game.selected);
+        Assert.Same(selection, host.Economy.Game.Selected);
         host.Host.Click(new Vector2(100, 100));
 
-        Assert.Null(host.Economy.Game.selected);
+        Assert.Null(host.Economy.Game.Selected);
         Assert.True(selection.deselected);
     }
 
@@ -151,10 +151,10 @@ public sealed class CameraTests
         var raycaster = host.Host.Input().Raycasters.OfType<WorldPointerRaycaster>().Single();
         var start = raycaster.LayerMask;
 
-        host.Economy.Game.constructMode = true;
+        host.Economy.Game.ConstructMode = true;
         host.Host.RunFrame();
         Assert.Equal(Layers.Mask("ClickFloor"), raycaster.LayerMask);
-        host.Economy.Game.constructMode = false;
+        host.Economy.Game.ConstructMode = false;
         host.Host.RunFrame();
 
         Assert.Equal(start, raycaster.LayerMask);
@@ -163,10 +163,10 @@ public sealed class CameraTests
     /// <summary>Every slot built (a box of 130 units) and a square screen, so no zoom here meets the limit box.</summary>
     private static MainCamera BigHouseCamera(HouseHost host, float size)
     {
-        host.Build([.. host.House.rooms.Values.Select(r => (r.i, r.j))]);
+        host.Build([.. host.House.Rooms.Values.Select(r => (r.i, r.j))]);
         var camera = Camera(host, new Vector2(720, 720), size);
-        camera.camera.Size = size;
-        camera.focus(new Vector3(5, 0, 5));
+        camera.Camera.Size = size;
+        camera.Focus(new Vector3(5, 0, 5));
         return camera;
     }
 
@@ -187,10 +187,10 @@ public sealed class CameraTests
     {
         public bool deselected;
 
-        public void select()
+        public void Select()
         {
         }
 
-        public void deselect() => deselected = true;
+        public void Deselect() => deselected = true;
     }
 }

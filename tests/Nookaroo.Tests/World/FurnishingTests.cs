@@ -13,49 +13,49 @@ public sealed class FurnishingTests
     public void Each_tile_takes_the_entry_its_draw_falls_under(double draw, string? expected)
     {
         using var host = new HouseHost(HouseHost.Item("Stool"), HouseHost.Item("Lamp"));
-        var room = host.House.getRoom(0, 0)!;
+        var room = host.House.GetRoom(0, 0)!;
         room.placeObjectsInside = [new() { itemName = "Stool", prob = 0.5f }, new() { itemName = "Lamp", prob = 0.5f }];
-        host.House.random = new FixedRandom(draw);
+        host.House.Random = new FixedRandom(draw);
 
-        room.placeObjects();
+        room.PlaceObjects();
 
         // 0.4995 of the total is within 0.001 of the first share's end, so it falls through to the second.
         Assert.Equal(expected is null ? 0 : 100, host.House.furnitures.Count);
-        Assert.All(host.House.furnitures, f => Assert.Equal(expected, f.itemName));
+        Assert.All(host.House.furnitures, f => Assert.Equal(expected, f.ItemName));
     }
 
     [Fact]
     public void A_list_of_no_weight_places_nothing_and_a_busy_layer_passes_the_turn()
     {
         using var host = new HouseHost(HouseHost.Item("Stool"), HouseHost.Item("Mat", layer: 1));
-        var room = host.House.getRoom(0, 0)!;
+        var room = host.House.GetRoom(0, 0)!;
         room.placeObjectsInside = [new() { itemName = "Stool", prob = 0 }];
-        room.placeObjects();
+        room.PlaceObjects();
         Assert.Empty(host.House.furnitures);
 
         host.Place("Stool", 0, 0);
         room.placeObjectsInside = [new() { itemName = "Stool", prob = 1 }, new() { itemName = "Mat", prob = 1 }];
-        host.House.random = new FixedRandom(0.1);
-        room.placeObjects();
+        host.House.Random = new FixedRandom(0.1);
+        room.PlaceObjects();
 
-        Assert.Equal("Mat", host.House.getFurn(0, 0, 1)!.itemName);
-        Assert.Null(host.House.getFurn(0, 1, 1));
-        Assert.Equal(100, host.House.furnitures.Count(f => f.itemName == "Stool"));
+        Assert.Equal("Mat", host.House.GetFurn(0, 0, 1)!.ItemName);
+        Assert.Null(host.House.GetFurn(0, 1, 1));
+        Assert.Equal(100, host.House.furnitures.Count(f => f.ItemName == "Stool"));
     }
 
     [Fact]
     public void A_drawn_item_that_does_not_fit_leaves_no_copy_behind_to_count_against_the_limit()
     {
         using var host = new HouseHost(HouseHost.Item("Wide", cols: 2, rotations: "[{ \"blocks\": [true, true] }]"));
-        var room = host.House.getRoom(0, 0)!;
+        var room = host.House.GetRoom(0, 0)!;
         room.placeObjectsInside = [new() { itemName = "Wide", prob = 1 }];
-        host.House.random = new FixedRandom(0.5);
+        host.House.Random = new FixedRandom(0.5);
 
-        room.placeObjects();
+        room.PlaceObjects();
 
         // Columns 0, 2, 4, 6, 8 of each line take one; the tries at column 9 do not fit.
         Assert.Equal(50, host.House.furnitures.Count);
-        Assert.Equal(50, host.House.getAmountInHouse("Wide"));
+        Assert.Equal(50, host.House.GetAmountInHouse("Wide"));
     }
 
     [Fact]
@@ -66,6 +66,6 @@ public sealed class FurnishingTests
 
         var sofa = Assert.Single(host.House.furnitures);
         Assert.Equal([(2, 3), (2, 4)], host.TilesOf(sofa));
-        Assert.Equal(1, host.House.getAmountInHouse("Sofa"));
+        Assert.Equal(1, host.House.GetAmountInHouse("Sofa"));
     }
 }

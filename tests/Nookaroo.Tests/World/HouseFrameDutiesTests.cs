@@ -15,14 +15,14 @@ public sealed class HouseFrameDutiesTests
         // The template shows its grid: the first frame outside construct mode hides it.
         using var host = new HouseHost(house => house.roomBase = Engine.Runtime.Current.Content.LoadTemplate("World/GridRoom"),
             ("World/GridRoom.json", """{ "components": [ { "type": "Room", "grid": "@Grid" } ], "children": [ { "name": "Grid" } ] }"""));
-        var grids = host.House.rooms.Values.Select(r => r.grid!).ToList();
+        var grids = host.House.Rooms.Values.Select(r => r.grid!).ToList();
         Assert.Equal(121, grids.Distinct().Count());
         Assert.All(grids, g => Assert.False(g.ActiveSelf));
 
-        host.Economy.Game.constructMode = true;
+        host.Economy.Game.ConstructMode = true;
         host.Host.RunFrame();
         Assert.All(grids, g => Assert.True(g.ActiveSelf));
-        host.Economy.Game.constructMode = false;
+        host.Economy.Game.ConstructMode = false;
         host.Host.RunFrame();
 
         Assert.All(grids, g => Assert.False(g.ActiveSelf));
@@ -35,16 +35,16 @@ public sealed class HouseFrameDutiesTests
         var house = host.House;
         house.poo = ["Poo/Small"];
 
-        Assert.Null(house.createPoo(new Vector3(1, 0, 1), 5, limit: true));
-        var first = house.createPoo(new Vector3(1, 0, 1), 5, limit: false)!;
+        Assert.Null(house.CreatePoo(new Vector3(1, 0, 1), 5, limit: true));
+        var first = house.CreatePoo(new Vector3(1, 0, 1), 5, limit: false)!;
         host.Host.RunFrame();
-        var second = house.createPoo(new Vector3(1, 0, 1), 5, limit: false);
-        var third = house.createGenericPoo(new Vector3(4, 0, 4), 2, false, "Poo/Small")!;
+        var second = house.CreatePoo(new Vector3(1, 0, 1), 5, limit: false);
+        var third = house.CreateGenericPoo(new Vector3(4, 0, 4), 2, false, "Poo/Small")!;
 
         Assert.Equal(("Poo/Small", 5), (first.src, first.coins));
         Assert.Null(second);
         Assert.Equal([first, third], house.poos);
-        Assert.Equal(1f, house.getDirt());
+        Assert.Equal(1f, house.GetDirt());
         GameObject.Destroy(first.GameObject);
         host.Host.RunFrame();
         Assert.Equal([third], house.poos);

@@ -17,7 +17,7 @@ public sealed class HouseGridTests
     {
         using var host = new HouseHost();
 
-        host.House.worlToTile(HouseHost.Ground(coordinate, coordinate), out var i, out var j);
+        host.House.WorlToTile(HouseHost.Ground(coordinate, coordinate), out var i, out var j);
 
         Assert.Equal((expected, expected), (i, j));
     }
@@ -32,7 +32,7 @@ public sealed class HouseGridTests
     {
         using var host = new HouseHost();
 
-        Assert.Equal((roomLine, roomColumn), (host.House.roomLineOf(i), host.House.roomColumnOf(j)));
+        Assert.Equal((roomLine, roomColumn), (host.House.RoomLineOf(i), host.House.RoomColumnOf(j)));
     }
 
     [Fact]
@@ -41,15 +41,15 @@ public sealed class HouseGridTests
         using var host = new HouseHost();
         var house = host.House;
 
-        var bounds = house.getBounds();
+        var bounds = house.GetBounds();
 
         Assert.Equal(Vector3.Zero, bounds.Min);
         Assert.Equal(new Vector3(10, 0, 10), bounds.Max);
-        Assert.Equal(2, house.getMaxPetCount());
-        Assert.Equal(121, house.rooms.Count);
-        Assert.True(house.isInside(9, 9));
-        Assert.False(house.isInside(10, 9));
-        Assert.False(house.isInside(-1, 0));
+        Assert.Equal(2, house.GetMaxPetCount());
+        Assert.Equal(121, house.Rooms.Count);
+        Assert.True(house.IsInside(9, 9));
+        Assert.False(house.IsInside(10, 9));
+        Assert.False(house.IsInside(-1, 0));
     }
 
     [Fact]
@@ -58,11 +58,11 @@ public sealed class HouseGridTests
         using var host = new HouseHost();
         host.Build((-1, 0), (0, 2));
 
-        var bounds = host.House.getBounds();
+        var bounds = host.House.GetBounds();
 
         Assert.Equal(new Vector3(0, 0, -10), bounds.Min);
         Assert.Equal(new Vector3(30, 0, 10), bounds.Max);
-        Assert.Equal(6, host.House.getMaxPetCount());
+        Assert.Equal(6, host.House.GetMaxPetCount());
     }
 
     [Fact]
@@ -80,17 +80,17 @@ public sealed class HouseGridTests
             HouseHost.Item("Pond", layer: 2, ground: "Water", mask: "Any"),
             HouseHost.Item("Beach", layer: 1, ground: "Sand", mask: "Any"));
         var house = host.House;
-        Assert.Equal(GroundType.Grass, house.getGroundType(3, 3));
+        Assert.Equal(GroundType.Grass, house.GetGroundType(3, 3));
 
         var pond = host.Place("Pond", 3, 3);
-        Assert.Equal(GroundType.Water, house.getGroundType(3, 3));
+        Assert.Equal(GroundType.Water, house.GetGroundType(3, 3));
         var beach = host.Place("Beach", 3, 3);
-        Assert.Equal(GroundType.Sand, house.getGroundType(3, 3));
+        Assert.Equal(GroundType.Sand, house.GetGroundType(3, 3));
 
-        house.remove(beach);
-        Assert.Equal(GroundType.Water, house.getGroundType(3, 3));
-        house.remove(pond);
-        Assert.Equal(GroundType.Grass, house.getGroundType(3, 3));
+        house.Remove(beach);
+        Assert.Equal(GroundType.Water, house.GetGroundType(3, 3));
+        house.Remove(pond);
+        Assert.Equal(GroundType.Grass, house.GetGroundType(3, 3));
     }
 
     [Fact]
@@ -100,13 +100,13 @@ public sealed class HouseGridTests
         var house = host.House;
 
         host.Place("Lawn", 0, 0);
-        Assert.False(house.hasFurn(0, 0));
-        Assert.DoesNotContain(new Vector2Int(0, 0), house.freeSpaces());
+        Assert.False(house.HasFurn(0, 0));
+        Assert.DoesNotContain(new Vector2Int(0, 0), house.FreeSpaces());
         host.Place("Stool", 0, 1);
 
-        Assert.True(house.hasFurn(0, 1));
-        Assert.Equal(98, house.freeSpaces().Count);
-        Assert.Equal(new Vector2Int(2, 0), house.freeSpaces()[0]);
+        Assert.True(house.HasFurn(0, 1));
+        Assert.Equal(98, house.FreeSpaces().Count);
+        Assert.Equal(new Vector2Int(2, 0), house.FreeSpaces()[0]);
     }
 
     [Theory]
@@ -123,7 +123,7 @@ public sealed class HouseGridTests
         using var host = new HouseHost();
         host.House.groundMap[new Vector2Int(1, 1)] = ground;
 
-        Assert.Equal(accepted, host.House.validGroundMask(1, 1, mask));
+        Assert.Equal(accepted, host.House.ValidGroundMask(1, 1, mask));
     }
 
     public static TheoryData<(int, int)[], (int, int), bool[]> OutlineCases => new()
@@ -142,7 +142,7 @@ public sealed class HouseGridTests
     {
         using var host = new HouseHost();
         host.Build([.. others]);
-        var target = host.House.getRoom(room.I, room.J)!;
+        var target = host.House.GetRoom(room.I, room.J)!;
         target.visibleUpLeft = Piece(target);
         target.visibleDownLeft = Piece(target);
         target.visibleDown = Piece(target);
@@ -150,7 +150,7 @@ public sealed class HouseGridTests
         target.visibleDownRight = Piece(target);
         target.upWall = Piece(target);
 
-        host.House.updateRooms();
+        host.House.UpdateRooms();
 
         bool[] actual = [.. new[] { target.visibleUpLeft, target.visibleDownLeft, target.visibleDown, target.visibleUp, target.visibleDownRight, target.upWall }
             .Select(p => p.ActiveSelf)];
@@ -162,12 +162,12 @@ public sealed class HouseGridTests
     {
         using var host = new HouseHost();
         host.Build((0, 1));
-        var corners = host.House.tileCorners;
+        var corners = host.House.TileCorners;
 
         // Vertex lines 0..12 (two past the far edge inside) by columns 0..20, the shared column 10 once.
         Assert.Equal(13 * 21, corners.Count);
-        Assert.True(host.House.hasTileCorner(12, 20));
-        Assert.False(host.House.hasTileCorner(13, 0));
+        Assert.True(host.House.HasTileCorner(12, 20));
+        Assert.False(host.House.HasTileCorner(13, 0));
     }
 
     [Fact]
@@ -182,7 +182,7 @@ public sealed class HouseGridTests
 
         host.Build((0, 1), (1, 0));
 
-        string Shown(int i, int j) => string.Join(",", host.House.tileCorners[new Vector2Int(j, i)].Transform.Children
+        string Shown(int i, int j) => string.Join(",", host.House.TileCorners[new Vector2Int(j, i)].Transform.Children
             .Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name));
         Assert.Equal("horizontalDown", Shown(0, 5));
         Assert.Equal("verticalLeft", Shown(15, 0));
@@ -190,8 +190,8 @@ public sealed class HouseGridTests
         Assert.Equal("rightDown", Shown(22, 0));
         Assert.Equal("rightUp", Shown(12, 10));
         Assert.Equal("", Shown(5, 5));
-        var inner = host.House.tileCorners.Values.Count(c =>
-            new[] { (0, -1), (0, 1), (1, 0), (-1, 0) }.All(d => host.House.hasTileCorner(c.i + d.Item1, c.j + d.Item2)) &&
+        var inner = host.House.TileCorners.Values.Count(c =>
+            new[] { (0, -1), (0, 1), (1, 0), (-1, 0) }.All(d => host.House.HasTileCorner(c.i + d.Item1, c.j + d.Item2)) &&
             c.Transform.Children.Any(p => p.GameObject.ActiveSelf));
         Assert.Equal(1, inner);
     }

@@ -50,26 +50,26 @@ internal sealed class HouseHost : IDisposable
     {
         foreach (var (i, j) in slots)
         {
-            House.getRoom(i, j)!.set(true);
+            House.GetRoom(i, j)!.Set(true);
         }
-        House.updateRooms();
+        House.UpdateRooms();
     }
 
     /// <summary>A fresh copy of the item, not yet placed.</summary>
     public Furniture Copy(string name) =>
-        Engine.Content.Templates.Instantiate(House.itemTemplate(Items.get(name)!)).GetComponent<Furniture>()!;
+        Engine.Content.Templates.Instantiate(House.ItemTemplate(Items.Get(name)!)).GetComponent<Furniture>()!;
 
     /// <summary>A copy placed at (i, j) in rotation r, asserted to fit.</summary>
     public Furniture Place(string name, int i, int j, int r = 0)
     {
         var item = Copy(name);
-        Assert.True(House.placeObject(item, i, j, r, Economy.Game.getUID()), $"{name} should fit at ({i}, {j})");
+        Assert.True(House.PlaceObject(item, i, j, r, Economy.Game.GetUID()), $"{name} should fit at ({i}, {j})");
         return item;
     }
 
     /// <summary>The tiles an item occupies in its layer, as (line, column), in line then column order.</summary>
     public List<(int, int)> TilesOf(Furniture item) =>
-        [.. House.map[item.layer].Where(p => p.Value == item).Select(p => (p.Key.y, p.Key.x)).Order()];
+        [.. House.map[item.layer].Where(p => p.Value == item).Select(p => (p.Key.Y, p.Key.X)).Order()];
 
     public static Vector3 Ground(float x, float z) => new(x, 0, z);
 

@@ -34,7 +34,7 @@ public sealed class PlacementTests
     {
         using var host = new HouseHost(Wide);
 
-        Assert.Equal(fits, host.House.validObject(host.Copy("Wide"), i, j, 0));
+        Assert.Equal(fits, host.House.ValidObject(host.Copy("Wide"), i, j, 0));
     }
 
     [Fact]
@@ -44,9 +44,9 @@ public sealed class PlacementTests
         using var host = new HouseHost(HouseHost.Item("Offset", cols: 2, rotations: "[{ \"blocks\": [false, true] }]"));
         var item = host.Copy("Offset");
 
-        Assert.True(host.House.validObject(item, 0, -1, 0));
-        Assert.False(host.House.canPlace(item, HouseHost.Ground(-1.2f, 0.3f)));
-        Assert.True(host.House.canPlace(item, HouseHost.Ground(3.4f, 2.6f)));
+        Assert.True(host.House.ValidObject(item, 0, -1, 0));
+        Assert.False(host.House.CanPlace(item, HouseHost.Ground(-1.2f, 0.3f)));
+        Assert.True(host.House.CanPlace(item, HouseHost.Ground(3.4f, 2.6f)));
     }
 
     [Fact]
@@ -57,12 +57,12 @@ public sealed class PlacementTests
         var house = host.House;
         host.Place("Stool", 2, 2);
 
-        Assert.True(house.validObject(host.Copy("Mat"), 2, 2, 0));
-        Assert.False(house.validObject(host.Copy("Stool"), 2, 2, 0));
+        Assert.True(house.ValidObject(host.Copy("Mat"), 2, 2, 0));
+        Assert.False(house.ValidObject(host.Copy("Stool"), 2, 2, 0));
         host.Place("Water", 5, 5);
-        Assert.False(house.validObject(host.Copy("Mat"), 5, 5, 0));
-        Assert.True(house.validObject(host.Copy("Lily"), 5, 5, 0));
-        Assert.False(house.validObject(host.Copy("Lily"), 6, 6, 0));
+        Assert.False(house.ValidObject(host.Copy("Mat"), 5, 5, 0));
+        Assert.True(house.ValidObject(host.Copy("Lily"), 5, 5, 0));
+        Assert.False(house.ValidObject(host.Copy("Lily"), 6, 6, 0));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public sealed class PlacementTests
 
         Assert.Empty(host.TilesOf(ghost));
         Assert.Contains(ghost, host.House.furnitures);
-        Assert.False(host.House.validObject(host.Copy("Ghost"), 9, 9, 0));
+        Assert.False(host.House.ValidObject(host.Copy("Ghost"), 9, 9, 0));
         host.Place("Stool", 3, 3);
     }
 
@@ -85,12 +85,12 @@ public sealed class PlacementTests
         var stool = host.Place("Stool", 0, 0);
         var wide = host.Place("Wide", 5, 5);
 
-        Assert.False(host.House.moveObject(stool, 5, 6));
+        Assert.False(host.House.MoveObject(stool, 5, 6));
         Assert.Equal((0, 0), (stool.i, stool.j));
         Assert.Equal([wide, stool], host.House.furnitures);
-        Assert.True(host.House.moveObject(wide, 1, 1));
+        Assert.True(host.House.MoveObject(wide, 1, 1));
         Assert.Equal([(1, 1), (1, 2)], host.TilesOf(wide));
-        Assert.Null(host.House.getFurn(5, 5, 0));
+        Assert.Null(host.House.GetFurn(5, 5, 0));
     }
 
     [Fact]
@@ -98,18 +98,18 @@ public sealed class PlacementTests
     {
         using var host = new HouseHost(Stool, Wide);
         var stool = host.Place("Stool", 0, 1);
-        var stoolUid = stool.uid;
+        var stoolUid = stool.Uid;
         var wide = host.Copy("Wide");
-        wide.uid = "wide";
-        wide.Transform.SetParent(host.House.objects);
-        host.House.setObject(wide, 0, 0, 0);
+        wide.Uid = "wide";
+        wide.Transform.SetParent(host.House.Objects);
+        host.House.SetObject(wide, 0, 0, 0);
 
-        host.House.add(wide);
+        host.House.Add(wide);
         host.Host.RunFrame();
 
         Assert.False(stool.IsAlive());
         Assert.Equal([wide], host.House.furnitures);
-        Assert.Equal([stoolUid], host.Items.get("Stool")!.uids);
+        Assert.Equal([stoolUid], host.Items.Get("Stool")!.Uids);
         Assert.Equal([(0, 0), (0, 1)], host.TilesOf(wide));
     }
 
@@ -122,7 +122,7 @@ public sealed class PlacementTests
         using var host = new HouseHost(HouseHost.Item("Turner", rotations: rotations));
         var item = host.Place("Turner", 1, 1);
 
-        host.House.rotateObject(item);
+        host.House.RotateObject(item);
 
         Assert.Equal(expected, item.rotation);
         Assert.Contains(item, host.House.furnitures);
@@ -135,9 +135,9 @@ public sealed class PlacementTests
             HouseHost.Item("Water", layer: 1, ground: "Water", mask: "Any"));
         var water = host.Place("Water", 2, 2);
         var pier = host.Place("Pier", 2, 2);
-        host.House.remove(water);
+        host.House.Remove(water);
 
-        host.House.rotateObject(pier);
+        host.House.RotateObject(pier);
 
         Assert.Equal(0, pier.rotation);
         Assert.Equal([(2, 2)], host.TilesOf(pier));
@@ -147,20 +147,20 @@ public sealed class PlacementTests
     public void A_drop_over_the_per_house_limit_says_so_keeps_the_stock_and_leaves_no_copy()
     {
         using var host = new HouseHost(HouseHost.Item("Throne", maxPerHouse: 1), ("Effects/PlaceEffect.json", "{}"), ("Sounds/Place.json", "{}"));
-        var entry = host.Items.get("Throne")!;
-        entry.addGlobal(2);
+        var entry = host.Items.Get("Throne")!;
+        entry.AddGlobal(2);
         var first = host.Copy("Throne");
-        Assert.True(host.House.place(first, HouseHost.Ground(1, 1)));
-        Assert.Single(entry.uids);
+        Assert.True(host.House.Place(first, HouseHost.Ground(1, 1)));
+        Assert.Single(entry.Uids);
         var second = host.Copy("Throne");
 
-        Assert.False(host.House.place(second, HouseHost.Ground(4, 4)));
+        Assert.False(host.House.Place(second, HouseHost.Ground(4, 4)));
 
         Assert.Equal(House.MaxPerHouseKey, host.Economy.ShownMessage);
-        Assert.Single(entry.uids);
+        Assert.Single(entry.Uids);
         Assert.False(second.IsAlive());
-        Assert.Equal(1, host.House.getAmountInHouse("Throne"));
-        Assert.Equal(first.uid, host.House.furnitures.Single().uid);
+        Assert.Equal(1, host.House.GetAmountInHouse("Throne"));
+        Assert.Equal(first.Uid, host.House.furnitures.Single().Uid);
         Assert.Equal("Throne", first.GameObject.Name);
     }
 
@@ -170,7 +170,7 @@ public sealed class PlacementTests
         using var host = new HouseHost(Stool);
         var copy = host.Copy("Stool");
 
-        Assert.False(host.House.place(copy, HouseHost.Ground(1, 1)));
+        Assert.False(host.House.Place(copy, HouseHost.Ground(1, 1)));
 
         Assert.False(copy.IsAlive());
         Assert.Empty(host.House.furnitures);
@@ -180,13 +180,13 @@ public sealed class PlacementTests
     public void A_saved_item_that_no_longer_fits_is_removed_and_its_unit_goes_back_to_stock()
     {
         using var host = new HouseHost(Wide);
-        var entry = host.Items.get("Wide")!;
+        var entry = host.Items.Get("Wide")!;
 
-        Assert.Null(host.House.placeNew(entry, 0, 9, 0, "saved-uid", owned: true));
+        Assert.Null(host.House.PlaceNew(entry, 0, 9, 0, "saved-uid", owned: true));
 
-        Assert.Equal(["saved-uid"], entry.uids);
-        Assert.Equal(0, host.House.getAmountInHouse("Wide"));
-        Assert.DoesNotContain(host.House.objects.Children, c => c.GameObject.GetComponent<Furniture>() is not null);
+        Assert.Equal(["saved-uid"], entry.Uids);
+        Assert.Equal(0, host.House.GetAmountInHouse("Wide"));
+        Assert.DoesNotContain(host.House.Objects.Children, c => c.GameObject.GetComponent<Furniture>() is not null);
     }
 
     [Fact]
@@ -197,14 +197,14 @@ public sealed class PlacementTests
         host.House.blockBase = Engine.Runtime.Current.Content.LoadTemplate("World/Block");
         host.Place("Stool", 4, 8);
 
-        host.House.showBlocks(host.Copy("Bench"), HouseHost.Ground(8, 4));
+        host.House.ShowBlocks(host.Copy("Bench"), HouseHost.Ground(8, 4));
 
         var colours = host.House.blocks.Select(b => b.GetComponent<Engine.Rendering.SpriteRenderer>()!.Color).ToList();
         Assert.Equal(3, colours.Count);
         var alpha = 0x80 / 255f;
         Assert.Equal([new(1, 0, 0, alpha), new(0, 1, 0, alpha), new(1, 0, 0, alpha)], colours);
         Assert.Equal(new System.Numerics.Vector3(8.5f, -4.5f + 0.5f, 4.5f), host.House.blocks[0].Transform.Position);
-        host.House.hideBlocks();
+        host.House.HideBlocks();
         Assert.Empty(host.House.blocks);
     }
 }

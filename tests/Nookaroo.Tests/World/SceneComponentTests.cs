@@ -19,11 +19,11 @@ public sealed class SceneComponentTests
         using var host = new HouseHost(Props);
         var scatter = Scatter(out var a, out var b);
         scatter.minCount = scatter.maxCount = 400;
-        scatter.random = new Random(7);
+        scatter.Random = new Random(7);
 
-        scatter.update();
+        scatter.Update();
         var first = scatter.objects.Count(o => o.Name.StartsWith("A", StringComparison.Ordinal));
-        scatter.update();
+        scatter.Update();
 
         Assert.Equal(400, scatter.objects.Count);
         Assert.InRange(first, 270, 330);
@@ -40,9 +40,9 @@ public sealed class SceneComponentTests
         var scatter = Scatter(out _, out _);
         scatter.minCount = 5;
         scatter.maxCount = 8;
-        scatter.random = new FixedRandom(draw, 0.1);
+        scatter.Random = new FixedRandom(draw, 0.1);
 
-        scatter.update();
+        scatter.Update();
 
         Assert.Equal(attempts, scatter.objects.Count);
     }
@@ -56,12 +56,12 @@ public sealed class SceneComponentTests
         scatter.os[1].prob = 0;
         var inside = new GameObject("Inside") { Layer = Layers.Inside };
         inside.AddComponent<BoxCollider>().Size = new Vector3(100);
-        scatter.random = new Random(3);
+        scatter.Random = new Random(3);
 
-        scatter.update();
+        scatter.Update();
         Assert.Empty(scatter.objects);
         GameObject.DestroyImmediate(inside);
-        scatter.update();
+        scatter.Update();
 
         Assert.Equal(10, scatter.objects.Count);
         Assert.All(scatter.objects, o => Assert.Equal(-o.Transform.Position.Z - scatter.zScale, o.Transform.Position.Y, 4));
@@ -114,7 +114,7 @@ public sealed class SceneComponentTests
         Assert.InRange(heights.Max(), 0.199f, 0.2f + 1e-5f);
         Assert.Equal(heights[10], heights[110], 4);
         Assert.NotEqual(heights[10], heights[60], 2);
-        floating.reset();
+        floating.Reset();
         Assert.Equal(new Vector3(1, 2, 3), obj.Transform.LocalPosition);
     }
 
