@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Nookaroo.Core;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Scene;
-using Nookaroo.World;
 
 namespace Nookaroo.Benchmarks;
 

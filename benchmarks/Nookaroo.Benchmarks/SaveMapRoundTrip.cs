@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Nookaroo.Core;
 
 namespace Nookaroo.Benchmarks;
 

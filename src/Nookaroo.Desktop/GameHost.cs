@@ -1,6 +1,4 @@
-using Nookaroo.Core;
 using Nookaroo.Engine;
-using Nookaroo.Engine.Audio;
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Diagnostics;

@@ -1,6 +1,5 @@
 using System.Text;
 using Nookaroo.Engine.Content;
-
 namespace Nookaroo.Engine.Raylib;
 
 /// <summary>

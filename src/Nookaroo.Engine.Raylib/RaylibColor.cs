@@ -1,5 +1,4 @@
 using EngineColor = Nookaroo.Engine.Rendering.Color;
-
 namespace Nookaroo.Engine.Raylib;
 
 /// <summary>Turns the engine's float colours into raylib's byte colours.</summary>

@@ -2,7 +2,6 @@ using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-
 namespace Nookaroo.Engine.Raylib;
 
 /// <summary>

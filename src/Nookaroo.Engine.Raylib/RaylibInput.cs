@@ -3,7 +3,6 @@ using System.Text;
 using Nookaroo.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-
 namespace Nookaroo.Engine.Raylib;
 
 /// <summary>

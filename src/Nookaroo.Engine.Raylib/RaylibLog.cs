@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Nookaroo.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-
 namespace Nookaroo.Engine.Raylib;
 
 /// <summary>

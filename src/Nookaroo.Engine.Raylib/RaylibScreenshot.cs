@@ -2,7 +2,6 @@ using System.Numerics;
 using Nookaroo.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-
 namespace Nookaroo.Engine.Raylib;
 
 /// <summary>

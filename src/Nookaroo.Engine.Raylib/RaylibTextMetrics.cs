@@ -1,7 +1,6 @@
 using System.Numerics;
 using Nookaroo.Engine.Rendering;
 using static Raylib_cs.Raylib;
-
 namespace Nookaroo.Engine.Raylib;
 
 /// <summary>Measures text with the fonts the renderer draws it with, so laid-out text fits what is shown.</summary>

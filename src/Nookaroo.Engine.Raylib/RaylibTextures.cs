@@ -3,7 +3,6 @@ using Nookaroo.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Texture = Nookaroo.Engine.Rendering.Texture;
-
 namespace Nookaroo.Engine.Raylib;
 
 /// <summary>

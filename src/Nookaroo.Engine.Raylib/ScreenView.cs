@@ -2,7 +2,6 @@ using System.Numerics;
 using Nookaroo.Engine.Rendering;
 using Raylib_cs;
 using Color = Nookaroo.Engine.Rendering.Color;
-
 namespace Nookaroo.Engine.Raylib;
 
 /// <summary>

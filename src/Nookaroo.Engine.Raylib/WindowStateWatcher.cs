@@ -1,5 +1,4 @@
 using static Raylib_cs.Raylib;
-
 namespace Nookaroo.Engine.Raylib;
 
 /// <summary>

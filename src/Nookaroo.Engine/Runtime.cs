@@ -1,6 +1,5 @@
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.Timing;
-
 namespace Nookaroo.Engine;
 
 /// <summary>

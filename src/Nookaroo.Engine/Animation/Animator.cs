@@ -1,7 +1,6 @@
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Animation;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Nookaroo.Engine.Diagnostics;
-
 namespace Nookaroo.Engine.Animation;
 
 /// <summary>

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Animation;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Nookaroo.Engine.Rendering;
-
 namespace Nookaroo.Engine.Animation;
 
 /// <summary>

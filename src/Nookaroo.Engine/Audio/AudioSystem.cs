@@ -1,7 +1,6 @@
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.Timing;
-
 namespace Nookaroo.Engine.Audio;
 
 /// <summary>

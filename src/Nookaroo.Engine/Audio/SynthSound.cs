@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-
 namespace Nookaroo.Engine.Audio;
 
 /// <summary>

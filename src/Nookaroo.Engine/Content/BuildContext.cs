@@ -1,5 +1,4 @@
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Content;
 
 /// <summary>The copy being built, so references inside the template ("@Child/Grandchild") can find their objects.</summary>

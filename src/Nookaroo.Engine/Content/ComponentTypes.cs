@@ -1,6 +1,5 @@
 using System.Reflection;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Content;
 
 /// <summary>

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Content;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Text;
-
 namespace Nookaroo.Engine.Content;
 
 /// <summary>Turns a content file's bytes into text: UTF-8, with the byte-order mark some editors write dropped.</summary>

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-
 namespace Nookaroo.Engine.Content;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Text;
-
 namespace Nookaroo.Engine.Content;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Content;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 namespace Nookaroo.Engine.Content;
 
 /// <summary>One scene object of a parsed template: its own settings, its components with their values, its children in file order.</summary>

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Content;
 
 /// <summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text.Json;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Content;
 
 /// <summary>Makes one designer value for one copy of a template; mutable values (lists, nested objects) are made fresh each time.</summary>

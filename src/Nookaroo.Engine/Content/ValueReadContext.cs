@@ -1,5 +1,4 @@
 using System.Text.Json;
-
 namespace Nookaroo.Engine.Content;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Rendering;
-
 namespace Nookaroo.Engine.Curves;
 
 /// <summary>

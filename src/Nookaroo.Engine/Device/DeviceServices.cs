@@ -3,7 +3,6 @@ using System.Reflection;
 using System.Text;
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Rendering;
-
 namespace Nookaroo.Engine.Device;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Text;
 using Nookaroo.Engine.Diagnostics;
-
 namespace Nookaroo.Engine.Device;
 
 /// <summary>

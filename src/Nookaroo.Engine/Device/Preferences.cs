@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Nookaroo.Engine.Diagnostics;
-
 namespace Nookaroo.Engine.Device;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-
 namespace Nookaroo.Engine.Device;
 
 /// <summary>

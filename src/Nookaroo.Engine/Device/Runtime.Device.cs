@@ -1,5 +1,4 @@
 using Nookaroo.Engine.Device;
-
 namespace Nookaroo.Engine;
 
 public sealed partial class Runtime

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 namespace Nookaroo.Engine.Effects;
 
 /// <summary>One live particle of a <see cref="ParticleSystem"/>: where it is, how it moves, and how long it has left.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Effects;
 
 /// <summary>

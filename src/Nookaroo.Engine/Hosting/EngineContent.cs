@@ -1,7 +1,6 @@
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Curves;
 using Nookaroo.Engine.Rendering;
-
 namespace Nookaroo.Engine.Hosting;
 
 /// <summary>

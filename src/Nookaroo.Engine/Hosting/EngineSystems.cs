@@ -1,6 +1,5 @@
 using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Rendering;
-
 namespace Nookaroo.Engine.Hosting;
 
 /// <summary>

@@ -2,7 +2,6 @@ using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Timing;
-
 namespace Nookaroo.Engine.Hosting;
 
 /// <summary>

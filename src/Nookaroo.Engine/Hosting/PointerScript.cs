@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nookaroo.Engine.Input;
-
 namespace Nookaroo.Engine.Hosting;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 namespace Nookaroo.Engine.Input;
 
 /// <summary>The keys the engine listens for; <see cref="Back"/> is Escape on a desktop.</summary>

@@ -3,7 +3,6 @@ using System.Text;
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.Timing;
-
 namespace Nookaroo.Engine.Input;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Input;
 
 /// <summary>The mouse button of a press; a finger on a touch screen is <see cref="Left"/>.</summary>

@@ -1,5 +1,4 @@
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Input;
 
 /// <summary>Which object on a target's parent chain receives a pointer event, and whether a target still counts.</summary>

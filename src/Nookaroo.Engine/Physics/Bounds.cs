@@ -1,5 +1,4 @@
 using System.Numerics;
-
 namespace Nookaroo.Engine.Physics;
 
 /// <summary>An axis-aligned box in world space, given by its centre and its full size.</summary>

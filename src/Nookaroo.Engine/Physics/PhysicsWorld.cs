@@ -1,7 +1,6 @@
 using System.Numerics;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.Timing;
-
 namespace Nookaroo.Engine.Physics;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 namespace Nookaroo.Engine.Physics;
 
 /// <summary>A half-line for physics queries: an origin and a unit direction.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Physics;
 
 /// <summary>What a ray struck: the collider, the world point on its surface and the distance from the ray's origin.</summary>

@@ -1,5 +1,4 @@
 using Nookaroo.Engine.Physics;
-
 namespace Nookaroo.Engine;
 
 public sealed partial class Runtime

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 namespace Nookaroo.Engine.Physics;
 
 /// <summary>A sphere collider; its radius grows with the largest axis of the lossy scale.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Rendering;
 
 /// <summary>

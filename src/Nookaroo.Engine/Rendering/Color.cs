@@ -1,5 +1,4 @@
 using System.Globalization;
-
 namespace Nookaroo.Engine.Rendering;
 
 /// <summary>A colour with float components (0 to 1 for normal colours; brighter-than-white values are kept).</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 namespace Nookaroo.Engine.Rendering;
 
 /// <summary>What a <see cref="DrawCommand"/> draws; it decides which of the command's fields are read.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 namespace Nookaroo.Engine.Rendering;
 
 /// <summary>An axis-aligned rectangle given by its minimum corner and its size.</summary>

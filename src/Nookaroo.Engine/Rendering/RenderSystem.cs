@@ -1,6 +1,5 @@
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Timing;
-
 namespace Nookaroo.Engine.Rendering;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Nookaroo.Engine.Rendering;
-
 namespace Nookaroo.Engine;
 
 public sealed partial class Runtime

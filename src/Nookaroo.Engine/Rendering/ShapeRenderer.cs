@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Rendering;
 
 /// <summary>The shape a <see cref="ShapeRenderer"/> fills.</summary>

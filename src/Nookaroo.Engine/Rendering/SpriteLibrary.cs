@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using Nookaroo.Engine.Diagnostics;
-
 namespace Nookaroo.Engine.Rendering;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-
 namespace Nookaroo.Engine.Rendering;
 
 /// <summary>

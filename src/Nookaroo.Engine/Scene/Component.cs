@@ -1,5 +1,4 @@
 using Nookaroo.Engine.Timing;
-
 namespace Nookaroo.Engine.Scene;
 
 /// <summary>Where a component is in its life; it only moves forward.</summary>

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-
 namespace Nookaroo.Engine.Scene;
 
 /// <summary>Which per-frame hooks a component type overrides, so the loop only visits components that do work.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-
 namespace Nookaroo.Engine.Scene;
 
 /// <summary>The still-exists test of a reference: false for null and for anything destroyed.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Timing;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using System.Collections;
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.Timing;
 
 /// <summary>

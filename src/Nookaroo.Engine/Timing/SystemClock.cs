@@ -1,5 +1,4 @@
 using System.Diagnostics;
-
 namespace Nookaroo.Engine.Timing;
 
 /// <summary>The machine's real clock.</summary>

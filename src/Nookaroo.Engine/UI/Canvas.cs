@@ -1,6 +1,5 @@
 using System.Numerics;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.UI;
 
 /// <summary>

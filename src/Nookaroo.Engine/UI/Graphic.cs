@@ -1,6 +1,6 @@
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
-
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.UI;
 
 /// <summary>

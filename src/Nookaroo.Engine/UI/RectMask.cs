@@ -1,5 +1,4 @@
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.UI;
 
 /// <summary>

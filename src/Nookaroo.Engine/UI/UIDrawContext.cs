@@ -1,7 +1,6 @@
 using System.Numerics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Timing;
-
 namespace Nookaroo.Engine.UI;
 
 /// <summary>

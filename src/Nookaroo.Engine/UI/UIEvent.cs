@@ -1,5 +1,4 @@
 using Nookaroo.Engine.Diagnostics;
-
 namespace Nookaroo.Engine.UI;
 
 /// <summary>

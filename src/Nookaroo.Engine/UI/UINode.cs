@@ -1,6 +1,5 @@
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Engine.UI;
 
 /// <summary>

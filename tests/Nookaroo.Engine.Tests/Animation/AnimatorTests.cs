@@ -7,6 +7,8 @@ using Nookaroo.Engine.Scene;
 using static Nookaroo.Engine.Animation.AnimatorConditionMode;
 using static Nookaroo.Engine.Animation.AnimatorParameterType;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Animation;
 
 public sealed class AnimatorTests : IDisposable

@@ -2,6 +2,8 @@ using Nookaroo.Engine.Audio;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Scene;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Audio;
 
 public sealed class AudioTests : IDisposable

@@ -1,5 +1,7 @@
 using Nookaroo.Engine.Audio;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Audio;
 
 /// <summary>A backend that records what it was told, and can be made to fail like a lost sound device.</summary>

@@ -1,5 +1,7 @@
 using Nookaroo.Engine.Audio;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Audio;
 
 public sealed class SynthesizerTests

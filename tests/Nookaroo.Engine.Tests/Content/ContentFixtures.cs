@@ -4,6 +4,8 @@ using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Content;
 
 /// <summary>Component types and value types that the template tests name in their JSON.</summary>

@@ -1,6 +1,8 @@
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Hosting;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Content;
 
 public sealed class ContentSourceTests : IDisposable

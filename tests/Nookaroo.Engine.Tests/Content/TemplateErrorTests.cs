@@ -2,6 +2,8 @@ using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Hosting;
 using static Nookaroo.Engine.Tests.Content.ContentFixtures;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Content;
 
 public sealed class TemplateErrorTests : IDisposable

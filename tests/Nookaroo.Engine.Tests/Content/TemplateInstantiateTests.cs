@@ -5,6 +5,8 @@ using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using static Nookaroo.Engine.Tests.Content.ContentFixtures;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Content;
 
 public sealed class TemplateInstantiateTests : IDisposable

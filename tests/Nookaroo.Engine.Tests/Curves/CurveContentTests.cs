@@ -3,6 +3,8 @@ using Nookaroo.Engine.Curves;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Scene;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Curves;
 
 /// <summary>Curves and gradients as designers write them in templates.</summary>

@@ -1,5 +1,7 @@
 using Nookaroo.Engine.Curves;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Curves;
 
 public sealed class CurveTests

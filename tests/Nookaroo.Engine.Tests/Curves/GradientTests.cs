@@ -1,6 +1,8 @@
 using Nookaroo.Engine.Curves;
 using Nookaroo.Engine.Rendering;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Curves;
 
 public sealed class GradientTests

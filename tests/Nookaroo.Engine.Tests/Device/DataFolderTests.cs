@@ -1,5 +1,7 @@
 using Nookaroo.Engine.Device;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Device;
 
 public sealed class DataFolderTests

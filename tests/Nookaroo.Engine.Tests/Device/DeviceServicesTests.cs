@@ -4,6 +4,8 @@ using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Rendering;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Device;
 
 public sealed class DeviceServicesTests : IDisposable

@@ -1,5 +1,7 @@
 using Nookaroo.Engine.Device;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Device;
 
 /// <summary>The real disk, except that writes can be made to fail half-way, as when the disk fills up or power goes.</summary>

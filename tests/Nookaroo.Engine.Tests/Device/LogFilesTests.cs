@@ -2,6 +2,8 @@ using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Hosting;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Device;
 
 public sealed class LogFilesTests : IDisposable

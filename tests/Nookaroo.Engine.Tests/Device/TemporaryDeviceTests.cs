@@ -1,6 +1,8 @@
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Hosting;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Device;
 
 public sealed class TemporaryDeviceTests

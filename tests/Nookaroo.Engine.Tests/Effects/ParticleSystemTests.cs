@@ -4,6 +4,8 @@ using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Effects;
 
 public sealed class ParticleSystemTests : IDisposable

@@ -3,6 +3,8 @@ using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Scene;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Input;
 
 public sealed class PointerRoutingTests : IDisposable

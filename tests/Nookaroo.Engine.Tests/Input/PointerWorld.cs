@@ -5,6 +5,8 @@ using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Input;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Scene;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Physics;
 
 /// <summary>Writes down every contact event its object hears, as "CollisionEnter other" or "TriggerStay other".</summary>

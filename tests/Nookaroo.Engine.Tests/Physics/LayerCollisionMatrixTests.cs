@@ -4,6 +4,8 @@ using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Scene;
 using PhysicsQueries = Nookaroo.Engine.Physics.Physics;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Physics;
 
 public sealed class LayerCollisionMatrixTests : IDisposable

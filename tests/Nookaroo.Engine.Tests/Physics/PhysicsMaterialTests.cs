@@ -1,6 +1,8 @@
 using Nookaroo.Engine.Physics;
 using Combine = Nookaroo.Engine.Physics.PhysicsMaterialCombine;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Physics;
 
 public sealed class PhysicsMaterialTests

@@ -2,6 +2,8 @@ using System.Numerics;
 using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Scene;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Physics;
 
 /// <summary>The scenery of the body tests: a wide floor whose top is at height 0, walls and balls.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Nookaroo.Engine.Rendering;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Rendering;
 
 public sealed class IsoProjectionTests

@@ -2,6 +2,8 @@ using System.Numerics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Rendering;
 
 /// <summary>Sprites and sprite objects for the rendering tests; each sprite has its own texture, named after it.</summary>

@@ -4,6 +4,8 @@ using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using static Nookaroo.Engine.Tests.Rendering.RenderTestKit;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Rendering;
 
 public sealed class SpriteMaskTests : IDisposable

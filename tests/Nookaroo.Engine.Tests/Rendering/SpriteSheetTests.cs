@@ -2,6 +2,8 @@ using System.Numerics;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Rendering;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Rendering;
 
 public sealed class SpriteSheetTests : IDisposable

@@ -1,6 +1,8 @@
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Scene;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Scene;
 
 public sealed class SceneTests : IDisposable

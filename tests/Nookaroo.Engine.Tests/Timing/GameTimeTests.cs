@@ -1,5 +1,7 @@
 using Nookaroo.Engine.Hosting;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Timing;
 
 public sealed class GameTimeTests : IDisposable

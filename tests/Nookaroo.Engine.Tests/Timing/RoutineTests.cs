@@ -3,6 +3,8 @@ using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.Timing;
 
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Timing;
 
 public sealed class RoutineTests : IDisposable

@@ -1,4 +1,6 @@
 using Nookaroo.Engine.UI;
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Engine.Tests.UI;
 

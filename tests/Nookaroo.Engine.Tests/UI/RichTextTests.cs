@@ -1,5 +1,7 @@
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.UI;
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Engine.Tests.UI;
 

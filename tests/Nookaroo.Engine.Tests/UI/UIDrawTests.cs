@@ -2,6 +2,8 @@ using System.Numerics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Engine.Tests.UI;
 

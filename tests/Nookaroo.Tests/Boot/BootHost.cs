@@ -1,10 +1,7 @@
 using System.Numerics;
-using Nookaroo.Core;
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.UI;
-using Nookaroo.Services;
-using Nookaroo.Tests.Core;
 
 namespace Nookaroo.Tests.Boot;
 

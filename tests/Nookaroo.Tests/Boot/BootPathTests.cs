@@ -1,9 +1,3 @@
-using Nookaroo.Core;
-using Nookaroo.Engine.Device;
-using Nookaroo.Interface;
-using Nookaroo.Services;
-using Nookaroo.Tests.Core;
-
 namespace Nookaroo.Tests.Boot;
 
 /// <summary>Every way through the boot scene (first start, return, sign-in, online or not) into the play scene, with the messages and waits on the way.</summary>

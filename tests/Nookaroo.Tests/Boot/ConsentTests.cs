@@ -1,7 +1,3 @@
-using Nookaroo.Core;
-using Nookaroo.Services;
-using Nookaroo.Tests.Core;
-
 namespace Nookaroo.Tests.Boot;
 
 /// <summary>The data-collection consent question: when it is asked, where the answer is kept, and the privacy policy over it.</summary>

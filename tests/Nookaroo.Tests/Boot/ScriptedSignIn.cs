@@ -1,5 +1,3 @@
-using Nookaroo.Services;
-
 namespace Nookaroo.Tests.Boot;
 
 /// <summary>A game-services sign-in that answers at once with a chosen result, or keeps the caller waiting for ever.</summary>

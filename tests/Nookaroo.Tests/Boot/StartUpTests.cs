@@ -1,7 +1,4 @@
-using Nookaroo.Core;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Interface;
-using Nookaroo.Services;
 
 namespace Nookaroo.Tests.Boot;
 

@@ -1,8 +1,6 @@
-using Nookaroo.Core;
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Tests.Core;
 
 namespace Nookaroo.Tests.Content;
 

@@ -1,7 +1,3 @@
-using Nookaroo.Core;
-using Nookaroo.Creatures;
-using Nookaroo.Tests.Core;
-
 namespace Nookaroo.Tests.Creatures;
 
 /// <summary>The roster's keys across a restart: entries that no longer name a pet drop out, and no pet writes unprefixed keys.</summary>

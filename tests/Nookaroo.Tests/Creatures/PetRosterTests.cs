@@ -1,8 +1,3 @@
-using Nookaroo.Core;
-using Nookaroo.Creatures;
-using Nookaroo.Tests.Core;
-using Nookaroo.World;
-
 namespace Nookaroo.Tests.Creatures;
 
 /// <summary>The roster: creating pets, counting them, household happiness, the pet-count achievements, coins and revival.</summary>

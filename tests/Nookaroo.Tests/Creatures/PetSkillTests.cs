@@ -1,7 +1,4 @@
-using Nookaroo.Core;
-using Nookaroo.Creatures;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Tests.Core;
 
 namespace Nookaroo.Tests.Creatures;
 

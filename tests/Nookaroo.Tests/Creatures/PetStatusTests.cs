@@ -1,6 +1,3 @@
-using Nookaroo.Creatures;
-using Nookaroo.Tests.Core;
-
 namespace Nookaroo.Tests.Creatures;
 
 /// <summary>A need's clamping setter, the full mark, and the tutorial's hold on needs.</summary>

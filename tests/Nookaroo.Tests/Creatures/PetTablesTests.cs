@@ -1,9 +1,6 @@
-using Nookaroo.Core;
-using Nookaroo.Creatures;
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Curves;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Tests.Core;
 
 namespace Nookaroo.Tests.Creatures;
 

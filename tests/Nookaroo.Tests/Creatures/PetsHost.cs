@@ -1,11 +1,7 @@
-using Nookaroo.Core;
-using Nookaroo.Creatures;
 using Nookaroo.Engine;
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Services;
-using Nookaroo.Tests.Core;
 
 namespace Nookaroo.Tests.Creatures;
 

@@ -1,9 +1,7 @@
-using Nookaroo.Core;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Engine.UI;
-using Nookaroo.Interface;
+using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Tests.Interface;
 

@@ -1,16 +1,16 @@
 using System.Numerics;
-using Nookaroo.Core;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
-using Nookaroo.Interface;
+using Nookaroo.Engine.UI.Layout;
+using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Tests.Interface;
 
 /// <summary>The small shared widgets: the bar and the typewriter text.</summary>
 public sealed class CommonWidgetsTests : IDisposable
 {
-    private readonly HudHost _hud = new(hud: false, side: World.HouseMode.Outside);
+    private readonly HudHost _hud = new(hud: false, side: HouseMode.Outside);
 
     public void Dispose() => _hud.Dispose();
 
@@ -138,7 +138,7 @@ public sealed class CommonWidgetsTests : IDisposable
 
         _hud.Game.ConstructMode = false;
         _hud.Host.RunFrame();
-        Assert.Equal(World.HouseMode.Outside, _hud.House.Mode);
+        Assert.Equal(HouseMode.Outside, _hud.House.Mode);
         Assert.Equal([false, true, true, false], new[] { done, row, goInside, goOutside }.Select(o => o.ActiveSelf));
     }
 

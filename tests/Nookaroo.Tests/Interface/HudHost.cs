@@ -1,12 +1,8 @@
 using System.Numerics;
-using Nookaroo.Core;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
-using Nookaroo.Interface;
-using Nookaroo.Tests.Core;
-using Nookaroo.World;
 
 namespace Nookaroo.Tests.Interface;
 

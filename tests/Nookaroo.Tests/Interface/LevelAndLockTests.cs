@@ -1,8 +1,5 @@
-using Nookaroo.Core;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Engine.UI;
-using Nookaroo.Interface;
-using Nookaroo.World;
+using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Tests.Interface;
 

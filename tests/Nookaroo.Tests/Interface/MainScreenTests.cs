@@ -1,8 +1,6 @@
-using Nookaroo.Core;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Interface;
 
 namespace Nookaroo.Tests.Interface;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Nookaroo.Core;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Engine.UI;
-using Nookaroo.Interface;
+using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Tests.Interface;
 
@@ -24,7 +22,7 @@ public sealed class MoneyWidgetsTests
     public void A_gem_price_is_shown_and_charged_in_coins_in_a_game_without_gems(bool gemless, MoneyType charged, int amount, string shown)
     {
         using var hud = new HudHost(hud: false, gemless: gemless);
-        using var culture = new Core.CultureScope("en-US");
+        using var culture = new CultureScope("en-US");
         var tag = PriceTag();
         hud.Wallet.Set(MoneyType.Coins, 5000);
         hud.Wallet.Set(MoneyType.Gems, 50);

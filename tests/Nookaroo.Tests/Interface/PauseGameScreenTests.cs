@@ -1,6 +1,4 @@
 using Nookaroo.Engine.Scene;
-using Nookaroo.Interface;
-using Nookaroo.Tests.Core;
 
 namespace Nookaroo.Tests.Interface;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Nookaroo.Core;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
-namespace Nookaroo.Tests.Home;
+namespace Nookaroo.Tests.World;
 
 /// <summary>The play camera's pan, pinch and wheel zoom, focus and limit box, and the background's pointer handling.</summary>
 public sealed class CameraTests

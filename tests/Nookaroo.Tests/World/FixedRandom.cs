@@ -1,4 +1,4 @@
-namespace Nookaroo.Tests.Home;
+namespace Nookaroo.Tests.World;
 
 /// <summary>A random source that draws the given values in turn (the last one repeated), for weighted choices.</summary>
 internal sealed class FixedRandom(params double[] values) : Random

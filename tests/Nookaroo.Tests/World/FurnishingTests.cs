@@ -1,6 +1,4 @@
-using Nookaroo.World;
-
-namespace Nookaroo.Tests.Home;
+namespace Nookaroo.Tests.World;
 
 /// <summary>The random furnishing of a built room.</summary>
 public sealed class FurnishingTests

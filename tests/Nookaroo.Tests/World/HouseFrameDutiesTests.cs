@@ -1,8 +1,7 @@
 using System.Numerics;
 using Nookaroo.Engine.Scene;
-using Nookaroo.World;
 
-namespace Nookaroo.Tests.Home;
+namespace Nookaroo.Tests.World;
 
 /// <summary>The house's per-frame duties and its droppings.</summary>
 public sealed class HouseFrameDutiesTests

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Nookaroo.World;
 
-namespace Nookaroo.Tests.Home;
+namespace Nookaroo.Tests.World;
 
 /// <summary>The house's coordinates, bounds, room counts, ground rules and outline.</summary>
 public sealed class HouseGridTests

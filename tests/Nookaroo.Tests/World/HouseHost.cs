@@ -1,10 +1,7 @@
 using System.Numerics;
-using Nookaroo.Core;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Tests.Core;
-using Nookaroo.World;
 
-namespace Nookaroo.Tests.Home;
+namespace Nookaroo.Tests.World;
 
 /// <summary>
 /// A save store, the game object, the catalogue over in-memory item templates and a house of bare rooms (no room

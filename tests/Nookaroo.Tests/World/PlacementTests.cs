@@ -1,8 +1,6 @@
-using Nookaroo.Core;
 using Nookaroo.Engine.Scene;
-using Nookaroo.World;
 
-namespace Nookaroo.Tests.Home;
+namespace Nookaroo.Tests.World;
 
 /// <summary>Fitting, placing, moving, turning and removing items on the grid, the per-house limit and the footprint preview.</summary>
 public sealed class PlacementTests

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Nookaroo.Engine.Content;
-using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
-using Nookaroo.World;
 
-namespace Nookaroo.Tests.Home;
+namespace Nookaroo.Tests.World;
 
 /// <summary>The small reusable scene components: the random scatter, the touch highlight, bobbing and timed removal.</summary>
 public sealed class SceneComponentTests

@@ -1,7 +1,0 @@
-namespace Nookaroo.Engine.UI;
-
-/// <summary>Children in a row, left to right.</summary>
-public sealed class HorizontalLayoutGroup : LinearLayoutGroup
-{
-    protected override int MainAxis => 0;
-}

@@ -1,7 +1,0 @@
-namespace Nookaroo.Engine.UI;
-
-/// <summary>Children in a column, top down.</summary>
-public sealed class VerticalLayoutGroup : LinearLayoutGroup
-{
-    protected override int MainAxis => 1;
-}

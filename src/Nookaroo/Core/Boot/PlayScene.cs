@@ -1,0 +1,59 @@
+using System.Numerics;
+using Nookaroo.Engine;
+using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Rendering;
+using Nookaroo.Engine.Scene;
+
+namespace Nookaroo.Core.Boot;
+
+/// <summary>
+/// Builds the play scene "Game", once per load: the kept managers' twins (which destroy themselves when the
+/// originals exist), the camera, the game object with its start-up routine, the tick, the house and the pet
+/// roster, the wallet, the level and the catalogue, the cloud connection, and the HUD with its loading cover.
+/// </summary>
+public static class PlayScene
+{
+    public static readonly Color Ground = Color.Hex("#cde8c2");
+
+    public static void Build(bool hack)
+    {
+        KeptManagers.Build();
+        Runtime.Current.DrawList.Background = Ground;
+
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.AddComponent<Camera>().Size = 7f;
+
+        var game = new GameObject("Game");
+        game.SetActive(false);
+        var component = game.AddComponent<Game>();
+        component.hack = hack;
+        component.runStartUp = true;
+        game.SetActive(true);
+
+        new GameObject("UpdateObjectManager").AddComponent<UpdateObjectManager>();
+        Manager<House>(House.TemplatePath);
+        // After the house: the camera's first limit check measures the rooms the house builds before it.
+        camera.AddComponent<MainCamera>();
+        camera.AddComponent<DragCameraObject>();
+        Manager<PetsManager>(PetsManager.TemplatePath);
+        Manager<MoneyManager>(null);
+        Manager<LevelManager>(null);
+        Manager<ItemsManager>(null);
+        Manager<MultiplayerSocial>(null);
+
+        HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
+    }
+
+    /// <summary>A manager from its template, which holds its designer data, or a plain one while the content has none.</summary>
+    private static void Manager<T>(string? templatePath) where T : Component, new()
+    {
+        var content = Runtime.Current.Content;
+        if (templatePath is not null && content.Source.Exists(templatePath + ".json"))
+        {
+            Templates.Instantiate(content.LoadTemplate(templatePath)).SetActive(true);
+            return;
+        }
+        new GameObject(typeof(T).Name).AddComponent<T>();
+    }
+}

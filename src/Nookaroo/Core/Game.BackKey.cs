@@ -1,0 +1,30 @@
+using Nookaroo.Engine.Input;
+
+namespace Nookaroo.Core;
+
+/// <summary>The device back key: it closes the most recent screen that answers it, or asks whether to quit.</summary>
+public sealed partial class Game
+{
+    public const string QuitKey = "quit";
+
+    /// <summary>Late in each frame, after the simulation step; nothing happens while a tutorial runs.</summary>
+    private void BackKey()
+    {
+        if (!Runtime.Input.WasPressed(Key.Back) || !TutorialManager.IsFinish())
+        {
+            return;
+        }
+        if (BackButton.IsBack())
+        {
+            BackButton.Back();
+            return;
+        }
+        MsgManager.Show(Language.Get(QuitKey), MsgMode.Ask, action: yes =>
+        {
+            if (yes)
+            {
+                SecurePrefs.Exiting();
+            }
+        });
+    }
+}

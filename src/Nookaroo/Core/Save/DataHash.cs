@@ -1,0 +1,115 @@
+using System.Collections;
+using Nookaroo.Engine.Diagnostics;
+
+namespace Nookaroo.Core.Save;
+
+/// <summary>
+/// The string-keyed map of typed values that everything persisted lives in. Its byte layout is the game's one
+/// file format: data.dat, backup.dat, the cloud snapshot and a visited player's save are all this map.
+/// Keys compare exactly (ordinal); entries enumerate in insertion order until one is removed.
+/// </summary>
+public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
+{
+    private readonly Dictionary<string, DataValue> _data;
+
+    public DataHash() => _data = new Dictionary<string, DataValue>(StringComparer.Ordinal);
+
+    internal DataHash(int capacity) => _data = new Dictionary<string, DataValue>(capacity, StringComparer.Ordinal);
+
+    public int Count => _data.Count;
+
+    /// <summary>
+    /// Parses the save layout. Never throws: at the first fault in the bytes it logs a warning naming
+    /// <paramref name="source"/> and returns the entries read before it.
+    /// </summary>
+    public static DataHash Load(ReadOnlySpan<byte> bytes, string source = "Save data") => Load(bytes, source, out _);
+
+    /// <inheritdoc cref="Load(ReadOnlySpan{byte}, string)"/>
+    /// <param name="clean">False when the bytes held a fault and only part of them was read.</param>
+    public static DataHash Load(ReadOnlySpan<byte> bytes, string source, out bool clean)
+    {
+        var map = DataHashReader.Read(bytes, out var fault);
+        clean = fault is null;
+        if (fault is not null)
+        {
+            Log.Warning($"{source} is damaged: {fault}; kept the {map.Count} entries before it");
+        }
+        return map;
+    }
+
+    /// <summary>Serialises the whole map into a new stream, positioned at its start.</summary>
+    public MemoryStream Save()
+    {
+        var stream = new MemoryStream();
+        Save(stream);
+        stream.Position = 0;
+        return stream;
+    }
+
+    /// <summary>Serialises the whole map into <paramref name="writer"/>.</summary>
+    public void Save(Stream writer) => writer.Write(DataHashWriter.Write(this));
+
+    /// <summary>The serialised map as one array of exactly its length.</summary>
+    public byte[] ToBytes() => DataHashWriter.Write(this);
+
+    /// <summary>Inserts the entry or replaces the value of an existing key.</summary>
+    public void Set(string key, DataValue value) => _data[key] = value;
+
+    public bool HasKey(string key) => _data.ContainsKey(key);
+
+    public bool Remove(string key) => _data.Remove(key);
+
+    public void Clear() => _data.Clear();
+
+    public bool TryGet(string key, out DataValue value) => _data.TryGetValue(key, out value);
+
+    public int GetInt(string key, int defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Int32).AsInt32() : defaultValue;
+
+    public float GetFloat(string key, float defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Float).AsFloat() : defaultValue;
+
+    public long GetLong(string key, long defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Int64).AsInt64() : defaultValue;
+
+    /// <summary>The text; null when the key holds the empty value; the default when the key is absent.</summary>
+    public string? GetString(string key, string? defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Text).AsText() : defaultValue;
+
+    /// <summary>The bytes; null when the key holds the empty value; the default when the key is absent.</summary>
+    public byte[]? GetBytes(string key, byte[]? defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Bytes).AsBytes() : defaultValue;
+
+    /// <summary>Adds every entry of <paramref name="other"/> whose key is not yet here; existing keys keep their values.</summary>
+    public void Concat(DataHash other)
+    {
+        foreach (var (key, value) in other._data)
+        {
+            _data.TryAdd(key, value);
+        }
+    }
+
+    public void Print() => Print(this);
+
+    /// <summary>Logs "Data: " and then one line per entry, "key: value".</summary>
+    public static void Print(DataHash map)
+    {
+        Log.Info("Data: ");
+        foreach (var (key, value) in map._data)
+        {
+            Log.Info($"{key}: {value}");
+        }
+    }
+
+    public IEnumerator<KeyValuePair<string, DataValue>> GetEnumerator() => _data.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private bool Read(string key, out DataValue value) => _data.TryGetValue(key, out value);
+
+    /// <summary>The empty value reads as null text or bytes; any other mismatch is a type error naming the key.</summary>
+    private static DataValue Checked(string key, DataValue value, DataKind asked)
+    {
+        var nullable = asked is DataKind.Text or DataKind.Bytes;
+        if (value.Kind == asked || (nullable && value.Kind == DataKind.Empty))
+        {
+            return value;
+        }
+        throw new InvalidCastException($"Save key '{key}' holds {value.Kind}, not {asked}.");
+    }
+}

@@ -1,0 +1,100 @@
+using Nookaroo.Engine;
+using Nookaroo.Engine.Diagnostics;
+using Nookaroo.Engine.Scene;
+
+namespace Nookaroo.Core.Save;
+
+/// <summary>
+/// The base of every persisted scene object. Before its first frame it registers with the save store and
+/// loads its keys; it writes them whenever the store saves, and leaves the store's list when destroyed.
+/// Its keys are its <see cref="Uid"/> followed by the value's name; dates are stored as <see cref="DateText"/>.
+/// Single-instance objects set their fixed uid in their own save and load; others get theirs from their owner.
+/// </summary>
+public abstract class SaveLoad : Component
+{
+    private static DateTime _lastIssued;
+    private string _uid = "";
+
+    static SaveLoad() => Statics.RegisterReset(() => _lastIssued = default);
+
+    /// <summary>Passed to every store call, so this object's keys go to the player's own map even during a visit.</summary>
+    public bool forceMain;
+
+    /// <summary>
+    /// The section name that prefixes every key. Reading it while nothing has set it makes one from the local
+    /// time and logs an error: such an object's state is not found again after a restart.
+    /// </summary>
+    public string Uid
+    {
+        get
+        {
+            if (_uid.Length == 0)
+            {
+                _uid = IssueUid();
+                Log.Error($"{this} persists without a uid; its keys go under the generated \"{_uid}\" and are lost at the next start");
+            }
+            return _uid;
+        }
+        set => _uid = value;
+    }
+
+    /// <summary>Writes this object's keys.</summary>
+    public abstract void SaveData();
+
+    /// <summary>Reads this object's keys.</summary>
+    public abstract void LoadData();
+
+    public void Set(string name, int value) => SecurePrefs.Set(Uid + name, value, forceMain);
+
+    public void Set(string name, float value) => SecurePrefs.Set(Uid + name, value, forceMain);
+
+    public void Set(string name, string value) => SecurePrefs.Set(Uid + name, value, forceMain);
+
+    public void Set(string name, DateTime value) => SecurePrefs.Set(Uid + name, DateText.Format(value), forceMain);
+
+    public int GetInt(string name, int defaultValue) => SecurePrefs.GetInt(Uid + name, defaultValue, forceMain);
+
+    public float GetFloat(string name, float defaultValue) => SecurePrefs.GetFloat(Uid + name, defaultValue, forceMain);
+
+    public string? GetString(string name, string? defaultValue) => SecurePrefs.GetString(Uid + name, defaultValue, forceMain);
+
+    /// <summary>The stored date, or exactly <paramref name="defaultValue"/> (its kind included) when the key is absent.</summary>
+    public DateTime GetDate(string name, DateTime defaultValue)
+    {
+        if (!HasKey(name))
+        {
+            return defaultValue;
+        }
+        var text = SecurePrefs.GetString(Uid + name, null, forceMain)
+                   ?? throw new FormatException($"Save key '{Uid + name}' holds no date.");
+        return DateText.Parse(text);
+    }
+
+    public bool HasKey(string name) => SecurePrefs.HasKey(Uid + name, forceMain);
+
+    public void DeleteKey(string name) => SecurePrefs.DeleteKey(Uid + name, forceMain);
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        SecurePrefs.Register(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        SecurePrefs.Unregister(this);
+    }
+
+    /// <summary>The local time as a binary date, moved one tick past the last one issued so no two objects share it.</summary>
+    private string IssueUid()
+    {
+        var now = Time.Now;
+        if (now <= _lastIssued)
+        {
+            now = _lastIssued.AddTicks(1);
+        }
+        _lastIssued = now;
+        return DateText.Format(now);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Nookaroo.Core.Save;
+
+/// <summary>What one call of <see cref="SecurePrefs.SaveData"/> did.</summary>
+public enum SaveResult
+{
+    /// <summary>Saving was disabled (a scene rebuild) or a tutorial runs: nothing was written.</summary>
+    Skipped,
+
+    /// <summary>The main map was never loaded, so there was nothing to write.</summary>
+    NotLoaded,
+
+    /// <summary>data.dat holds the saved map.</summary>
+    Written,
+
+    /// <summary>Writing data.dat failed; the file on disk is the previous save, untouched.</summary>
+    WriteFailed,
+}

@@ -1,0 +1,9 @@
+namespace Nookaroo.Creatures.Pets;
+
+/// <summary>The side and house the play scene shows, as the pets compare their own with it; inside house 0 while no house is loaded.</summary>
+internal static class ShownHouse
+{
+    public static HouseMode Mode => House.Instance?.Mode ?? HouseMode.Inside;
+
+    public static int Index => House.Instance?.Index ?? 0;
+}

@@ -1,7 +1,0 @@
-namespace Nookaroo.Core;
-
-/// <summary>Per-frame work called round-robin by <see cref="UpdateObjectManager"/> under its time budget.</summary>
-public interface IUpdateObject
-{
-    void Update();
-}

@@ -1,8 +1,0 @@
-namespace Nookaroo.Core;
-
-/// <summary>Two names of one tutorial rule id; a step holding either name answers for both.</summary>
-public sealed class TutorialAlias
-{
-    public string name = "";
-    public string alias = "";
-}

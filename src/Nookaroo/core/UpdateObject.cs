@@ -1,9 +1,0 @@
-namespace Nookaroo.Core;
-
-/// <summary>One entry of the tick's list: the object, and the frame it was last ticked in.</summary>
-public sealed class UpdateObject(IUpdateObject o)
-{
-    public IUpdateObject O { get; } = o;
-
-    internal long tickedFrame = -1;
-}

@@ -1,9 +1,0 @@
-namespace Nookaroo.World;
-
-/// <summary>One entry of a room's random furnishing: a catalogue item and its weight.</summary>
-public sealed class RoomPlaceInfo
-{
-    public string itemName = "";
-
-    public float prob;
-}

@@ -1,0 +1,2 @@
+// The tests' shared hosts and fixtures, for every test file.
+global using Nookaroo.Tests.Support;
