@@ -10,8 +10,8 @@ namespace Nookaroo.Rewards.Popup;
 /// <summary>
 /// The look of the reward popup, built in code on its own top canvas: a dim layer that takes every tap, a rounded
 /// cream panel with a coloured ribbon for the title, a soft glow behind the reward (an icon and its amount, or the
-/// item's picture with a badge of its units) and a green ok button. It pops in over a short real-time moment, so it
-/// opens the same while the game is paused. Sizes are canvas units of the 1920 by 1080 reference.
+/// item's picture with a badge of its units) and a green ok button. Sizes are canvas units of the 1920 by 1080
+/// reference.
 /// </summary>
 public sealed class RewardPopupView : Component
 {
@@ -24,11 +24,7 @@ public sealed class RewardPopupView : Component
     public Vector2 panelSize = new(860, 720);
     public float itemSize = 280f;
     public float iconSize = 170f;
-    public float openSeconds = 0.22f;
 
-    private float _opened = float.PositiveInfinity;
-    private CanvasGroup? _group;
-    private RectTransform? _panel;
     private Text? _okLabel;
 
     public GameObject? Screen { get; private set; }
@@ -48,19 +44,17 @@ public sealed class RewardPopupView : Component
         }
         var root = ScreenKit.Canvas("RewardPopup", sortOrder, GameObject);
         root.SetActive(false);
-        _group = root.AddComponent<CanvasGroup>();
         root.AddComponent<MsgTapCatcher>();
         ScreenKit.Fill(root, "Dim", dimColor, catchTouches: true);
 
         var panel = ScreenKit.Panel(root, "Panel", Vector2.Zero, panelSize, ScreenKit.Cream);
-        _panel = RectTransform.Of(panel);
         var ribbon = ScreenKit.Fill(panel, "Ribbon", ribbonColor);
-        ScreenKit.Place(ribbon.RectTransform, new Vector2(0, panelSize.Y / 2), new Vector2(panelSize.X * 0.78f, 120));
+        ScreenKit.Place(ribbon.RectTransform, new Vector2(0, panelSize.Y / 2), new Vector2(panelSize.X * 0.9f, 120));
         ribbon.CornerRadius = 60;
-        Title = ScreenKit.Label(ribbon.GameObject, "Title", "", 54, Vector2.Zero, new Vector2(panelSize.X * 0.74f, 110), ScreenKit.Cream, wrap: false);
+        Title = ScreenKit.Label(ribbon.GameObject, "Title", "", 52, Vector2.Zero, new Vector2(panelSize.X * 0.86f, 110), ScreenKit.Cream, wrap: false);
 
         var glow = ScreenKit.Fill(panel, "Glow", glowColor);
-        ScreenKit.Place(glow.RectTransform, new Vector2(0, 40), new Vector2(itemSize + 120, itemSize + 120));
+        ScreenKit.Place(glow.RectTransform, new Vector2(0, 40), new Vector2(itemSize + 300, itemSize + 120));
         glow.CornerRadius = (itemSize + 120) / 2;
 
         Reward = panel.AddComponent<RewardView>();
@@ -73,7 +67,7 @@ public sealed class RewardPopupView : Component
         Screen = root;
     }
 
-    /// <summary>Dresses the shown reward: the button's label in the current language, the item's picture at its own proportions, and the pop in.</summary>
+    /// <summary>Dresses the shown reward: the button's label in the current language and the item's picture at its own proportions.</summary>
     public void Present()
     {
         _okLabel!.Value = Language.Get("ok");
@@ -83,26 +77,6 @@ public sealed class RewardPopupView : Component
             var aspect = sprite is { Source.Height: > 0 } ? sprite.Source.Width / sprite.Source.Height : 1f;
             picture.RectTransform.SizeDelta = aspect >= 1 ? new Vector2(itemSize, itemSize / aspect) : new Vector2(itemSize * aspect, itemSize);
         }
-        _opened = 0f;
-        ApplyOpening();
-    }
-
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        if (_opened < openSeconds)
-        {
-            _opened += Time.UnscaledDelta;
-            ApplyOpening();
-        }
-    }
-
-    private void ApplyOpening()
-    {
-        var t = openSeconds > 0f ? Math.Clamp(_opened / openSeconds, 0f, 1f) : 1f;
-        _group!.Alpha = 1f - (1f - t) * (1f - t);
-        var scale = 0.8f + 0.2f * (1f - (1f - t) * (1f - t) * (1f - t));
-        _panel!.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     /// <summary>An icon and the amount side by side, the row fitted to the text and centred.</summary>
