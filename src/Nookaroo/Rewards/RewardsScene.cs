@@ -1,0 +1,37 @@
+using System.Numerics;
+using Nookaroo.Engine.Rendering;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+
+namespace Nookaroo.Rewards;
+
+/// <summary>
+/// The play scene's rewards and daily features: the reward popup, the double-coins boost, the equipment rental, the
+/// daily quests, the wheel and the flea-kill bonus popup (hidden), and in developer mode a button at the left edge
+/// that shows sample rewards.
+/// </summary>
+public static class RewardsScene
+{
+    public static void Build()
+    {
+        new GameObject(nameof(RewardScreen)).AddComponent<RewardScreen>();
+        new GameObject(nameof(DoubleReward)).AddComponent<DoubleReward>();
+        new GameObject(nameof(HireEquipmentManager)).AddComponent<HireEquipmentManager>();
+        new GameObject(nameof(DailyQuestsManager)).AddComponent<DailyQuestsManager>();
+        new GameObject(nameof(Wheel)).AddComponent<Wheel>();
+        var fleaBonus = new GameObject(nameof(FleaKillBonusScreen));
+        fleaBonus.AddComponent<FleaKillBonusScreen>();
+        fleaBonus.SetActive(false);
+        HackButton();
+    }
+
+    private static void HackButton()
+    {
+        var root = ScreenKit.Canvas("RewardHack", HudBuilder.SortOrder);
+        var spot = new GameObject("Spot", root);
+        HudWidgets.Place(RectTransform.Of(spot), new Vector2(0, 0.5f), new Vector2(110, 0), Vector2.One);
+        var samples = root.AddComponent<RewardHackButton>();
+        var button = HudWidgets.RoundButton(spot, "SampleReward", "icon_heart", Color.Hex("#f29bb8"), Vector2.Zero, 120, samples.Press);
+        root.AddComponent<ShowHideHack>().view = button.GameObject;
+    }
+}
