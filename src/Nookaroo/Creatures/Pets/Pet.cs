@@ -53,6 +53,9 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     /// <summary>The game-clock date up to which the pet is simulated.</summary>
     public DateTime lastTime;
 
+    /// <summary>The collar the pet wears, or none.</summary>
+    public DogCollar? collar;
+
     /// <summary>The catalogue entry of the pet's species, on the pet itself.</summary>
     public ItemValues? Item => GetComponent<ItemValues>();
 

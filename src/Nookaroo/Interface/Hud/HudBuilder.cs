@@ -48,6 +48,8 @@ public static class HudBuilder
 
         screen.buttonsView = buttons;
         MainButtons(screen, buttons);
+        FurnituresUI.Create(labels);
+        FurnitureScreen.Create(buttons);
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);

@@ -1,0 +1,31 @@
+using Nookaroo.Engine.Scene;
+
+namespace Nookaroo.World.Furnishings.AddOns;
+
+/// <summary>
+/// A collar, on its catalogue template: the selected pet wears one at a time, and it moves between the stock and
+/// the pet one unit at a time. The pet wearing it fills its social need <see cref="factor"/> times as fast.
+/// </summary>
+public sealed class DogCollar : Component
+{
+    public float factor = 1f;
+
+    private static Pet? Selected => PetsManager.Instance?.actual;
+
+    public bool IsSelected() => Selected is { } pet && pet.collar == this;
+
+    /// <summary>Puts this collar on the selected pet: the one it wore goes back to stock, this one comes out of it.</summary>
+    public void Select()
+    {
+        if (Selected is not { } pet)
+        {
+            return;
+        }
+        pet.collar?.GetComponent<ItemValues>()?.Add("");
+        pet.collar = this;
+        if (GetComponent<ItemValues>() is { Count: > 0 } entry)
+        {
+            entry.Remove();
+        }
+    }
+}
