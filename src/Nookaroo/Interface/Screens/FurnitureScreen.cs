@@ -251,7 +251,7 @@ public sealed class FurnitureScreen : Component
         {
             var skin = shown[k];
             var card = new GameObject("Skin" + skin.i, skinsView.GameObject);
-            ScreenKit.Place(RectTransform.Of(card), new Vector2((k - (shown.Count - 1) / 2f) * (CardSize + 16), 0), new Vector2(CardSize, CardSize));
+            ScreenKit.Place(RectTransform.Of(card), new Vector2((k - (shown.Count - 1) / 2f) * (CardSize + 30), 0), new Vector2(CardSize, CardSize));
             var frame = ScreenKit.Fill(card, "Frame", ScreenKit.Cream, catchTouches: true);
             frame.CornerRadius = 24;
             var inner = ScreenKit.Fill(card, "Inner", Color.Hex("#fffdf8"));
@@ -259,8 +259,8 @@ public sealed class FurnitureScreen : Component
             inner.RectTransform.SizeDelta = new Vector2(-14, -14);
             var picture = ScreenKit.Picture(card, "Picture", skin.GetSprite(), Vector2.Zero, CardSize * 0.7f);
             FitInside(picture, CardSize * 0.8f);
-            var (tag, tagIcon, tagText) = HudWidgets.Pill(card, "Price", "icon_coin", new Vector2(150, 54), null);
-            ScreenKit.Place(RectTransform.Of(tag), new Vector2(0, -CardSize / 2 - 20), new Vector2(150, 54));
+            var (tag, tagIcon, tagText) = HudWidgets.Pill(card, "Price", "icon_coin", new Vector2(136, 50), null);
+            ScreenKit.Place(RectTransform.Of(tag), new Vector2(8, -CardSize / 2 - 18), new Vector2(136, 50));
             var price = tag.AddComponent<MoneyView>();
             price.icon = tagIcon;
             price.text = tagText;
