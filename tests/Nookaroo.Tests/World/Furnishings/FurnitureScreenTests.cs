@@ -57,12 +57,8 @@ public sealed class FurnitureScreenTests
     [Fact]
     public void The_turn_button_turns_the_item_where_it_stands_and_the_store_button_puts_it_back_in_stock()
     {
-        using var host = new FurnitureHost(Sofa);
-        host.AddCamera();
-        var (panel, _) = host.AddPanel();
-        var sofa = host.Place("Sofa", 4, 4);
-        host.Game.Selected = sofa;
-        host.Host.RunFrame();
+        var (host, panel, sofa) = OpenOnSofa();
+        using var _ = host;
 
         host.Host.Click(ButtonCentre(panel.rotateButton!));
         Assert.Equal(1, sofa.rotation);
@@ -101,14 +97,10 @@ public sealed class FurnitureScreenTests
     [Fact]
     public void A_skin_not_owned_is_bought_then_shown_and_one_the_wallet_cannot_pay_stays_unowned()
     {
-        using var host = new FurnitureHost(Sofa);
-        host.AddCamera();
-        var (panel, _) = host.AddPanel();
+        var (host, panel, sofa) = OpenOnSofa();
+        using var _ = host;
         var wallet = host.House.Economy.Wallet;
         wallet.Set(MoneyType.Coins, 150);
-        var sofa = host.Place("Sofa", 4, 4);
-        host.Game.Selected = sofa;
-        host.Host.RunFrame();
         var velvet = panel.skinsView!.Transform.GetChild(1);
 
         host.Host.Click(ButtonCentre(velvet));
@@ -129,13 +121,8 @@ public sealed class FurnitureScreenTests
     [Fact]
     public void In_construct_mode_the_swatches_tint_an_item_that_takes_a_tint()
     {
-        using var host = new FurnitureHost(Sofa);
-        host.AddCamera();
-        var (panel, _) = host.AddPanel();
-        var sofa = host.Place("Sofa", 4, 4);
-        sofa.GetSkins()[1].Select();
-        host.Game.Selected = sofa;
-        host.Host.RunFrame();
+        var (host, panel, sofa) = OpenOnSofa(sofa => sofa.GetSkins()[1].Select());
+        using var _ = host;
         Assert.False(panel.colorsView!.GameObject.ActiveSelf);
 
         host.Game.ConstructMode = true;
@@ -156,6 +143,19 @@ public sealed class FurnitureScreenTests
         Assert.Equal(new Color(0, 1, 1), palette[6]);
         Assert.Equal(new Color(1, 0, 0.5f), palette[11]);
         Assert.Equal(new Color(1.25f, 1.25f, 1.25f), palette[14]);
+    }
+
+    /// <summary>A house with the camera and the panel, and the panel open on a sofa at (4, 4), readied by <paramref name="before"/> first.</summary>
+    private static (FurnitureHost Host, FurnitureScreen Panel, Furniture Sofa) OpenOnSofa(Action<Furniture>? before = null)
+    {
+        var host = new FurnitureHost(Sofa);
+        host.AddCamera();
+        var (panel, _) = host.AddPanel();
+        var sofa = host.Place("Sofa", 4, 4);
+        before?.Invoke(sofa);
+        host.Game.Selected = sofa;
+        host.Host.RunFrame();
+        return (host, panel, sofa);
     }
 
     /// <summary>What the panel shows for the item: turn, store, upgrade, skins.</summary>
