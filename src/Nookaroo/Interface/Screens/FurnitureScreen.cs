@@ -59,6 +59,9 @@ public sealed class FurnitureScreen : Component
 
     private readonly List<(FurnitureSkin Skin, GameObject Buy, Image Frame)> _skinCards = [];
 
+    /// <summary>The level the upgrade price was last built for; -1 builds it again.</summary>
+    private int _lastLevel = -1;
+
     /// <summary>The twelve full hues and three greys (the last above white, kept as it is) the swatches offer.</summary>
     public static IReadOnlyList<Color> Palette { get; } =
     [
@@ -103,6 +106,7 @@ public sealed class FurnitureScreen : Component
     public void Show(Furniture furniture)
     {
         f = furniture;
+        _lastLevel = -1;
         var centre = furniture.GetBounds().Center;
         MainCamera.Instance?.Focus(IsoProjection.ToPhysical(new Vector2(centre.X, centre.Y), 0));
         if (screen is not null)
@@ -220,8 +224,9 @@ public sealed class FurnitureScreen : Component
         Show(removeButton, f.CanRemove() && TutorialManager.Instance?.HasTrigger("LockRemoveButton") != true);
         var levels = f.maxLevel >= 1 && !f.IsMaxLevel() && !construct;
         Show(view, levels);
-        if (levels)
+        if (levels && f.Level != _lastLevel)
         {
+            _lastLevel = f.Level;
             upgradeMoneyView?.Build(TutorialManager.Instance?.HasTrigger("FreeUpgrade") == true ? MoneyType.None : MoneyType.Coins,
                 f.GetLevelUpCoins(), MoneyType.Coins);
         }

@@ -15,6 +15,9 @@ public partial class Furniture
 
     private FurnitureCombinationTile[] _tiles = [];
 
+    /// <summary>The origin the copies were last placed for: they hang under the item, so they need placing again only when the tile changes.</summary>
+    private (int I, int J)? _placedFor;
+
     /// <summary>Makes the tile grid, with every tile's copies of the rules' pieces, when it does not exist yet.</summary>
     public void UpdateCombinationTiles()
     {
@@ -89,10 +92,11 @@ public partial class Furniture
     private void PlaceCombinationTiles()
     {
         UpdateCombinationTiles();
-        if (combnationTiles is null || House.Instance is not { } house)
+        if (combnationTiles is null || _placedFor == (i, j) || House.Instance is not { } house)
         {
             return;
         }
+        _placedFor = (i, j);
         var origin = house.TileToWorld(i, j);
         for (var a = 0; a < lines; a++)
         {

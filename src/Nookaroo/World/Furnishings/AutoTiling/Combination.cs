@@ -61,56 +61,44 @@ public struct Combination : IEquatable<Combination>
     /// <summary>Sets every side that <paramref name="c"/> sets.</summary>
     public void Add(Combination c)
     {
-        for (var k = 0; k < 8; k++)
-        {
-            this[k] |= c[k];
-        }
+        left |= c.left;
+        leftUp |= c.leftUp;
+        up |= c.up;
+        rightUp |= c.rightUp;
+        right |= c.right;
+        rightDown |= c.rightDown;
+        down |= c.down;
+        leftDown |= c.leftDown;
     }
 
     /// <summary>Clears every side that <paramref name="c"/> sets.</summary>
     public void Sub(Combination c)
     {
-        for (var k = 0; k < 8; k++)
-        {
-            this[k] &= !c[k];
-        }
+        left &= !c.left;
+        leftUp &= !c.leftUp;
+        up &= !c.up;
+        rightUp &= !c.rightUp;
+        right &= !c.right;
+        rightDown &= !c.rightDown;
+        down &= !c.down;
+        leftDown &= !c.leftDown;
     }
 
     /// <summary>The complement: every side this one leaves clear.</summary>
-    public readonly Combination Oposite()
+    public readonly Combination Oposite() => new()
     {
-        var result = new Combination();
-        for (var k = 0; k < 8; k++)
-        {
-            result[k] = !this[k];
-        }
-        return result;
-    }
+        left = !left, leftUp = !leftUp, up = !up, rightUp = !rightUp,
+        right = !right, rightDown = !rightDown, down = !down, leftDown = !leftDown,
+    };
 
     /// <summary>Whether every side set in <paramref name="b"/> is set here.</summary>
-    public readonly bool Contains(Combination b)
-    {
-        for (var k = 0; k < 8; k++)
-        {
-            if (b[k] && !this[k])
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    public readonly bool Contains(Combination b) =>
+        (!b.left || left) && (!b.leftUp || leftUp) && (!b.up || up) && (!b.rightUp || rightUp) &&
+        (!b.right || right) && (!b.rightDown || rightDown) && (!b.down || down) && (!b.leftDown || leftDown);
 
-    public readonly bool Equals(Combination b)
-    {
-        for (var k = 0; k < 8; k++)
-        {
-            if (b[k] != this[k])
-            {
-                return false;
-            }
-        }
-        return true;
-    }
+    public readonly bool Equals(Combination b) =>
+        left == b.left && leftUp == b.leftUp && up == b.up && rightUp == b.rightUp &&
+        right == b.right && rightDown == b.rightDown && down == b.down && leftDown == b.leftDown;
 
     public override readonly bool Equals(object? obj) => obj is Combination c && Equals(c);
 
