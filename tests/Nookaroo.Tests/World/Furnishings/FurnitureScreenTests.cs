@@ -134,6 +134,28 @@ public sealed class FurnitureScreenTests
     }
 
     [Fact]
+    public void Selecting_the_water_bowl_in_its_tutorial_step_tells_the_tutorial()
+    {
+        using var host = new FurnitureHost(FurnitureHost.Item("WaterBowl", """ "rotations": [ { "blocks": [true] } ] """));
+        var (panel, _) = host.AddPanel();
+        var tutorial = host.House.Economy.Save.Tutorial!;
+        tutorial.tutorials.Add(new TutorialType { name = "Build", startStep = "Open" });
+        tutorial.steps.Add(new Step { name = "Open", wait = "Open" });
+        tutorial.steps.Add(new Step { name = "Construct Mode 2a", wait = "SelectWaterBowl", button = Step.AllButtons });
+        tutorial.steps.Add(new Step { name = "Done", wait = "Never", button = Step.AllButtons });
+        tutorial.SetWait("Open");
+        tutorial.GetActual();
+        Assert.Equal("Construct Mode 2a", tutorial.GetCurrentStep());
+        var bowl = host.Place("WaterBowl", 2, 2);
+
+        host.Game.Selected = bowl;
+        host.Host.RunFrame();
+
+        Assert.Equal("Done", tutorial.GetCurrentStep());
+        Assert.True(panel.screen!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_palette_holds_twelve_full_hues_and_three_greys()
     {
         var palette = FurnitureScreen.Palette;
