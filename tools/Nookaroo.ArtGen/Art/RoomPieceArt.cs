@@ -184,7 +184,7 @@ public static class RoomPieceArt
         ink.Flat(Shapes.Polygon(new Vec(24, floor - 114), new Vec(50, floor - 114), new Vec(30, floor - 64), new Vec(16, floor - 64)), Palette.White.WithAlpha(0.3f), screen);
     }
 
-    /// <summary>The television facing right: its stand's side, the set seen edge on with the glow of its screen.</summary>
+    /// <summary>The television facing right: its stand's side, and the set seen edge on with its screen's edge.</summary>
     public static void TvSide(Ink ink)
     {
         const int w = 100, h = 200;
@@ -195,7 +195,6 @@ public static class RoomPieceArt
         ink.Part(Shapes.RoundRect(30, floor - 104, 16, 14, 3), Palette.StoneDark, shade: false);
         ink.Part(Shapes.RoundRect(22, floor - 186, 30, 88, 10), Rgba.Hex("#6c6479"), highlight: true);
         ink.Part(Shapes.RoundRect(46, floor - 180, 8, 76, 4), Rgba.Hex("#7fb8d8"), shade: false);
-        ink.Flat(Shapes.Ellipse(64, floor - 142, 16, 34), Rgba.Hex("#bfe3f5").WithAlpha(0.35f));
     }
 
     // ---- the fireplace ----
