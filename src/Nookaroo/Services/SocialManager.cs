@@ -139,6 +139,26 @@ public sealed class SocialManager : Component
         action?.Invoke();
     }
 
+    /// <summary>Opens the platform's achievements screen, when the platform registered one (<see cref="IGameServicesScreens"/>).</summary>
+    public static void ShowAchievements() => ShowScreen("achievements", static screens => screens.ShowAchievements());
+
+    /// <summary>Opens the platform's leaderboards screen, when the platform registered one.</summary>
+    public static void ShowLeaderboard() => ShowScreen("leaderboards", static screens => screens.ShowLeaderboards());
+
+    private static void ShowScreen(string what, Action<IGameServicesScreens> show)
+    {
+        Log.Info($"Showing the {what}");
+        if (Runtime.HasCurrent && Runtime.Current.Services.Find<IGameServicesScreens>() is { } screens)
+        {
+            show(screens);
+            Log.Info($"Asked the game services for the {what} screen");
+        }
+        else
+        {
+            Log.Info($"No game-services screen of {what} on this platform");
+        }
+    }
+
     /// <summary>The achievement of that name; an unknown name is an error.</summary>
     public Achievement GetAchievement(string name) =>
         (_achievementTable ??= achievements.ToDictionary(a => a.name)).TryGetValue(name, out var found)

@@ -32,6 +32,8 @@ public static class PlayScene
         game.SetActive(true);
 
         new GameObject("UpdateObjectManager").AddComponent<UpdateObjectManager>();
+        // Before the props, whose highlights register with it before their first frame.
+        new GameObject(nameof(InteractableManager)).AddComponent<InteractableManager>();
         Manager<House>(House.TemplatePath);
         // After the house: the camera's first limit check measures the rooms the house builds before it.
         camera.AddComponent<MainCamera>();

@@ -1,11 +1,13 @@
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Rendering;
 
 namespace Nookaroo.Tests.Core.Localization;
 
 /// <summary>
 /// Text lookup by key: the table is built once per device language from the file of the alias it had then, a key
 /// the file lacks shows as itself (never the English text), and a missing or broken file gives keys, not a crash.
+/// The per-language lists of texts and pictures pick their alias, then English, then nothing.
 /// </summary>
 public sealed class LanguageTests : IDisposable
 {
@@ -181,6 +183,17 @@ public sealed class LanguageTests : IDisposable
         var text = new LanguageText { keys = [.. keys], texts = [.. texts] };
 
         Assert.Equal(expected, text.Get());
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageTexts))]
+    public void A_language_sprite_picks_by_the_same_rule(string[] keys, string[] texts, string device, string expected)
+    {
+        Device(device);
+        var sprites = texts.Select(t => new Sprite(t, new Texture(t, 1, 1), new Rect(0, 0, 1, 1), default)).ToList();
+        var picture = new LanguageSprite { keys = [.. keys], sprites = sprites };
+
+        Assert.Equal(expected, picture.Get()?.Name ?? "");
     }
 
     [Fact]
