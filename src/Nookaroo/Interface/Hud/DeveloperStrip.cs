@@ -29,7 +29,7 @@ public static class DeveloperStrip
         var button = ScreenKit.Button(strip, "Faster", "", ScreenKit.Cream, new Vector2(300, 0), new Vector2(150, 84), () => faster?.Press());
         button.GameObject.AddComponent<ButtonSound>();
         faster = button.GameObject.AddComponent<FasterTimeButton>();
-        faster.text = button.GetComponentInChildren<Text>();
+        faster.text = button.GetComponentInChildren<Text>(includeInactive: true);
 
         var version = ScreenKit.Label(strip, "Version", "", 28, new Vector2(-90, -64), new Vector2(560, 40), Color.Hex("#4b3338cc"), wrap: false);
         version.GameObject.AddComponent<VersionText>();
