@@ -18,7 +18,6 @@ global using Nookaroo.Interface.Hud;
 global using Nookaroo.Interface.Screens;
 global using Nookaroo.Interface.Visibility;
 global using Nookaroo.Interface.Widgets;
-global using Nookaroo.Rewards;
 global using Nookaroo.Services;
 global using Nookaroo.World.Furnishings;
 global using Nookaroo.World.Grid;

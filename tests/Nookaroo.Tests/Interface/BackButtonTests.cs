@@ -2,6 +2,7 @@ using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
+using Nookaroo.Rewards.Spins;
 
 namespace Nookaroo.Tests.Interface;
 

@@ -1,5 +1,6 @@
 using Nookaroo.Engine.UI;
 using Nookaroo.Engine.UI.Widgets;
+using Nookaroo.Rewards.Spins;
 
 namespace Nookaroo.Interface.Screens;
 
