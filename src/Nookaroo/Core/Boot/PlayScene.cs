@@ -32,8 +32,6 @@ public static class PlayScene
         game.SetActive(true);
 
         new GameObject("UpdateObjectManager").AddComponent<UpdateObjectManager>();
-        // Before the props, whose highlights register with it before their first frame.
-        new GameObject(nameof(InteractableManager)).AddComponent<InteractableManager>();
         Manager<House>(House.TemplatePath);
         // After the house: the camera's first limit check measures the rooms the house builds before it.
         camera.AddComponent<MainCamera>();
@@ -45,6 +43,8 @@ public static class PlayScene
         Manager<MultiplayerSocial>(null);
 
         HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
+        // The props' highlights register with it before their first frame, when every object of the scene exists.
+        new GameObject(nameof(InteractableManager)).AddComponent<InteractableManager>();
     }
 
     /// <summary>A manager from its template, which holds its designer data, or a plain one while the content has none.</summary>

@@ -1,6 +1,5 @@
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Hosting;
-using Nookaroo.Engine.Rendering;
 
 namespace Nookaroo.Tests.Core.Localization;
 
@@ -190,7 +189,7 @@ public sealed class LanguageTests : IDisposable
     public void A_language_sprite_picks_by_the_same_rule(string[] keys, string[] texts, string device, string expected)
     {
         Device(device);
-        var sprites = texts.Select(t => new Sprite(t, new Texture(t, 1, 1), new Rect(0, 0, 1, 1), default)).ToList();
+        var sprites = texts.Select(t => new Engine.Rendering.Sprite(t, new Engine.Rendering.Texture(t, 1, 1), new Engine.Rendering.Rect(0, 0, 1, 1), default)).ToList();
         var picture = new LanguageSprite { keys = [.. keys], sprites = sprites };
 
         Assert.Equal(expected, picture.Get()?.Name ?? "");
