@@ -10,7 +10,7 @@ namespace Nookaroo.Services;
 /// game "Data". No platform service stands behind it yet: while signed in the committed snapshot is kept on
 /// this component (<see cref="SavedGame"/>) and the commit reports success at once; the question
 /// "ask_save_cloud" is never asked, as the only upload (the save store's) does not ask. Achievements and leaderboards are kept here and
-/// marked for reporting; nothing reports them yet. The cloud load adopts that snapshot; the sign-in goes through an <see cref="ISignInService"/>.
+/// marked for reporting; nothing reports them yet, and their screens open only where a platform registers them. The cloud load adopts that snapshot; the sign-in goes through an <see cref="ISignInService"/>.
 /// </summary>
 public sealed class SocialManager : Component
 {
