@@ -59,6 +59,9 @@ public sealed class InputSystem : IFrameSystem, IInputSink
     public IReadOnlyList<Vector2> TouchPositions =>
         _presses.Select(p => p.PointerId).Distinct().Select(id => _positions[id]).ToList();
 
+    /// <summary>True while any pointer is down (a finger on the screen, a mouse button held).</summary>
+    public bool AnyPointerDown => _presses.Count > 0;
+
     public Vector2 ScrollDelta { get; private set; }
 
     /// <summary>This frame's change of the two-finger distance, in pixels (positive when spreading).</summary>

@@ -4,7 +4,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Creatures;
 
-/// <summary>The roster's table lookups, and the shipped tables: complete, drawable, and tuned to hours and days.</summary>
+/// <summary>The roster's table lookups and developer aids, and the shipped tables: complete, drawable, and tuned to hours and days.</summary>
 public sealed class PetTablesTests
 {
     [Fact]
@@ -31,6 +31,28 @@ public sealed class PetTablesTests
         roster.levelUpXP = Curve.Linear((0, 0.5f));
 
         Assert.All(Enumerable.Range(0, 100), level => Assert.Equal(500, roster.GetLevelUpXP(level)));
+        roster.PrintLevels();
+        var lines = save.Host.LogRecorder.Entries.Select(e => e.Message).Where(m => m.StartsWith("level ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Range(1, 99).Select(level => $"level {level}: 500"), lines);
+    }
+
+    [Fact]
+    public void The_good_personalities_are_gathered_afresh_in_table_order()
+    {
+        using var save = new SaveStoreHost();
+        var roster = new GameObject("Pets").AddComponent<PetsManager>();
+        roster.personalityInfos =
+        [
+            new PersonalityInfo { type = Personality.Clean, isGood = true },
+            new PersonalityInfo { type = Personality.Angry },
+            new PersonalityInfo { type = Personality.Agile, isGood = true },
+        ];
+
+        Assert.Equal([Personality.Clean, Personality.Agile], roster.FindEveryGoodPersonality().Select(p => p.type));
+        roster.personalityInfos[0].isGood = false;
+        roster.FindEveryGoodPersonality();
+
+        Assert.Equal([Personality.Agile], roster.goodPersonalities.Select(p => p.type));
     }
 
     [Fact]

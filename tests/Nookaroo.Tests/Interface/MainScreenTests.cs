@@ -148,6 +148,27 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal(Language.Get("panel_bugs"), panel.title!.Value);
     }
 
+    [Fact]
+    public void The_developer_strip_shows_only_in_developer_mode_and_its_taps_speed_up_and_move_on_the_clock()
+    {
+        var strip = Hud.GameObject.Transform.Find("TopBar/Developer")!.GameObject;
+        Assert.False(strip.ActiveSelf);
+
+        _hud.Game.hack = true;
+        _hud.Host.RunFrame();
+        Assert.True(strip.ActiveSelf);
+        var faster = strip.GetComponentInChildren<FasterTimeButton>()!;
+        Assert.Equal("10x", faster.text!.Value);
+        _hud.Tap(faster.GameObject);
+        Assert.Equal(10f, _hud.Game.timeFactor);
+        _hud.Tap(faster.GameObject);
+        var before = _hud.Game.GetDate();
+        _hud.Tap(strip.Transform.Find("Clock")!.GameObject);
+
+        Assert.InRange((_hud.Game.GetDate() - before).TotalSeconds, TimeText.ForwardSeconds, TimeText.ForwardSeconds + 1);
+        Assert.Equal(1f, _hud.Game.timeFactor);
+    }
+
     private sealed class SelectedPet : IGameSelectable, INamedPet
     {
         public string PetName => "Biscuit";

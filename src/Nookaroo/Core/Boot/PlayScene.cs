@@ -45,6 +45,8 @@ public static class PlayScene
         RewardsScene.Build();
 
         HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
+        // The props' highlights register with it before their first frame, when every object of the scene exists.
+        new GameObject(nameof(InteractableManager)).AddComponent<InteractableManager>();
     }
 
     /// <summary>A manager from its template, which holds its designer data, or a plain one while the content has none.</summary>

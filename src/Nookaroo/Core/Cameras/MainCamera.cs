@@ -12,7 +12,8 @@ namespace Nookaroo.Core.Cameras;
 /// wheel zoom within [<see cref="minSize"/>, <see cref="maxSize"/>], <see cref="Focus"/> centres on a point, and after
 /// every change the view is pulled back over the house's room box grown by <see cref="LimitMargin"/>. The camera
 /// draws the ground frame's depth z upwards as screen y = -z, so the house's ground box maps onto the view that way.
-/// In construct mode the pointer hits <see cref="constructModeClickLayers"/>.
+/// In construct mode the camera draws <see cref="constructModeLayers"/> and the pointer hits
+/// <see cref="constructModeClickLayers"/>; otherwise the layers it started with.
 /// </summary>
 public sealed class MainCamera : Component, ICameraFocus
 {
@@ -27,8 +28,6 @@ public sealed class MainCamera : Component, ICameraFocus
 
     private static MainCamera? _instance;
     private Camera? _camera;
-    private WorldPointerRaycaster[] _prs = [];
-    private int _startClickLayers;
 
     static MainCamera() => Statics.RegisterReset(() => _instance = null);
 
@@ -39,8 +38,20 @@ public sealed class MainCamera : Component, ICameraFocus
     /// <summary>Size change per unit of scroll.</summary>
     public float scrollFactor = 0.25f;
 
+    /// <summary>The layers drawn in construct mode.</summary>
+    public int constructModeLayers = Camera.Everything;
+
     /// <summary>The layers that receive pointer hits in construct mode.</summary>
     public int constructModeClickLayers = Layers.Mask("Click", "ClickFloor");
+
+    /// <summary>The layers the camera drew when created.</summary>
+    public int StartLayers { get; private set; } = Camera.Everything;
+
+    /// <summary>The layers the first pointer raycaster hit when created.</summary>
+    public int StartClickLayers { get; private set; }
+
+    /// <summary>The world pointer raycasters, collected when created.</summary>
+    public IReadOnlyList<WorldPointerRaycaster> Prs { get; private set; } = [];
 
     /// <summary>A two-finger gesture is under way.</summary>
     public bool DualTouch { get; private set; }
@@ -162,8 +173,10 @@ public sealed class MainCamera : Component, ICameraFocus
     {
         base.OnCreate();
         _instance = this;
-        _prs = [.. Runtime.Input.Raycasters.OfType<WorldPointerRaycaster>()];
-        _startClickLayers = _prs.Length > 0 ? _prs[0].LayerMask : 0;
+        var raycasters = Runtime.Input.Raycasters.OfType<WorldPointerRaycaster>().ToArray();
+        Prs = raycasters;
+        StartClickLayers = raycasters.Length > 0 ? raycasters[0].LayerMask : 0;
+        StartLayers = Camera.CullingMask;
     }
 
     protected override void OnStart()
@@ -175,10 +188,12 @@ public sealed class MainCamera : Component, ICameraFocus
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        var layers = Game.Instance?.ConstructMode == true ? constructModeClickLayers : _startClickLayers;
-        foreach (var raycaster in _prs)
+        var construct = Game.Instance?.ConstructMode == true;
+        Camera.CullingMask = construct ? constructModeLayers : StartLayers;
+        var clickLayers = construct ? constructModeClickLayers : StartClickLayers;
+        for (var k = 0; k < Prs.Count; k++)
         {
-            raycaster.LayerMask = layers;
+            Prs[k].LayerMask = clickLayers;
         }
     }
 

@@ -162,6 +162,27 @@ public sealed partial class SecurePrefs : Component
     public static byte[] Serialize() => MainMap().ToBytes();
 
     /// <summary>
+    /// Replaces the content of the main map by the parsed bytes; the next save writes it to disk. Damaged bytes are
+    /// refused (false) and the map is kept as it was, since only a part of them could be read.
+    /// </summary>
+    public static bool Deserialize(byte[] bytes)
+    {
+        var parsed = DataHash.Load(bytes, "The save to take in", out var clean);
+        if (!clean)
+        {
+            Log.Warning("The save to take in is damaged; the player's own save is kept");
+            return false;
+        }
+        var map = MainMap();
+        map.Clear();
+        foreach (var (key, value) in parsed)
+        {
+            map.Set(key, value);
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Adopts a whole save. With <paramref name="main"/> the bytes become the player's own save and are on
     /// disk before this returns; a damaged download is refused (false) and the own save kept. Otherwise a visit
     /// starts with the bytes as the visit map. Call <see cref="Posload"/> next to rebuild the scene from it.

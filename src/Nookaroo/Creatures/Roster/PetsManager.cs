@@ -1,5 +1,6 @@
 using Nookaroo.Engine;
 using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Creatures.Roster;
@@ -53,6 +54,12 @@ public sealed partial class PetsManager : SaveLoad
 
     /// <summary>Engine time of the last dig granted.</summary>
     public double lastPetDigTime;
+
+    /// <summary>
+    /// True while a pet dialog that a pet's own tick opened is shown, so that only one opens at a time; the
+    /// dialog's closing action clears it. Not saved.
+    /// </summary>
+    public bool lockScreen;
 
     /// <summary>The pets of <see cref="pets"/>, in its order.</summary>
     public IEnumerable<Pet> OwnedPets => pets.OfType<Pet>();
@@ -120,6 +127,15 @@ public sealed partial class PetsManager : SaveLoad
 
     /// <summary>The XP a pet of that level needs for the next one: the level curve at level / 100, times 1000, rounded down.</summary>
     public int GetLevelUpXP(int level) => (int)MathF.Floor(levelUpXP.Evaluate(level / 100f) * 1000f);
+
+    /// <summary>Developer aid: logs "level n: xp" with the XP each level from 1 to 99 needs.</summary>
+    public void PrintLevels()
+    {
+        for (var level = 1; level < 100; level++)
+        {
+            Log.Info("level " + level + ": " + GetLevelUpXP(level));
+        }
+    }
 
     /// <summary>Grants a dig at most once per <see cref="petDigInterval"/> seconds of engine time, whichever pet asks.</summary>
     public bool PetDig()

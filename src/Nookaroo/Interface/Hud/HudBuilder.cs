@@ -51,6 +51,8 @@ public static class HudBuilder
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);
+        HudFeedback.Build(labels, drops, buttons);
+        DeveloperStrip.Build(top);
         screen.outsideLoading = OutsideLoading.Create(null, AmbientCoverSortOrder, HudWidgets.Sprite);
 
         root.SetActive(true);

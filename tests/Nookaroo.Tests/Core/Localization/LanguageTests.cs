@@ -6,6 +6,7 @@ namespace Nookaroo.Tests.Core.Localization;
 /// <summary>
 /// Text lookup by key: the table is built once per device language from the file of the alias it had then, a key
 /// the file lacks shows as itself (never the English text), and a missing or broken file gives keys, not a crash.
+/// The per-language lists of texts and pictures pick their alias, then English, then nothing.
 /// </summary>
 public sealed class LanguageTests : IDisposable
 {
@@ -181,6 +182,17 @@ public sealed class LanguageTests : IDisposable
         var text = new LanguageText { keys = [.. keys], texts = [.. texts] };
 
         Assert.Equal(expected, text.Get());
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageTexts))]
+    public void A_language_sprite_picks_by_the_same_rule(string[] keys, string[] texts, string device, string expected)
+    {
+        Device(device);
+        var sprites = texts.Select(t => new Engine.Rendering.Sprite(t, new Engine.Rendering.Texture(t, 1, 1), new Engine.Rendering.Rect(0, 0, 1, 1), default)).ToList();
+        var picture = new LanguageSprite { keys = [.. keys], sprites = sprites };
+
+        Assert.Equal(expected, picture.Get()?.Name ?? "");
     }
 
     [Fact]
