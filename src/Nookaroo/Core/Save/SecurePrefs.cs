@@ -79,7 +79,7 @@ public sealed partial class SecurePrefs : Component
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<SecurePrefs>(includeInactive: true);
+                _instance = Scene.FindInstance<SecurePrefs>(includeInactive: true);
             }
             return _instance.IsAlive() ? _instance : null;
         }
