@@ -127,6 +127,12 @@ public sealed partial class SecurePrefs : Component
             Log.Info(DisableSave ? "Save skipped: the scene is being rebuilt" : "Save skipped: a tutorial runs or no tutorial manager exists");
             return SaveResult.Skipped;
         }
+        if (Runtime.Current.Scenes.Failure is { } failure)
+        {
+            // A half-built scene would write a half-loaded state over the save.
+            Log.Warning($"Save skipped: the scene '{failure.Scene}' failed to build; the save on disk is kept");
+            return SaveResult.Skipped;
+        }
         Log.Info("Saving");
         if (Data is null)
         {
