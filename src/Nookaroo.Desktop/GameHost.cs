@@ -152,7 +152,8 @@ public sealed class GameHost : IDisposable
             code = 1;
         }
         _runtime.NotifyQuit();
-        Log.Info($"Nookaroo stopped after {frames} frames");
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        Log.Info($"Nookaroo stopped after {frames} frames; resident memory {process.WorkingSet64 >> 20} MiB, at most {process.PeakWorkingSet64 >> 20} MiB");
         return code;
     }
 

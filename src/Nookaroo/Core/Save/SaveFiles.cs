@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Diagnostics;
 
@@ -29,7 +30,8 @@ internal sealed class SaveFiles(DeviceServices device)
         var m = PlayedTime(main.Map, DataPath);
         var useBackup = UseBackup(main, backup, m, b);
         var chosen = useBackup ? backup : main;
-        Log.Info($"Loaded {chosen.Map.Count} entries from {(useBackup ? BackupName : DataName)}, played time {(useBackup ? b : m)}");
+        Log.Info($"Loaded {chosen.Map.Count} entries from {(useBackup ? BackupName : DataName)}, played time " +
+                 (useBackup ? b : m).ToString(CultureInfo.InvariantCulture));
         if (useBackup)
         {
             Log.Info($"Load from backup, time: {b} => {m}");
