@@ -20,7 +20,8 @@ public sealed class GameHost : IDisposable
     private readonly Runtime _runtime;
     private readonly IPlatform _platform;
 
-    private GameHost(LaunchOptions options, IClock clock, string dataFolder)
+    private GameHost(LaunchOptions options, IClock clock, string dataFolder, IContentSource? contentSource,
+        Func<Runtime, IContentSource, IPlatform>? platform)
     {
         _options = options;
         _runtime = new Runtime(clock);
@@ -37,8 +38,9 @@ public sealed class GameHost : IDisposable
         }
         _runtime.Services.Set(device);
         EngineSystems.Install(_runtime);
-        var content = EngineContent.Install(_runtime, new FileContentSource(ContentRoot.Locate()));
-        _platform = options.Headless ? new HeadlessPlatform(unpaced: options.FixedStep) : new WindowPlatform(_runtime, content.Source);
+        var content = EngineContent.Install(_runtime, contentSource ?? new FileContentSource(ContentRoot.Locate()));
+        _platform = platform?.Invoke(_runtime, content.Source)
+                    ?? (options.Headless ? new HeadlessPlatform(unpaced: options.FixedStep) : new WindowPlatform(_runtime, content.Source));
         try
         {
             _runtime.Services.Set(_platform.TextMetrics);
@@ -59,6 +61,10 @@ public sealed class GameHost : IDisposable
                 GameScenes.Register(_runtime, options.Hack);
                 GameScenes.Start(_runtime);
             }
+            if (_runtime.Scenes.Failure is { } failure)
+            {
+                throw new InvalidOperationException($"the scene '{failure.Scene}' could not be built", failure.Error);
+            }
         }
         catch
         {
@@ -68,10 +74,16 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>Runs the program with these options; the exit code is 0 unless start-up failed.</summary>
-    public static int Run(LaunchOptions options)
+    /// <summary>
+    /// Runs the program with these options. The exit code is 0, or 1 when start-up failed, a scene could not be
+    /// built (the save is then left as it was) or the screenshot asked for could not be written.
+    /// </summary>
+    public static int Run(LaunchOptions options) => Run(options, new SystemClock());
+
+    /// <summary>The same on a given clock, content and platform (null: the real ones): how tests drive the host headless.</summary>
+    internal static int Run(LaunchOptions options, IClock clock, IContentSource? content = null,
+        Func<Runtime, IContentSource, IPlatform>? platform = null)
     {
-        var clock = new SystemClock();
         string dataFolder;
         LogFiles logs;
         try
@@ -90,7 +102,7 @@ public sealed class GameHost : IDisposable
             try
             {
                 Log.Info($"Nookaroo starting ({(options.Headless ? "headless" : "window")}), data in {dataFolder}");
-                host = new GameHost(options, clock, dataFolder);
+                host = new GameHost(options, clock, dataFolder, content, platform);
             }
             catch (Exception e)
             {
@@ -127,26 +139,36 @@ public sealed class GameHost : IDisposable
                 Log.Error($"Frame {frames} failed", e);
             }
             frames++;
+            if (_runtime.Scenes.Failure is { } failure)
+            {
+                // No quit hooks: they would save what the broken scene holds over the player's save.
+                Log.Error($"Nookaroo stopped after {frames} frames: the scene '{failure.Scene}' could not be built; the save was left as it was");
+                return 1;
+            }
         }
-        if (_options.ScreenshotPath is { } path)
+        var code = 0;
+        if (_options.ScreenshotPath is { } path && !TakeScreenshot(path))
         {
-            TakeScreenshot(path);
+            code = 1;
         }
         _runtime.NotifyQuit();
-        Log.Info($"Nookaroo stopped after {frames} frames");
-        return 0;
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        Log.Info($"Nookaroo stopped after {frames} frames; resident memory {process.WorkingSet64 >> 20} MiB, at most {process.PeakWorkingSet64 >> 20} MiB");
+        return code;
     }
 
-    private void TakeScreenshot(string path)
+    private bool TakeScreenshot(string path)
     {
         try
         {
             _platform.Screenshot(_runtime.DrawList, path);
             Log.Info($"Screenshot written to {Path.GetFullPath(path)}");
+            return true;
         }
         catch (Exception e)
         {
             Log.Error($"The screenshot could not be written to {path}", e);
+            return false;
         }
     }
 

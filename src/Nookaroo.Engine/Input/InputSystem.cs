@@ -37,6 +37,10 @@ public sealed class InputSystem : IFrameSystem, IInputSink
     private readonly HashSet<PointerButton> _released = [];
     private readonly HashSet<Key> _keys = [];
     private readonly StringBuilder _typed = new();
+    // Made once: a method group passed as a delegate would be a new one every frame.
+    private readonly Action _updateHover;
+
+    public InputSystem() => _updateHover = UpdateHover;
 
     /// <summary>How far in pixels the pointer must move from its press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -150,7 +154,7 @@ public sealed class InputSystem : IFrameSystem, IInputSink
         }
         _handling.Clear();
         TypedText = _typed.ToString();
-        Guard(UpdateHover);
+        Guard(_updateHover);
     }
 
     private static void Guard(Action action)

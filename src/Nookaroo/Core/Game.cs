@@ -27,7 +27,7 @@ public sealed partial class Game : SaveLoad
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<Game>();
+                _instance = Scene.FindInstance<Game>();
             }
             return _instance.IsAlive() ? _instance : null;
         }

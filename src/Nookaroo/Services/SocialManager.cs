@@ -32,7 +32,7 @@ public sealed class SocialManager : Component
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<SocialManager>(includeInactive: true);
+                _instance = Scene.FindInstance<SocialManager>(includeInactive: true);
             }
             return _instance is { _duplicate: false } && _instance.IsAlive() ? _instance : null;
         }

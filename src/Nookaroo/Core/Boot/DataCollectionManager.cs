@@ -36,7 +36,7 @@ public sealed class DataCollectionManager : Component
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<DataCollectionManager>(includeInactive: true);
+                _instance = Scene.FindInstance<DataCollectionManager>(includeInactive: true);
             }
             return _instance is { _duplicate: false } && _instance.IsAlive() ? _instance : null;
         }

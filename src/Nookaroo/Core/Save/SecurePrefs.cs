@@ -79,7 +79,7 @@ public sealed partial class SecurePrefs : Component
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<SecurePrefs>(includeInactive: true);
+                _instance = Scene.FindInstance<SecurePrefs>(includeInactive: true);
             }
             return _instance.IsAlive() ? _instance : null;
         }
@@ -125,6 +125,12 @@ public sealed partial class SecurePrefs : Component
         if (DisableSave || !TutorialManager.IsFinish())
         {
             Log.Info(DisableSave ? "Save skipped: the scene is being rebuilt" : "Save skipped: a tutorial runs or no tutorial manager exists");
+            return SaveResult.Skipped;
+        }
+        if (Runtime.Current.Scenes.Failure is { } failure)
+        {
+            // A half-built scene would write a half-loaded state over the save.
+            Log.Warning($"Save skipped: the scene '{failure.Scene}' failed to build; the save on disk is kept");
             return SaveResult.Skipped;
         }
         Log.Info("Saving");

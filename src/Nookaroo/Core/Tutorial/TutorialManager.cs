@@ -92,7 +92,7 @@ public sealed class TutorialManager : SaveLoad
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<TutorialManager>(includeInactive: true);
+                _instance = Scene.FindInstance<TutorialManager>(includeInactive: true);
             }
             return _instance is { _duplicate: false } && _instance.IsAlive() ? _instance : null;
         }

@@ -33,7 +33,7 @@ public sealed partial class PetsManager : SaveLoad
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<PetsManager>();
+                _instance = Scene.FindInstance<PetsManager>();
             }
             return _instance.IsAlive() ? _instance : null;
         }
@@ -113,9 +113,10 @@ public sealed partial class PetsManager : SaveLoad
     {
         var sum = 0f;
         var n = 0;
-        foreach (var pet in OwnedPets)
+        // Runs every frame and per catch-up chunk: the list is walked as it is, without a filtering iterator.
+        foreach (var entity in pets)
         {
-            if (!pet.IsDisabled())
+            if (entity is Pet pet && !pet.IsDisabled())
             {
                 sum += pet.GetHappiness();
                 n++;
@@ -182,7 +183,14 @@ public sealed partial class PetsManager : SaveLoad
         {
             return;
         }
-        var n = OwnedPets.Count();
+        var n = 0;
+        foreach (var entity in pets)
+        {
+            if (entity is Pet)
+            {
+                n++;
+            }
+        }
         foreach (var (count, name) in PetCountAchievements)
         {
             if (n >= count)

@@ -86,7 +86,7 @@ public sealed partial class House : Component, IUpdateObject
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<House>();
+                _instance = Scene.FindInstance<House>();
             }
             return _instance.IsAlive() ? _instance : null;
         }
