@@ -20,7 +20,7 @@ internal sealed class Crowd(NavigationWorld world)
         var area = world.Area;
         for (var i = 0; i < agents.Count; i++)
         {
-            agents[i].BeginStep();
+            agents[i].BeginStep(area);
         }
         for (var i = 0; i < agents.Count; i++)
         {

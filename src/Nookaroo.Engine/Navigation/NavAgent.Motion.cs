@@ -4,6 +4,9 @@ namespace Nookaroo.Engine.Navigation;
 /// <summary>The agent's part of a navigation update, in the order the crowd calls it.</summary>
 public sealed partial class NavAgent
 {
+    /// <summary>Closer than this to the end of its path it stands on the end.</summary>
+    private const float ArriveDistance = 1e-4f;
+
     private Vector2 _previous;
 
     internal Vector2 GroundPosition => _position;
@@ -18,7 +21,7 @@ public sealed partial class NavAgent
     internal Vector2 Chosen { get; set; }
 
     /// <summary>Takes its place and works out the velocity its path asks for.</summary>
-    internal void BeginStep()
+    internal void BeginStep(NavArea area)
     {
         Sync();
         _previous = _position;
@@ -27,8 +30,13 @@ public sealed partial class NavAgent
         {
             return;
         }
+        if (_remaining <= ArriveDistance)
+        {
+            _position = Constrained(area, _position, _end);
+            return;
+        }
         var room = _remaining - MathF.Max(StoppingDistance, 0);
-        if (!(room > 1e-5f))
+        if (!(room > ArriveDistance))
         {
             return;
         }
