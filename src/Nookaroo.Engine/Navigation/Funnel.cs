@@ -53,7 +53,8 @@ internal sealed class Funnel
         var right = apex;
         int apexIndex = 0, leftIndex = 0, rightIndex = 0;
         Add(apex);
-        for (var i = 1; i < portals; i++)
+        int i;
+        for (i = 1; i < portals; i++)
         {
             var l = _left[i];
             var r = _right[i];
@@ -66,13 +67,8 @@ internal sealed class Funnel
                 }
                 else
                 {
-                    // The right side crossed the left: the left end is a corner, and the funnel starts again there.
-                    apex = left;
-                    apexIndex = leftIndex;
-                    Add(apex);
-                    left = right = apex;
-                    leftIndex = rightIndex = apexIndex;
-                    i = apexIndex;
+                    // The right side crossed the left: the left end is a corner.
+                    Restart(left, leftIndex);
                     continue;
                 }
             }
@@ -85,16 +81,22 @@ internal sealed class Funnel
                 }
                 else
                 {
-                    apex = right;
-                    apexIndex = rightIndex;
-                    Add(apex);
-                    left = right = apex;
-                    leftIndex = rightIndex = apexIndex;
-                    i = apexIndex;
+                    Restart(right, rightIndex);
                 }
             }
         }
         Add(_left[portals - 1]);
+
+        // The funnel starts again from the new corner, with the portal after the one that made it. A corner that
+        // would not move the funnel on (only unordered input such as a non-finite point makes one) is passed.
+        void Restart(Vector2 corner, int index)
+        {
+            index = index > apexIndex ? index : i;
+            apex = left = right = corner;
+            apexIndex = leftIndex = rightIndex = index;
+            Add(corner);
+            i = index;
+        }
     }
 
     private void Add(Vector2 corner)

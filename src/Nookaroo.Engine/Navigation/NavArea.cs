@@ -24,8 +24,6 @@ internal sealed class NavArea
     /// <summary>The margin that keeps clamped points inside a region and lets edge points count as on the area.</summary>
     public float Inset => _grid.CellSize * 1e-3f;
 
-    public float CellSize => _grid.CellSize;
-
     public ref readonly NavRegion Region(int index) => ref _regions[index];
 
     public ReadOnlySpan<NavPortal> PortalsOf(int region)

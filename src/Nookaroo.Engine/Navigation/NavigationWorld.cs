@@ -69,16 +69,11 @@ public sealed class NavigationWorld : IFrameSystem
         set => _obstacleMoveThreshold = Checked(value, nameof(ObstacleMoveThreshold), allowZero: true);
     }
 
-    /// <summary>The enabled agents, in the order they were enabled.</summary>
-    public IReadOnlyList<NavAgent> Agents => _agents;
-
     internal NavArea Area { get; } = new();
 
     internal PathSearch Search { get; } = new();
 
     internal Funnel Funnel { get; } = new();
-
-    internal float Delta => _runtime.Time.Delta;
 
     /// <summary>
     /// Calculates the path from <paramref name="from"/> to <paramref name="to"/> (heights ignored) into
@@ -109,7 +104,7 @@ public sealed class NavigationWorld : IFrameSystem
     {
         NoticeMoves();
         EnsureBuilt();
-        _crowd.Step(_agents, Delta);
+        _crowd.Step(_agents, _runtime.Time.Delta);
     }
 
     internal void Add(WalkableArea ground)

@@ -156,16 +156,18 @@ public sealed class AgentTests : IDisposable
     }
 
     [Fact]
-    public void A_disabled_agent_warped_takes_its_new_place_when_enabled()
+    public void A_disabled_agent_warped_takes_its_new_place_at_its_base_offset_when_enabled()
     {
         var agent = Walker(1, 1);
+        agent.BaseOffset = 0.5f;
         agent.GameObject.SetActive(false);
 
         Assert.False(agent.Warp(new Vector3(4, 3, 4)));
         agent.GameObject.SetActive(true);
 
+        // It stands at its base offset above the area.
         Assert.True(agent.IsOnArea);
-        Assert.Equal(At(4, 4), agent.Transform.Position);
+        Assert.Equal(new Vector3(4, 0.5f, 4), agent.Transform.Position);
     }
 
     [Fact]
@@ -185,33 +187,23 @@ public sealed class AgentTests : IDisposable
         Assert.Equal(At(5, 5), agent.Transform.Position);
     }
 
-    [Fact]
-    public void An_agent_stands_at_its_base_offset_and_faces_its_way()
+    [Theory]
+    // No limit: it faces its way (-z) at once; 90 degrees a second: 1.5 degrees a frame, from +z round to +x.
+    [InlineData(0f, 5f, 1f, 5, 180f)]
+    [InlineData(90f, 9f, 5f, 1, 1.5f)]
+    [InlineData(90f, 9f, 5f, 60, 90f)]
+    public void An_agent_turns_to_face_its_way_no_faster_than_its_angular_speed(float angularSpeed, float x, float z, int frames,
+        float expectedYaw)
     {
         var agent = Walker(5, 5);
-        agent.BaseOffset = 0.5f;
-        agent.AngularSpeed = 0;
+        agent.AngularSpeed = angularSpeed;
 
-        agent.SetDestination(At(5, 1));
-        _host.RunFrames(5);
+        agent.SetDestination(At(x, z));
+        _host.RunFrames(frames);
 
-        Assert.Equal(0.5f, agent.Transform.Position.Y);
         var forward = Vector3.Transform(Vector3.UnitZ, agent.Transform.Rotation);
-        Assert.Equal(-1, forward.Z, 0.001f);
-    }
-
-    [Fact]
-    public void An_agent_turns_no_faster_than_its_angular_speed()
-    {
-        var agent = Walker(5, 5);
-        agent.AngularSpeed = 90;
-
-        agent.SetDestination(At(9, 5));
-        _host.RunFrame();
-
-        // Facing +z at first, it turns 1.5 degrees in a frame towards +x.
-        var forward = Vector3.Transform(Vector3.UnitZ, agent.Transform.Rotation);
-        Assert.Equal(1.5f, MathF.Atan2(forward.X, forward.Z) * 180 / MathF.PI, 0.01f);
+        var expected = new Vector3(MathF.Sin(expectedYaw * MathF.PI / 180), 0, MathF.Cos(expectedYaw * MathF.PI / 180));
+        Assert.True(Vector3.Distance(expected, forward) < 0.001f, $"faces {forward}, expected {expected}");
     }
 
     [Fact]

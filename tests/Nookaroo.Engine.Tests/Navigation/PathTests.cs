@@ -37,6 +37,9 @@ public sealed class PathTests : IDisposable
         // The box grows by the agents' radius to 3.75..6.25: the way passes two of its corners.
         new("around one box", () => { Room(); Box(5, 5, 2, 2); }, new(1, 5), new(9, 5), NavPathStatus.Complete, new(9, 5),
             Length: 2 * new Vector2(2.75f, 1.25f).Length() + 2.5f, Corners: 4),
+        // A wall from the bottom edge to z 8 leaves a gap above it: the way goes up, round its end and down.
+        new("round the end of a wall", () => { Room(); Box(5, 4, 0.5f, 8); }, new(2, 2), new(8, 2), NavPathStatus.Complete, new(8, 2),
+            Length: 2 * new Vector2(2.5f, 6.25f).Length() + 1, Corners: 4),
         new("around a capsule", () => { Room(); Capsule(5, 5, 1); }, new(1, 5), new(9, 5), NavPathStatus.Complete, new(9, 5)),
         new("through a door", () => TwoRooms(door: true), new(5, 9), new(16, 9), NavPathStatus.Complete, new(16, 9)),
         // Without the door the nearest reachable point is on the first room's edge, kept 0.25 from it.
@@ -74,6 +77,41 @@ public sealed class PathTests : IDisposable
         }
         Assert.True(path.Length >= Vector2.Distance(c.From, Flat(corners[^1])) - 1e-3f);
         AssertOnArea(world, corners);
+    }
+
+    [Fact]
+    public void Paths_among_scattered_obstacles_stay_on_the_area_and_are_no_shorter_than_the_straight_line()
+    {
+        TwoRooms(door: true);
+        var random = new Random(7);
+        for (var i = 0; i < 12; i++)
+        {
+            Capsule(random.NextSingle() * 21, random.NextSingle() * 10, 0.3f + random.NextSingle());
+            Box(random.NextSingle() * 21, random.NextSingle() * 10, 0.5f + random.NextSingle() * 2, 0.5f + random.NextSingle() * 2,
+                random.NextSingle() * 90);
+        }
+        var world = _host.Runtime.NavigationWorld;
+        var path = new NavPath();
+        var complete = 0;
+
+        for (var i = 0; i < 200; i++)
+        {
+            var from = At(random.NextSingle() * 21, random.NextSingle() * 10);
+            var to = At(random.NextSingle() * 21, random.NextSingle() * 10);
+            if (!world.IsOnArea(from) || !world.IsOnArea(to) || !world.CalculatePath(from, to, path))
+            {
+                continue;
+            }
+            AssertOnArea(world, path.Corners);
+            Assert.True(path.Length >= Vector3.Distance(from, path.Corners[^1]) - 1e-3f);
+            if (path.Status == NavPathStatus.Complete)
+            {
+                complete++;
+                Assert.Equal(to, path.Corners[^1]);
+            }
+        }
+
+        Assert.True(complete > 20, $"only {complete} complete paths to look at");
     }
 
     [Fact]
