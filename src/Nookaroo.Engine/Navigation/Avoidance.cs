@@ -81,7 +81,7 @@ internal sealed class Avoidance
             {
                 continue;
             }
-            var reach = self.Radius + other.Radius + (speed + other.GroundVelocity.Length()) * Horizon;
+            var reach = self.Girth + other.Girth + (speed + other.GroundVelocity.Length()) * Horizon;
             if (Vector2.DistanceSquared(position, other.GroundPosition) > reach * reach)
             {
                 continue;
@@ -101,7 +101,7 @@ internal sealed class Avoidance
         {
             var other = _near[i];
             var offset = other.GroundPosition - self.GroundPosition;
-            var reach = self.Radius + other.Radius;
+            var reach = self.Girth + other.Girth;
             var relative = other.AvoidancePriority == self.AvoidancePriority
                 ? 2 * v - self.GroundVelocity - other.GroundVelocity
                 : v - other.GroundVelocity;

@@ -49,7 +49,7 @@ internal sealed class Crowd(NavigationWorld world)
             for (var j = i + 1; j < agents.Count; j++)
             {
                 var b = agents[j];
-                var reach = a.Radius + b.Radius;
+                var reach = a.Girth + b.Girth;
                 var offset = b.GroundPosition - a.GroundPosition;
                 var distanceSquared = offset.LengthSquared();
                 if (!b.StandsOnArea || distanceSquared >= reach * reach)

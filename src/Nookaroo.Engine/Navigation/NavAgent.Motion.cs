@@ -17,6 +17,9 @@ public sealed partial class NavAgent
 
     internal bool StandsOnArea => _region >= 0;
 
+    /// <summary>The radius as giving way uses it: a negative or not-a-number radius counts as 0.</summary>
+    internal float Girth => Radius > 0 ? Radius : 0;
+
     /// <summary>The velocity giving way chose for this update.</summary>
     internal Vector2 Chosen { get; set; }
 
@@ -35,7 +38,7 @@ public sealed partial class NavAgent
             _position = Constrained(area, _position, _end);
             return;
         }
-        var room = _remaining - MathF.Max(StoppingDistance, 0);
+        var room = _remaining - (StoppingDistance > 0 ? StoppingDistance : 0);
         if (!(room > ArriveDistance))
         {
             return;
