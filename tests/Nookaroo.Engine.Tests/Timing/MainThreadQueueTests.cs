@@ -21,11 +21,13 @@ public sealed class MainThreadQueueTests : IDisposable
         _host.RunFrame();
         seen.Clear();
 
-        Task.Run(() =>
+        var poster = new Thread(() =>
         {
             queue.Post(() => seen.Add(Environment.CurrentManagedThreadId == main ? "first" : "wrong thread"));
             queue.Post(() => seen.Add("second"));
-        }).Wait();
+        });
+        poster.Start();
+        poster.Join();
         Assert.Empty(seen);
         _host.RunFrame();
 
@@ -58,6 +60,6 @@ public sealed class MainThreadQueueTests : IDisposable
     {
         public Action? OnTick;
 
-        protected override void OnUpdate() => OnTick?.Invoke();
+        protected internal override void OnUpdate() => OnTick?.Invoke();
     }
 }
