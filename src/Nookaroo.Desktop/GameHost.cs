@@ -20,7 +20,9 @@ public sealed class GameHost : IDisposable
     private readonly Runtime _runtime;
     private readonly IPlatform _platform;
 
-    private GameHost(LaunchOptions options, IClock clock, string dataFolder)
+    private readonly CloudCalls? _cloud;
+
+    private GameHost(LaunchOptions options, IClock clock, string machineFolder, string dataFolder)
     {
         _options = options;
         _runtime = new Runtime(clock);
@@ -37,6 +39,7 @@ public sealed class GameHost : IDisposable
         }
         _runtime.Services.Set(device);
         EngineSystems.Install(_runtime);
+        _cloud = ConnectCloud(options, machineFolder);
         var content = EngineContent.Install(_runtime, new FileContentSource(ContentRoot.Locate()));
         _platform = options.Headless ? new HeadlessPlatform(unpaced: options.FixedStep) : new WindowPlatform(_runtime, content.Source);
         try
@@ -72,11 +75,12 @@ public sealed class GameHost : IDisposable
     public static int Run(LaunchOptions options)
     {
         var clock = new SystemClock();
-        string dataFolder;
+        string machineFolder, dataFolder;
         LogFiles logs;
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            machineFolder = DataFolder.Resolve(options.DataDir);
+            dataFolder = DataFolder.ForProfile(machineFolder, options.Profile);
             logs = new LogFiles(dataFolder, () => clock.Now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -90,7 +94,7 @@ public sealed class GameHost : IDisposable
             try
             {
                 Log.Info($"Nookaroo starting ({(options.Headless ? "headless" : "window")}), data in {dataFolder}");
-                host = new GameHost(options, clock, dataFolder);
+                host = new GameHost(options, clock, machineFolder, dataFolder);
             }
             catch (Exception e)
             {
@@ -108,6 +112,34 @@ public sealed class GameHost : IDisposable
     {
         _platform.Dispose();
         _runtime.Dispose();
+        if (_cloud is not null)
+        {
+            // The last upload may still be on its way.
+            if (!_cloud.Drain(TimeSpan.FromSeconds(CloudCalls.QueryTimeoutSeconds)))
+            {
+                Log.Warning("The cloud database did not finish the last calls before the program ended");
+            }
+            _cloud.Backend.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The cloud backend of the "--cloud" option, else of NOOKAROO_CLOUD, else the SQLite file that every profile of
+    /// the machine shares; "off" runs without one.
+    /// </summary>
+    private CloudCalls? ConnectCloud(LaunchOptions options, string machineFolder)
+    {
+        var setting = options.Cloud ?? Environment.GetEnvironmentVariable(CloudSetting.EnvironmentVariable);
+        if (CloudSetting.Create(setting, machineFolder) is not { } backend)
+        {
+            Log.Info("Running without the cloud database");
+            return null;
+        }
+        Log.Info("Cloud database: " + backend.Description);
+        var calls = new CloudCalls(backend, MainThreadQueue.Of(_runtime));
+        _runtime.Services.Set(backend);
+        _runtime.Services.Set(calls);
+        return calls;
     }
 
     private int RunLoop()

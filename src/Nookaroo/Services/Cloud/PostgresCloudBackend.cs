@@ -17,7 +17,16 @@ public sealed class PostgresCloudBackend : SqlCloudBackend
 
     public PostgresCloudBackend(string connectionString)
     {
-        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        NpgsqlConnectionStringBuilder builder;
+        try
+        {
+            builder = new NpgsqlConnectionStringBuilder(connectionString);
+        }
+        catch (ArgumentException)
+        {
+            // Npgsql's message may quote the text, and the text may hold a password.
+            throw new ArgumentException("The PostgreSQL connection string is malformed");
+        }
         if (!connectionString.Contains("Timeout", StringComparison.OrdinalIgnoreCase))
         {
             builder.Timeout = 10;
