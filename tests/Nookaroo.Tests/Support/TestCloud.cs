@@ -55,7 +55,8 @@ internal sealed class TestCloud : IDisposable
         /// <summary>While true the name check answers with a reply that cannot be read.</summary>
         public bool UnreadableNameCheck { get; set; }
 
-        public int Calls { get; private set; }
+        /// <summary>The storage folders of the saves written, in order.</summary>
+        public List<string> SaveWrites { get; } = [];
 
         public string Description => inner.Description;
 
@@ -81,6 +82,7 @@ internal sealed class TestCloud : IDisposable
 
         public void WriteSave(string dataSrc, byte[] bytes, string ownerSecret) => Pass(() =>
         {
+            SaveWrites.Add(dataSrc);
             inner.WriteSave(dataSrc, bytes, ownerSecret);
             return 0;
         });
@@ -95,7 +97,6 @@ internal sealed class TestCloud : IDisposable
 
         private T Pass<T>(Func<T> call)
         {
-            Calls++;
             return Down ? throw new CloudException("the cloud database is down (test)") : call();
         }
     }
