@@ -9,7 +9,7 @@ namespace Nookaroo.Services.Visits;
 
 /// <summary>
 /// Builds the HUD's visit screens in code: the social panel (the player search with its rows), the nickname screen,
-/// the nickname label at the top, the bar shown while visiting (whose name and way back replace the main buttons),
+/// the nickname label under the level badge, the bar shown while visiting (whose name and way back replace the main buttons),
 /// and the covers shown while a visit starts and ends. The screens carry the names the visit service looks them up by.
 /// </summary>
 public static class VisitScreens
@@ -40,7 +40,7 @@ public static class VisitScreens
     {
         screen.socialView = SearchPanel(panels);
         NickScreen(root);
-        NickLabel(root);
+        NickLabel(root.Transform.Find("TopBar")?.GameObject ?? root);
         if (screen.buttonsView is { } buttons)
         {
             VisitBar(root, buttons);
@@ -90,17 +90,21 @@ public static class VisitScreens
     {
         var obj = new GameObject("Player", list);
         obj.SetActive(false);
-        obj.AddComponent<LayoutElement>().PreferredHeight = 120;
+        // The list lays out only children that have their rectangle already.
+        RectTransform.Of(obj);
+        var size = obj.AddComponent<LayoutElement>();
+        size.PreferredHeight = 120;
+        size.FlexibleWidth = 1;
         var row = obj.AddComponent<FindPlayerItem>();
         row.evenColor = RowEven;
         row.oddsColor = RowOdd;
         row.background = ScreenKit.Fill(obj, "Background", RowEven);
         row.background.CornerRadius = 40;
         ScreenKit.Picture(obj, "Star", HudWidgets.Sprite("icon_star"), new Vector2(-500, 0), 80);
-        row.levelText = ScreenKit.Label(obj, "Level", "", 38, new Vector2(-500, -2), new Vector2(80, 80), ScreenKit.Cream, wrap: false);
+        row.levelText = ScreenKit.Label(obj, "Level", "", 34, new Vector2(-500, -4), new Vector2(80, 80), wrap: false);
         row.nameText = ScreenKit.Label(obj, "Name", "", 48, new Vector2(-150, 0), new Vector2(560, 100), wrap: false);
         row.nameText.Alignment = Alignment.MiddleLeft;
-        row.button = ScreenKit.Button(obj, "Visit", "", Teal, new Vector2(260, 4), new Vector2(250, 90), row.View);
+        row.button = ScreenKit.Button(obj, "Visit", "", Teal, new Vector2(240, 4), new Vector2(250, 90), row.View);
         Caption(row.button, "visit_home");
         Caption(ScreenKit.Button(obj, "Adopt", "", Purple, new Vector2(460, 4), new Vector2(170, 90), row.Set), "adopt_home");
         return row;
@@ -123,15 +127,16 @@ public static class VisitScreens
         Caption(ScreenKit.Button(panel, "Confirm", "", ScreenKit.Green, new Vector2(220, -180), new Vector2(340, 110), create.Confirm), "ok");
     }
 
-    private static void NickLabel(GameObject root)
+    /// <summary>Under the level badge, in the top bar, so panels cover it.</summary>
+    private static void NickLabel(GameObject topBar)
     {
-        var label = new GameObject("Nickname", root);
-        HudWidgets.Place(RectTransform.Of(label), new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(460, 84));
+        var label = new GameObject("Nickname", topBar);
+        HudWidgets.Place(RectTransform.Of(label), new Vector2(0, 1), new Vector2(250, -205), new Vector2(400, 76));
         var back = label.AddComponent<Image>();
         back.Color = ScreenKit.Cream;
-        back.CornerRadius = 42;
+        back.CornerRadius = 38;
         back.RaycastTarget = false;
-        ScreenKit.Label(label, "Text", "", 44, Vector2.Zero, new Vector2(440, 84), wrap: false).RectTransform.Stretch();
+        ScreenKit.Label(label, "Text", "", 42, Vector2.Zero, new Vector2(380, 76), wrap: false).RectTransform.Stretch();
         label.AddComponent<NicknameUI>();
     }
 

@@ -65,6 +65,12 @@ public sealed class SearchTests
         Assert.Equal(["5", "1"], rows.Select(r => r.levelText!.Value));
         Assert.Equal([rows[0].evenColor, rows[1].oddsColor], rows.Select(r => r.background!.Color));
         Assert.NotEqual(rows[0].evenColor, rows[0].oddsColor);
+        // The list stacks the rows from its top, inside the visible part.
+        var view = Engine.UI.RectTransform.Of(screen.contentArea.Parent!).ScreenBounds;
+        var first = Engine.UI.RectTransform.Of(rows[0].GameObject).ScreenBounds;
+        Assert.Equal(view.YMax, first.YMax, 1);
+        Assert.Equal(view.Width, first.Width, 1);
+        Assert.True(Engine.UI.RectTransform.Of(rows[1].GameObject).ScreenBounds.YMax < first.Y + 0.5f);
 
         screen.inputText.Value = "kim";
         screen.Find();
