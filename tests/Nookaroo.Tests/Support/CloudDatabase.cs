@@ -57,15 +57,7 @@ internal sealed class CloudDatabase : IDisposable
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
         using var connection = Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            var parameter = command.CreateParameter();
-            parameter.ParameterName = name;
-            parameter.Value = value ?? DBNull.Value;
-            command.Parameters.Add(parameter);
-        }
+        using var command = SqlCloudBackend.Command(connection, sql, parameters);
         return command.ExecuteNonQuery();
     }
 
@@ -87,7 +79,7 @@ internal sealed class CloudDatabase : IDisposable
 
     private DbConnection Open()
     {
-        DbConnection connection = Kind == CloudKind.Sqlite ? new SqliteConnection(_rawConnection) { } : new NpgsqlConnection(_rawConnection);
+        DbConnection connection = Kind == CloudKind.Sqlite ? new SqliteConnection(_rawConnection) : new NpgsqlConnection(_rawConnection);
         connection.Open();
         return connection;
     }

@@ -231,7 +231,8 @@ public abstract class SqlCloudBackend : ICloudBackend
         return copy.ToArray();
     }
 
-    private static DbCommand Command(DbConnection connection, string sql, params (string Name, object? Value)[] parameters)
+    /// <summary>A command with its values as parameters (null as the database's null).</summary>
+    internal static DbCommand Command(DbConnection connection, string sql, params (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;

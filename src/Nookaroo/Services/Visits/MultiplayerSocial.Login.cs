@@ -22,17 +22,7 @@ public sealed partial class MultiplayerSocial
             Log.Info("No cloud backend is configured: visits and the player search are unavailable");
             return;
         }
-        Call(calls, Prepare, result =>
-        {
-            if (result.Succeeded)
-            {
-                CloudConnected();
-            }
-            else
-            {
-                Log.Warning($"The cloud database is not available: {result.Error!.Message}");
-            }
-        });
+        Prepare(calls, CloudConnected, null);
     }
 
     /// <summary>Reads the own record key from the own save; in developer mode an empty one becomes the developer account.</summary>
@@ -82,18 +72,7 @@ public sealed partial class MultiplayerSocial
             EndLogin(false);
             return;
         }
-        Call(calls, Prepare, result =>
-        {
-            if (result.Succeeded)
-            {
-                StartLogin();
-            }
-            else
-            {
-                Log.Warning($"The cloud database is not available: {result.Error!.Message}");
-                EndLogin(false);
-            }
-        });
+        Prepare(calls, StartLogin, () => EndLogin(false));
     }
 
     /// <summary>Creates the own record under a new key with this nickname, then completes the login by reading it.</summary>
@@ -121,11 +100,21 @@ public sealed partial class MultiplayerSocial
     private Action<bool>? _loginAction;
     private bool _showLoading;
 
-    private static bool Prepare(ICloudBackend backend)
+    /// <summary>The dependency check: the backend opens and makes its tables; then <paramref name="ready"/>, else <paramref name="failed"/>.</summary>
+    private void Prepare(CloudCalls calls, Action ready, Action? failed) => Call(calls, backend =>
     {
         backend.Prepare();
         return true;
-    }
+    }, result =>
+    {
+        if (result.Succeeded)
+        {
+            ready();
+            return;
+        }
+        Log.Warning($"The cloud database is not available: {result.Error!.Message}");
+        failed?.Invoke();
+    });
 
     private void CloudConnected()
     {

@@ -62,22 +62,9 @@ public static class VisitScreens
         find.inputText.OnSubmit.AddListener(_ => find.Find());
         Caption(ScreenKit.Button(panel, "Search", "", Teal, new Vector2(440, 300), new Vector2(240, 100), find.Find), "player_search");
 
-        var viewport = RectTransform.Of(new GameObject("Viewport", panel));
-        ScreenKit.Place(viewport, new Vector2(0, -90), new Vector2(1140, 600));
-        viewport.GameObject.AddComponent<RectMask>();
-        var scroll = viewport.GameObject.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-        var content = RectTransform.Of(new GameObject("Content", viewport.GameObject));
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.ChildControlWidth = column.ChildControlHeight = true;
+        var (_, column) = ScreenKit.ScrollColumn(panel, new Vector2(0, -90), new Vector2(1140, 600));
         column.Spacing = 12;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        find.contentArea = content.GameObject;
+        find.contentArea = column.GameObject;
         find.itemBase = Row;
 
         var close = HudWidgets.RoundButton(panel, "Close", "icon_close", Coral, new Vector2(580, 400), 110, () => root.SetActive(false));
