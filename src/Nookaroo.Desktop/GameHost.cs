@@ -20,7 +20,9 @@ public sealed class GameHost : IDisposable
     private readonly Runtime _runtime;
     private readonly IPlatform _platform;
 
-    private GameHost(LaunchOptions options, IClock clock, string dataFolder, IContentSource? contentSource,
+    private readonly CloudCalls? _cloud;
+
+    private GameHost(LaunchOptions options, IClock clock, string machineFolder, string dataFolder, IContentSource? contentSource,
         Func<Runtime, IContentSource, IPlatform>? platform)
     {
         _options = options;
@@ -38,6 +40,7 @@ public sealed class GameHost : IDisposable
         }
         _runtime.Services.Set(device);
         EngineSystems.Install(_runtime);
+        _cloud = ConnectCloud(options, machineFolder);
         var content = EngineContent.Install(_runtime, contentSource ?? new FileContentSource(ContentRoot.Locate()));
         _platform = platform?.Invoke(_runtime, content.Source)
                     ?? (options.Headless ? new HeadlessPlatform(unpaced: options.FixedStep) : new WindowPlatform(_runtime, content.Source));
@@ -84,11 +87,12 @@ public sealed class GameHost : IDisposable
     internal static int Run(LaunchOptions options, IClock clock, IContentSource? content = null,
         Func<Runtime, IContentSource, IPlatform>? platform = null)
     {
-        string dataFolder;
+        string machineFolder, dataFolder;
         LogFiles logs;
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            machineFolder = DataFolder.Resolve(options.DataDir);
+            dataFolder = DataFolder.ForProfile(machineFolder, options.Profile);
             logs = new LogFiles(dataFolder, () => clock.Now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -102,7 +106,7 @@ public sealed class GameHost : IDisposable
             try
             {
                 Log.Info($"Nookaroo starting ({(options.Headless ? "headless" : "window")}), data in {dataFolder}");
-                host = new GameHost(options, clock, dataFolder, content, platform);
+                host = new GameHost(options, clock, machineFolder, dataFolder, content, platform);
             }
             catch (Exception e)
             {
@@ -120,6 +124,34 @@ public sealed class GameHost : IDisposable
     {
         _platform.Dispose();
         _runtime.Dispose();
+        if (_cloud is not null)
+        {
+            // The last upload may still be on its way.
+            if (!_cloud.Drain(TimeSpan.FromSeconds(CloudCalls.QueryTimeoutSeconds)))
+            {
+                Log.Warning("The cloud database did not finish the last calls before the program ended");
+            }
+            _cloud.Backend.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The cloud backend of the "--cloud" option, else of NOOKAROO_CLOUD, else the SQLite file that every profile of
+    /// the machine shares; "off" runs without one.
+    /// </summary>
+    private CloudCalls? ConnectCloud(LaunchOptions options, string machineFolder)
+    {
+        var setting = options.Cloud ?? Environment.GetEnvironmentVariable(CloudSetting.EnvironmentVariable);
+        if (CloudSetting.Create(setting, machineFolder) is not { } backend)
+        {
+            Log.Info("Running without the cloud database");
+            return null;
+        }
+        Log.Info("Cloud database: " + backend.Description);
+        var calls = new CloudCalls(backend, MainThreadQueue.Of(_runtime));
+        _runtime.Services.Set(backend);
+        _runtime.Services.Set(calls);
+        return calls;
     }
 
     private int RunLoop()

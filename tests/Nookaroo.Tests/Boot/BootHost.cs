@@ -24,6 +24,8 @@ internal sealed class BootHost : IDisposable
         UISystem.Of(Host.Runtime).ScreenSize = new Vector2(1280, 720);
         SignIn = new ScriptedSignIn(signIn);
         Host.Runtime.Services.Set<ISignInService>(SignIn);
+        Cloud = new TestCloud();
+        Cloud.Install(Host.Runtime);
         GameScenes.Register(Host.Runtime);
     }
 
@@ -34,6 +36,12 @@ internal sealed class BootHost : IDisposable
     public DeviceServices Device { get; }
 
     public ScriptedSignIn SignIn { get; }
+
+    /// <summary>The cloud database the game connects to.</summary>
+    public TestCloud Cloud { get; }
+
+    /// <summary>The start-up has asked the cloud database to log in (the login runs or has completed).</summary>
+    public static bool LoginStarted => MultiplayerSocial.Instance is { Loading: true } or { Auth: true };
 
     /// <summary>What the player saw, in order: message texts as keys where a key matches, and "consent" for the consent screen.</summary>
     public List<string> Seen { get; } = [];
@@ -67,9 +75,13 @@ internal sealed class BootHost : IDisposable
 
     /// <summary>Runs until the play scene has shown and its start-up has reached the cloud sign-in (or said it is offline).</summary>
     public void PlayToGame() => Play(() => PlaySceneName == Main.PlayScene && Game.Instance is not null &&
-                                         (MultiplayerSocial.Instance is { SignedIn: true } || Seen.Contains("no_connection")));
+                                         (LoginStarted || Seen.Contains("no_connection")));
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Cloud.Dispose();
+    }
 
     private void Respond()
     {
@@ -106,7 +118,7 @@ internal sealed class BootHost : IDisposable
 
     private static string KeyOf(string text)
     {
-        foreach (var key in new[] { "offline_warning", "cant_login_google_play", "no_connection", "ask_load_cloud", "quit", "welcome_back", "rate_game" })
+        foreach (var key in new[] { "offline_warning", "cant_login_google_play", "no_connection", "ask_load_cloud", "quit", "welcome_back", "rate_game", "social_desc" })
         {
             if (text.StartsWith(Language.Get(key), StringComparison.Ordinal))
             {

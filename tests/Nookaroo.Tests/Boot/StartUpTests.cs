@@ -45,38 +45,34 @@ public sealed class StartUpTests
         ReportScreen.ShowReport(10.5f);
         var coins = MoneyManager.Instance!.GetValue(MoneyType.Coins);
         boot.Host.RunSeconds(10);
-        Assert.False(MultiplayerSocial.Instance!.SignedIn);
+        Assert.False(BootHost.LoginStarted);
 
         MsgManager.Instance!.Ok();
         Assert.Equal(coins + 11, MoneyManager.Instance.GetValue(MoneyType.Coins));
         boot.Host.RunSeconds(0.9);
-        Assert.False(MultiplayerSocial.Instance.SignedIn);
+        Assert.False(BootHost.LoginStarted);
         boot.Host.RunSeconds(0.3);
-        Assert.True(MultiplayerSocial.Instance.SignedIn);
+        Assert.True(BootHost.LoginStarted);
     }
 
     [Fact]
     public void Without_the_cloud_database_the_start_up_asks_again_every_twenty_seconds_and_never_gives_up()
     {
         using var boot = new BootHost();
-        boot.Host.Runtime.Scenes.Loaded += scene =>
-        {
-            if (scene.Name == Main.PlayScene)
-            {
-                Scene.Find<MultiplayerSocial>()!.cloudAvailable = false;
-            }
-        };
+        boot.Cloud.Down = true;
         boot.Start();
         boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
         var social = MultiplayerSocial.Instance!;
 
         boot.Host.RunSeconds(1.5 + 45);
         Assert.Equal(3, social.DependencyChecks);
-        Assert.False(social.SignedIn);
+        Assert.False(social.CloudReady);
+        Assert.False(BootHost.LoginStarted);
 
-        social.cloudAvailable = true;
+        boot.Cloud.Down = false;
         boot.Host.RunSeconds(20);
-        Assert.True(social.SignedIn);
+        Assert.True(social.CloudReady);
+        Assert.True(BootHost.LoginStarted);
     }
 
     [Fact]
@@ -88,6 +84,6 @@ public sealed class StartUpTests
         boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
         boot.Host.RunSeconds(5);
         Assert.True(MultiplayerSocial.IsView());
-        Assert.False(MultiplayerSocial.Instance!.SignedIn);
+        Assert.False(BootHost.LoginStarted);
     }
 }

@@ -9,8 +9,8 @@ namespace Nookaroo.Core.Boot;
 /// <summary>
 /// Builds the play scene "Game", once per load: the kept managers' twins (which destroy themselves when the
 /// originals exist), the camera, the game object with its start-up routine, the tick, the house and the pet
-/// roster, the wallet, the level and the catalogue, the cloud connection, the rewards and daily features, and the
-/// HUD with its loading cover.
+/// roster, the wallet, the level and the catalogue, the remote values, the cloud connection, the rewards and daily
+/// features, and the HUD with its loading cover.
 /// </summary>
 public static class PlayScene
 {
@@ -41,6 +41,7 @@ public static class PlayScene
         Manager<MoneyManager>(null);
         Manager<LevelManager>(null);
         Manager<ItemsManager>(null);
+        Manager<RemoteConfig>(null);
         Manager<MultiplayerSocial>(null);
         RewardsScene.Build();
 

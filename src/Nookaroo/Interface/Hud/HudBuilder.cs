@@ -9,8 +9,8 @@ namespace Nookaroo.Interface.Hud;
 /// Builds the play scene's HUD in code: the level badge with its experience bar at the top left, the coin, gem
 /// and energy counters at the top right, a row of big round panel buttons along the bottom, the way outside or
 /// inside at the bottom left, construct mode at the bottom right, the thirteen panels (each an honest "still
-/// being built" panel until its feature lands), the layers for floating amounts, drag and drop and flying drops,
-/// and the cover shown while the home changes.
+/// being built" panel until its feature lands; the social panel is the player search of the visit screens), the
+/// layers for floating amounts, drag and drop and flying drops, and the cover shown while the home changes.
 /// </summary>
 public static class HudBuilder
 {
@@ -53,6 +53,7 @@ public static class HudBuilder
         AddPanels(screen, panels);
         HudFeedback.Build(labels, drops, buttons);
         DeveloperStrip.Build(top);
+        VisitScreens.Build(screen, root, panels);
         screen.outsideLoading = OutsideLoading.Create(null, AmbientCoverSortOrder, HudWidgets.Sprite);
 
         root.SetActive(true);
@@ -93,7 +94,7 @@ public static class HudBuilder
             ("Decorations", "icon_star", Pink, "panel_decorations", screen.ShowDecorations),
             ("Pets", "icon_pets", Blue, "panel_pets", screen.ShowPets),
             ("Bugs", "icon_camera", Green, "panel_bugs", screen.ShowBugs),
-            ("Social", "icon_social", Purple, "panel_social", screen.ShowSocial),
+            ("Social", "icon_social", Purple, "panel_social", VisitScreens.OpenSocial),
             ("Config", "icon_settings", Grey, "panel_config", screen.ShowConfig),
         ];
         for (var i = 0; i < entries.Length; i++)
@@ -188,7 +189,6 @@ public static class HudBuilder
         screen.premiumShopView = p("PremiumShopView", "panel_premium_shop", "icon_gem", Purple).GameObject;
         screen.petsView = p("PetsView", "panel_pets", "icon_pets", Blue).GameObject;
         screen.configView = p("ConfigView", "panel_config", "icon_settings", Grey).GameObject;
-        screen.socialView = p("SocialView", "panel_social", "icon_social", Purple).GameObject;
         screen.dailyRewardsView = p("DailyRewardsView", "panel_daily_rewards", "icon_clock", Coral).GameObject;
         screen.decorationsView = p("DecorationsView", "panel_decorations", "icon_star", Pink).GameObject;
         screen.bugsView = p("BugsView", "panel_bugs", "icon_camera", Green).GameObject;

@@ -109,7 +109,7 @@ public sealed class WholeSaveSwapTests
         store.Host.RunFrame();
         Assert.False(MultiplayerSocial.IsView());
 
-        MultiplayerSocial.Instance!.StartViewUser(new PlayerInfo("Ann", "u1", "d1"), SaveStoreHost.SaveBytes(("coins", 70)));
+        MultiplayerSocial.Instance!.BeginVisit(new PlayerInfo { Name = "Ann", Uid = "u1", Data_src = "d1" }, SaveStoreHost.SaveBytes(("coins", 70)));
         store.Host.RunFrames(2);
 
         Assert.True(MultiplayerSocial.IsView());
