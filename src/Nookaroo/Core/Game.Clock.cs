@@ -26,6 +26,8 @@ public sealed partial class Game
 
     private DateTime DeviceNow => Time.Now;
 
+    // The clock reads unclamped real time: a slow frame must not lose game time for good.
+
     /// <summary>The game clock, a local date.</summary>
     public DateTime GetDate()
     {
@@ -33,14 +35,14 @@ public sealed partial class Game
         {
             AnchorClock();
         }
-        return t_Date.AddSeconds(Time.UnscaledSinceStart - t0);
+        return t_Date.AddSeconds(Time.RealSinceStart - t0);
     }
 
     /// <summary>The server date, or the unset date while no server time is known.</summary>
     public DateTime GetServerDate()
     {
         GetDate();
-        return s_Date == DateTime.MinValue ? DateTime.MinValue : s_Date.AddSeconds(Time.UnscaledSinceStart - t0);
+        return s_Date == DateTime.MinValue ? DateTime.MinValue : s_Date.AddSeconds(Time.RealSinceStart - t0);
     }
 
     public bool IsSuperSpeed() => timeFactor > 1;
@@ -87,7 +89,7 @@ public sealed partial class Game
         {
             t_Date = t_Date.AddDays(forwardDays);
         }
-        t0 = Time.UnscaledSinceStart;
+        t0 = Time.RealSinceStart;
     }
 
     private void RunSuperSpeed()
@@ -97,7 +99,7 @@ public sealed partial class Game
             return;
         }
         GetDate();
-        t_Date = t_Date.AddSeconds(Time.UnscaledDelta * (timeFactor - 1));
+        t_Date = t_Date.AddSeconds(Time.RealDelta * (timeFactor - 1));
         StoreClockAnchor();
     }
 

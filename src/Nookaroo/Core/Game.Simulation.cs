@@ -121,7 +121,7 @@ public sealed partial class Game
             Time.Scale = 0;
             foreach (var entity in simulatedEntities)
             {
-                entity.SetLastTime(entity.GetLastTime().AddSeconds(Time.UnscaledDelta));
+                entity.SetLastTime(entity.GetLastTime().AddSeconds(Time.RealDelta));
             }
         }
         else

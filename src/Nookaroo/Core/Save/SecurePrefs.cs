@@ -264,7 +264,7 @@ public sealed partial class SecurePrefs : Component
             Log.Info("saving");
             SaveData(Authenticated, false);
         }
-        TotalTime += Time.UnscaledDelta;
+        TotalTime += (float)Time.RealDelta;
     }
 
     protected override void OnFocusChanged(bool focused)

@@ -57,6 +57,28 @@ public sealed class GameClockTests
         Assert.True(sim.Game.IsSuperSpeed());
     }
 
+    [Theory]
+    [InlineData(0.25, 40, 1f)]
+    [InlineData(2.0, 15, 1f)]
+    [InlineData(0.25, 40, 2f)]
+    public void Slow_frames_keep_the_clock_and_the_played_time_level_with_real_time(double frame, int frames, float factor)
+    {
+        using var sim = new SimulationHost();
+        var host = sim.Save.Host;
+        var start = sim.Game.GetDate();
+        var deviceStart = host.Clock.Now;
+        var playedStart = SecurePrefs.TotalTime;
+        sim.Game.timeFactor = factor;
+        host.FrameStep = frame;
+
+        host.RunFrames(frames);
+
+        var real = frame * frames;
+        Assert.Equal(real, (host.Clock.Now - deviceStart).TotalSeconds, 3);
+        Assert.Equal(real * factor, (sim.Game.GetDate() - start).TotalSeconds, 1);
+        Assert.Equal(real, SecurePrefs.TotalTime - playedStart, 1);
+    }
+
     [Fact]
     public void Unique_ids_differ_even_when_the_clock_stands_still_and_are_local_dates()
     {

@@ -79,8 +79,11 @@ public sealed class SimulationTests : IDisposable
         Assert.Equal(8, Seconds(plant).Sum(), 2);
     }
 
-    [Fact]
-    public void Thirty_seconds_in_a_pausing_screen_age_nothing()
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(0.25)]
+    [InlineData(2.0)]
+    public void Thirty_seconds_in_a_pausing_screen_age_nothing(double frame)
     {
         var plant = _sim.Plant(0);
         _sim.GoLive();
@@ -88,7 +91,9 @@ public sealed class SimulationTests : IDisposable
         plant.Calls.Clear();
 
         _sim.Game.pauseSimulation = true;
+        _sim.Save.Host.FrameStep = frame;
         _sim.Save.Host.RunSeconds(30);
+        _sim.Save.Host.FrameStep = 1.0 / 60;
         Assert.Empty(plant.Calls);
         Assert.Equal(0, _sim.Save.Host.Runtime.Time.Scale);
 
