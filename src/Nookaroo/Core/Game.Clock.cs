@@ -79,9 +79,9 @@ public sealed partial class Game
 
     private void AnchorClock()
     {
-        var g = SecurePrefs.GetString("LastGameTime", null) is { } gameText ? DateText.Parse(gameText) : DeviceNow;
+        var g = ReadDate("LastGameTime", DeviceNow);
         lastOfflineTime = DeviceNow;
-        var o = SecurePrefs.GetString("LastOfflineTime", null) is { } offlineText ? DateText.Parse(offlineText) : DeviceNow;
+        var o = ReadDate("LastOfflineTime", DeviceNow);
         // A device clock set back before the saved offline time moves the game clock back too: no clamp.
         t_Date = g + (DeviceNow - o);
         s_Date = newServerTime;

@@ -381,6 +381,7 @@ public sealed partial class SecurePrefs : Component
     private static void ResetStatics()
     {
         _ss.Clear();
+        _wrongKindKeys.Clear();
         _instance = null;
         UserDataCollectionConsent = true;
         CalledViaRestorePurchase = true;

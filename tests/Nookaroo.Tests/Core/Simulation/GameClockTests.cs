@@ -45,6 +45,20 @@ public sealed class GameClockTests
         Assert.Equal(second.Host.Clock.Now.AddHours(2), again.GetDate(), TimeSpan.FromSeconds(1.1));
     }
 
+    [Theory]
+    [InlineData("yesterday")]
+    [InlineData("9223372036854775807")]
+    [InlineData(null)]
+    public void An_anchor_that_is_no_date_starts_the_clock_from_the_device_instead_of_failing_every_frame(string? text)
+    {
+        using var save = new SaveStoreHost();
+        SecurePrefs.Set("LastGameTime", text);
+        var game = new GameObject("Game").AddComponent<Game>();
+        save.Host.RunFrames(3);
+        Assert.Equal(save.Host.Clock.Now, game.GetDate(), Close);
+        Assert.Single(save.Host.LogRecorder.Entries, e => e.Message.Contains("'LastGameTime'", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Super_speed_doubles_the_clock_and_keeps_running_while_paused()
     {
