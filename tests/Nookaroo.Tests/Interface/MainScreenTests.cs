@@ -51,6 +51,25 @@ public sealed class MainScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_tutorial_step_that_resets_the_controls_closes_the_open_panel()
+    {
+        var tutorial = _hud.Save.Tutorial!;
+        tutorial.tutorials.Add(new TutorialType { name = "First", startStep = "Start" });
+        tutorial.steps.Add(new Step { name = "Start", wait = "Go" });
+        tutorial.steps.Add(new Step { name = "Look", wait = "Done", resetControl = true });
+        Hud.ShowItems();
+        _hud.Host.RunFrame();
+
+        tutorial.SetWait("Go");
+        _hud.Host.RunFrames(4);
+
+        Assert.Equal("Look", tutorial.GetCurrentStep());
+        Assert.Equal(-1, Hud.mode);
+        Assert.Empty(ShownPanels());
+        Assert.True(Hud.buttonsView!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_panel_that_closes_itself_stays_closed_and_the_main_buttons_come_back()
     {
         Hud.ShowItems();

@@ -12,9 +12,9 @@ namespace Nookaroo.Interface.Hud;
 /// panels open only through the show operations here. A panel that closes itself (its close button, the back
 /// key) is taken as closed: <see cref="mode"/> becomes -1 instead of the panel being put back the next frame.
 /// It also owns the start-up cover, construct mode's button and the change between inside, outside and another
-/// house behind the loading cover.
+/// house behind the loading cover. A tutorial step that resets the controls closes every panel through it.
 /// </summary>
-public sealed class MainScreen : Component
+public sealed class MainScreen : Component, IControlReset
 {
     public const string StartLoadingKey = "StartLoading";
 
@@ -105,6 +105,9 @@ public sealed class MainScreen : Component
             Panel(i)?.SetActive(false);
         }
     }
+
+    /// <summary>A tutorial step that resets the controls closes every panel.</summary>
+    public void ResetControl() => HideAll();
 
     public void ShowPet() => Show(PetMode);
 
