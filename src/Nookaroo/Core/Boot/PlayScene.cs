@@ -9,7 +9,8 @@ namespace Nookaroo.Core.Boot;
 /// <summary>
 /// Builds the play scene "Game", once per load: the kept managers' twins (which destroy themselves when the
 /// originals exist), the camera, the game object with its start-up routine, the tick, the house and the pet
-/// roster, the wallet, the level and the catalogue, the cloud connection, and the HUD with its loading cover.
+/// roster, the hour of day and the sun that lights the world after it, the wallet, the level and the catalogue,
+/// the cloud connection, and the HUD with its loading cover.
 /// </summary>
 public static class PlayScene
 {
@@ -32,6 +33,8 @@ public static class PlayScene
         game.SetActive(true);
 
         new GameObject("UpdateObjectManager").AddComponent<UpdateObjectManager>();
+        new GameObject("TimeManager").AddComponent<TimeManager>();
+        new GameObject("Sun").AddComponent<Sun>();
         Manager<House>(House.TemplatePath);
         // After the house: the camera's first limit check measures the rooms the house builds before it.
         camera.AddComponent<MainCamera>();
