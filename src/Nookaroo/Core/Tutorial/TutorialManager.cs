@@ -574,7 +574,7 @@ public sealed class TutorialManager : SaveLoad
     {
         for (var obj = control; obj is not null; obj = obj.Parent)
         {
-            if (obj.GetComponents<TutorialButton>().Any(named => step.Buttons.Contains(named.name)))
+            if (obj.GetComponents<TutorialButton>().Any(named => step.Buttons.Contains(named.ButtonName)))
             {
                 return true;
             }

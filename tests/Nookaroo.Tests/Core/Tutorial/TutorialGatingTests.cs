@@ -152,6 +152,25 @@ public sealed class TutorialGatingTests
         Assert.True(TutorialManager.IsFinish());
     }
 
+    [Fact]
+    public void A_tutorial_button_without_a_name_of_its_own_goes_by_its_objects_name()
+    {
+        using var fixture = new TutorialFixture();
+        var shop = fixture.GameButton("Shop", 100, 100);
+        var other = fixture.GameButton("Other", 500, 100);
+        TutorialFixture.Name(shop.GameObject, "");
+        fixture.Tutorial("First", "Go");
+        fixture.AddStep("PressShop", "ShopClick", "Shop");
+        fixture.Manager.SetWait("Go");
+        fixture.Settle();
+
+        Assert.True(shop.Interactable);
+        Assert.False(other.Interactable);
+        Assert.Single(fixture.Manager.Arrows);
+        fixture.Save.Host.Click(TutorialFixture.CenterOf(shop));
+        Assert.True(TutorialManager.IsFinish());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
