@@ -33,7 +33,6 @@ public sealed class GameHost : IDisposable
         if (options.Language is { } language)
         {
             device.SystemLanguage = language;
-            Game.ForceLang = language;
         }
         _runtime.Services.Set(device);
         EngineSystems.Install(_runtime);
