@@ -113,14 +113,22 @@ public sealed class MainScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_pet_panel_shows_with_the_main_buttons_only_while_a_pet_is_selected()
+    public void The_pet_panel_shows_with_the_main_buttons_only_while_the_roster_has_a_pet_selected()
     {
+        var roster = new GameObject("Pets").AddComponent<PetsManager>();
         Hud.ShowPet();
         _hud.Host.RunFrame();
         Assert.Empty(ShownPanels());
         Assert.True(Hud.buttonsView!.ActiveSelf);
 
+        // The game's selection alone is not the roster's pet: the panel shows what the roster says.
         _hud.Game.Selected = new SelectedPet();
+        _hud.Host.RunFrame();
+        Assert.Empty(ShownPanels());
+
+        var pet = new GameObject("Biscuit").AddComponent<Pet>();
+        pet.Uid = "Biscuit";
+        roster.actual = pet;
         _hud.Host.RunFrame();
         Assert.Equal([MainScreen.PetMode], ShownPanels());
         Assert.True(Hud.buttonsView.ActiveSelf);

@@ -249,8 +249,8 @@ public sealed class MainScreen : Component, IControlReset
         }
     }
 
-    /// <summary>A pet is the current selection.</summary>
-    private static bool PetSelected() => Game.Instance?.Selected is INamedPet;
+    /// <summary>The roster has a selected pet (selecting a pet makes it the roster's).</summary>
+    private static bool PetSelected() => PetsManager.Instance?.actual.IsAlive() == true;
 
     /// <summary>
     /// The cover shows only when the device preference "StartLoading" reads 1 (absent counts as 1), which the
