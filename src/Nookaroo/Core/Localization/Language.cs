@@ -40,6 +40,9 @@ public static class Language
         return table.TryGetValue(key, out var text) ? text : key;
     }
 
+    /// <summary>Whether there is a language file for the alias: "en" and the seven others.</summary>
+    public static bool HasFile(string alias) => alias == DefaultAlias || _otherAliases.Contains(alias);
+
     /// <summary>The alias of the current language.</summary>
     public static string GetAlias() => GetLanguageAlias(SystemLanguageSource());
 

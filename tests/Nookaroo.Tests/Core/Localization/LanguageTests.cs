@@ -57,11 +57,14 @@ public sealed class LanguageTests : IDisposable
     public void Maps_a_device_language_to_an_alias(string language, string alias) =>
         Assert.Equal(alias, Language.GetLanguageAlias(language));
 
-    [Fact]
-    public void A_device_language_without_a_file_reads_the_english_one()
+    [Theory]
+    [InlineData("ca")]
+    [InlineData("xx")]
+    public void A_device_language_without_a_file_reads_the_english_one(string language)
     {
-        Device("ca");
+        Device(language);
 
+        Assert.False(Language.HasFile(language));
         Assert.Equal("Hello", Language.Get("hello"));
         Assert.Equal("en", Language.GetAlias());
     }
