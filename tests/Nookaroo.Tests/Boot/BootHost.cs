@@ -14,14 +14,19 @@ internal sealed class BootHost : IDisposable
 {
     private bool _holding;
 
-    public BootHost(bool? signIn = true, bool online = true, MemoryFileSystem? files = null)
+    public BootHost(bool? signIn = true, bool online = true, MemoryFileSystem? files = null, Vector2? screen = null, string? language = null)
     {
         Host = new HeadlessHost();
         Files = files ?? new MemoryFileSystem();
-        Device = new DeviceServices("/save", Files) { IsReachable = online };
+        var size = screen ?? new Vector2(1280, 720);
+        Device = new DeviceServices("/save", Files) { IsReachable = online, ScreenWidth = (int)size.X, ScreenHeight = (int)size.Y };
+        if (language is not null)
+        {
+            Device.SystemLanguage = language;
+        }
         Host.Runtime.Services.Set(Device);
         Host.UseRepoContent();
-        UISystem.Of(Host.Runtime).ScreenSize = new Vector2(1280, 720);
+        UISystem.Of(Host.Runtime).ScreenSize = size;
         SignIn = new ScriptedSignIn(signIn);
         Host.Runtime.Services.Set<ISignInService>(SignIn);
         GameScenes.Register(Host.Runtime);

@@ -1,4 +1,10 @@
+using System.Numerics;
+using Nookaroo.Engine;
+using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Rendering;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Tests.Boot;
 
@@ -34,5 +40,57 @@ public sealed class PlaySceneTests
         TimeManager.Instance!.SetToDay();
         boot.Host.RunFrame();
         Assert.False(TimeManager.IsNightNow());
+    }
+
+    public static TheoryData<string, int, int> Looks => new()
+    {
+        { "en", 1280, 720 }, { "de", 1280, 720 }, { "ru", 1280, 720 }, { "ja", 1280, 720 },
+        { "en", 960, 540 }, { "de", 960, 540 }, { "ru", 960, 540 }, { "ja", 960, 540 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void The_start_view_shows_the_whole_room_clear_of_the_HUD_and_every_label_stays_in_its_box(string language, int width, int height)
+    {
+        using var boot = new BootHost(screen: new Vector2(width, height), language: language);
+        boot.Start();
+        boot.PlayToGame();
+        boot.Host.RunSeconds(2);
+        var camera = Camera.MainOf(boot.Host.Runtime)!;
+        var main = MainCamera.Instance!;
+        var drawList = boot.Host.Runtime.Services.Get<DrawList>();
+        var card = Runtime.Current.Sprites.TryGet("room_locked", out var locked) ? locked : null;
+        Assert.NotNull(card);
+        var screen = new Rect(0, 0, width, height);
+        var house = drawList.World.Where(c => c.Texture != card.Texture || c.Source != card.Source).Select(c => OnScreen(camera, c.Bounds))
+            .Aggregate(Union);
+        // The cards of the rooms beside the house; those in front and behind lie mostly off the screen or under the HUD's bands.
+        var cards = drawList.World.Where(c => c.Texture == card.Texture && c.Source == card.Source).Select(c => OnScreen(camera, c.Bounds))
+            .Where(r => r.Overlaps(screen) && r.Center.Y > house.Y && r.Center.Y < house.YMax).ToList();
+        var hud = drawList.Screen.Where(c => c.Color.A > 0.01f).ToList();
+
+        Assert.InRange(main.Size, main.minSize, main.maxSize);
+        Assert.Equal(2, cards.Count);
+        Assert.True(screen.Contains(new Vector2(house.X, house.Y)) && screen.Contains(new Vector2(house.XMax, house.YMax)), $"the house {house} leaves the screen");
+        Assert.All(hud, c => Assert.False(c.Bounds.Overlaps(house), $"{c.Shape} \"{c.Text}\" at {c.Bounds} covers the house at {house}"));
+        Assert.All(hud, c => Assert.All(cards, r => Assert.False(c.Bounds.Overlaps(r), $"{c.Shape} \"{c.Text}\" at {c.Bounds} covers a room card at {r}")));
+        var boxes = Scene.FindAll<Text>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.RectTransform.ScreenBounds).ToList();
+        Assert.All(hud.Where(c => c.Shape == DrawShape.Text), c => Assert.True(
+            boxes.Any(b => c.Bounds.X >= b.X - 0.5f && c.Bounds.XMax <= b.XMax + 0.5f && b.Contains(c.Bounds.Center)),
+            $"\"{c.Text}\" at {c.Bounds} runs past its box"));
+    }
+
+    private static Rect OnScreen(Camera camera, Rect world)
+    {
+        var a = camera.WorldToScreen(new Vector2(world.X, world.Y));
+        var b = camera.WorldToScreen(new Vector2(world.XMax, world.YMax));
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private static Rect Union(Rect a, Rect b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 }
