@@ -42,6 +42,49 @@ public sealed class PlaySceneTests
         Assert.False(TimeManager.IsNightNow());
     }
 
+    [Fact]
+    public void The_wheel_and_ctrl_wheel_zoom_step_by_step_both_ways_within_the_limits()
+    {
+        using var boot = new BootHost();
+        boot.Start();
+        boot.PlayToGame();
+        var main = MainCamera.Instance!;
+        var floor = new Vector2(640, 330);
+        var start = main.Size;
+        Assert.InRange(start, main.minSize, main.maxSize);
+
+        var sizes = new List<float>();
+        void Record(Action step)
+        {
+            step();
+            sizes.Add(main.Size);
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            Record(() => boot.Host.Scroll(floor, new Vector2(0, 1)));
+        }
+        Assert.Equal(start - 1, sizes[^1], 3);
+        for (var i = 0; i < 4; i++)
+        {
+            Record(() => boot.Host.Scroll(floor, new Vector2(0, -1)));
+        }
+        Assert.Equal(start, sizes[^1], 3);
+        for (var i = 0; i < 3; i++)
+        {
+            Record(() => boot.Host.Pinch(floor, 40));
+        }
+        Assert.True(sizes[^1] < start - 1, $"three pinch steps in reach only {sizes[^1]}");
+        for (var i = 0; i < 3; i++)
+        {
+            Record(() => boot.Host.Pinch(floor, -40));
+        }
+
+        Assert.Equal(start, sizes[^1], 2);
+        // Every step moved the view, and none left the limits.
+        Assert.All(sizes.Zip(sizes.Skip(1)), p => Assert.NotEqual(p.First, p.Second));
+        Assert.All(sizes, size => Assert.InRange(size, main.minSize, main.maxSize));
+    }
+
     public static TheoryData<string, int, int> Looks => new()
     {
         { "en", 1280, 720 }, { "de", 1280, 720 }, { "ru", 1280, 720 }, { "ja", 1280, 720 },

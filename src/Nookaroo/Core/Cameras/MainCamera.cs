@@ -116,14 +116,14 @@ public sealed class MainCamera : Component, ICameraFocus
         LimitCheck();
     }
 
-    /// <summary>Zooms by a pinch event's change of finger distance, measured against <see cref="PinchReference"/>.</summary>
+    /// <summary>
+    /// Zooms by a pinch event's change of finger distance, measured against <see cref="PinchReference"/>: spreading
+    /// by that much zooms in by a factor of e, and a change and its reverse undo each other, so the desktop's
+    /// Ctrl+wheel steps in and out alike.
+    /// </summary>
     public void PinchBy(float distanceDelta)
     {
-        var distance = PinchReference + distanceDelta;
-        if (distance >= MinFingerDistance)
-        {
-            SetClampedSize(Size * PinchReference / distance);
-        }
+        SetClampedSize(Size * MathF.Exp(-distanceDelta / PinchReference));
         LimitCheck();
     }
 
