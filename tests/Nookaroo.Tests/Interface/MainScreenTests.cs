@@ -70,6 +70,22 @@ public sealed class MainScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_in_construct_mode_leaves_it_instead_of_asking_to_quit()
+    {
+        Hud.ToogleConstructMode();
+        _hud.Host.RunFrame();
+        Assert.True(_hud.Game.ConstructMode);
+
+        _hud.Host.Press(Key.Back);
+        _hud.Host.RunFrame();
+
+        Assert.False(_hud.Game.ConstructMode);
+        Assert.Null(_hud.ShownMessage);
+        _hud.Host.Press(Key.Back);
+        Assert.Equal(Language.Get(Game.QuitKey), _hud.ShownMessage);
+    }
+
+    [Fact]
     public void A_panel_that_closes_itself_stays_closed_and_the_main_buttons_come_back()
     {
         Hud.ShowItems();

@@ -124,6 +124,8 @@ public static class HudBuilder
         var right = Spot(buttons, "Construct", new Vector2(1, 0), new Vector2(-SideX, RowY));
         var construct = Captioned(right, "Construct", "icon_construct", Yellow, "construct", Vector2.Zero, SideButtonSize, screen.ToogleConstructMode, 200);
         var done = Captioned(right, "Done", "icon_check", Green, "construct_done", Vector2.Zero, SideButtonSize, screen.ToogleConstructMode, 200);
+        // The back key leaves construct mode through it.
+        done.Transform.Find("Button")!.GameObject.AddComponent<BackButton>();
 
         // Above the construct button, clear of the room cards beside the house.
         var side = Spot(buttons, "Daily", new Vector2(1, 0), new Vector2(-SideX, RowY + 190));
