@@ -85,6 +85,39 @@ public sealed class PlaySceneTests
         Assert.All(sizes, size => Assert.InRange(size, main.minSize, main.maxSize));
     }
 
+    [Fact]
+    public void A_tap_on_a_room_card_or_on_the_experience_bar_says_something()
+    {
+        using var boot = new BootHost();
+        boot.Start();
+        boot.PlayToGame();
+        boot.Host.RunSeconds(2);
+        boot.Answer = _ => null;
+        var camera = Camera.MainOf(boot.Host.Runtime)!;
+        var card = House.Instance!.GetRoom(0, 1)!.block!.Transform.Position;
+        // The card is drawn over the middle of its slot, five units on a side, from its object's point down and right.
+        var centre = camera.WorldToScreen(new Vector2(card.X + 2.5f, card.Y - 2.5f));
+
+        boot.Host.Click(centre);
+        Assert.Equal(Language.Get(ComingSoonPanel.MessageKey), MsgManager.Instance!.text!.Value);
+        MsgManager.Instance.Ok();
+        boot.Host.RunFrames(2);
+
+        LevelManager.Instance!.AddXP(7);
+        var bar = Scene.FindAll<LevelUI>().Single().xpBar!;
+        boot.Host.Click(RectTransform.Of(bar.GameObject).ScreenBounds.Center);
+        boot.Host.RunFrame();
+        var levels = LevelManager.Instance;
+        Assert.Equal(Language.Get("level_progress").Replace("{0}", "1").Replace("{1}", "7").Replace("{2}", levels.GetXp(0).ToString()),
+            MsgManager.Instance.text!.Value);
+        MsgManager.Instance.Ok();
+        boot.Host.RunFrames(2);
+        levels.level = LevelManager.LastLevel;
+        boot.Host.Click(RectTransform.Of(bar.GameObject).ScreenBounds.Center);
+        boot.Host.RunFrame();
+        Assert.Equal(Language.Get("level_top").Replace("{0}", "10"), MsgManager.Instance.text!.Value);
+    }
+
     public static TheoryData<string, int, int> Looks => new()
     {
         { "en", 1280, 720 }, { "de", 1280, 720 }, { "ru", 1280, 720 }, { "ja", 1280, 720 },

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
+using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Interface.Hud;
 
@@ -163,7 +164,7 @@ public static class HudBuilder
         var corner = Spot(top, "Level", new Vector2(0, 1), new Vector2(110, -90));
         var level = corner.AddComponent<LevelUI>();
 
-        var barBack = ScreenKit.Fill(corner, "XpBack", ScreenKit.Cream);
+        var barBack = ScreenKit.Fill(corner, "XpBack", ScreenKit.Cream, catchTouches: true);
         ScreenKit.Place(barBack.RectTransform, new Vector2(190, 0), new Vector2(300, 60));
         barBack.CornerRadius = 30;
         var track = ScreenKit.Fill(barBack.GameObject, "Track", Color.Hex("#f3e4d2"));
@@ -175,6 +176,10 @@ public static class HudBuilder
         fillRect.AnchorMin = fillRect.AnchorMax = fillRect.Pivot = new Vector2(0, 0.5f);
         fillRect.AnchoredPosition = Vector2.Zero;
         fillRect.SizeDelta = new Vector2(210, 28);
+        var barButton = barBack.GameObject.AddComponent<Button>();
+        barButton.TargetGraphic = barBack;
+        barButton.OnClick.AddListener(level.ShowProgress);
+        barBack.GameObject.AddComponent<ButtonSound>();
         var bar = barBack.GameObject.AddComponent<BarView>();
         bar.fill = fillRect;
         bar.startSize = fillRect.SizeDelta;
