@@ -43,6 +43,18 @@ public sealed class PlaySceneTests
     }
 
     [Fact]
+    public void A_first_start_into_the_play_scene_logs_no_warning()
+    {
+        using var boot = new BootHost();
+        boot.Start();
+        boot.PlayToGame();
+        boot.Host.RunSeconds(2);
+
+        Assert.Empty(boot.Host.LogRecorder.Entries.Where(e => e.Level >= Engine.Diagnostics.LogLevel.Warning).Select(e => e.Message));
+        Assert.Contains(boot.Host.LogRecorder.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Debug && e.Message.StartsWith("HOUSES OWNED"));
+    }
+
+    [Fact]
     public void The_wheel_and_ctrl_wheel_zoom_step_by_step_both_ways_within_the_limits()
     {
         using var boot = new BootHost();
