@@ -11,6 +11,17 @@ namespace Nookaroo.Tests.Boot;
 /// <summary>The play scene as the boot builds it, looked at as a player would see it.</summary>
 public sealed class PlaySceneTests
 {
+    /// <summary>The program booted into the play scene with its start-up cover gone; <paramref name="setUp"/> runs before the boot.</summary>
+    private static BootHost InPlay(Vector2? screen = null, string? language = null, Action<BootHost>? setUp = null)
+    {
+        var boot = new BootHost(screen: screen, language: language);
+        setUp?.Invoke(boot);
+        boot.Start();
+        boot.PlayToGame();
+        boot.Host.RunSeconds(2);
+        return boot;
+    }
+
     /// <summary>Sets the device's local clock without moving real time.</summary>
     private static void SetLocalTime(BootHost boot, int hour, int minute)
     {
@@ -21,10 +32,7 @@ public sealed class PlaySceneTests
     [Fact]
     public void At_eight_in_the_evening_the_world_turns_to_night_and_the_catalogue_reads_the_scenes_hour()
     {
-        using var boot = new BootHost();
-        SetLocalTime(boot, 19, 59);
-        boot.Start();
-        boot.PlayToGame();
+        using var boot = InPlay(setUp: b => SetLocalTime(b, 19, 59));
         var drawList = boot.Host.Runtime.Services.Get<DrawList>();
         var day = drawList.WorldTint;
         Assert.Equal(0, Sun.Instance!.night);
@@ -45,10 +53,7 @@ public sealed class PlaySceneTests
     [Fact]
     public void A_first_start_into_the_play_scene_logs_no_warning()
     {
-        using var boot = new BootHost();
-        boot.Start();
-        boot.PlayToGame();
-        boot.Host.RunSeconds(2);
+        using var boot = InPlay();
 
         Assert.Empty(boot.Host.LogRecorder.Entries.Where(e => e.Level >= Engine.Diagnostics.LogLevel.Warning).Select(e => e.Message));
         Assert.Contains(boot.Host.LogRecorder.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Debug && e.Message.StartsWith("HOUSES OWNED"));
@@ -57,39 +62,28 @@ public sealed class PlaySceneTests
     [Fact]
     public void The_wheel_and_ctrl_wheel_zoom_step_by_step_both_ways_within_the_limits()
     {
-        using var boot = new BootHost();
-        boot.Start();
-        boot.PlayToGame();
+        using var boot = InPlay();
         var main = MainCamera.Instance!;
         var floor = new Vector2(640, 330);
         var start = main.Size;
         Assert.InRange(start, main.minSize, main.maxSize);
 
         var sizes = new List<float>();
-        void Record(Action step)
+        void Steps(int count, Action step)
         {
-            step();
-            sizes.Add(main.Size);
+            for (var i = 0; i < count; i++)
+            {
+                step();
+                sizes.Add(main.Size);
+            }
         }
-        for (var i = 0; i < 4; i++)
-        {
-            Record(() => boot.Host.Scroll(floor, new Vector2(0, 1)));
-        }
+        Steps(4, () => boot.Host.Scroll(floor, new Vector2(0, 1)));
         Assert.Equal(start - 1, sizes[^1], 3);
-        for (var i = 0; i < 4; i++)
-        {
-            Record(() => boot.Host.Scroll(floor, new Vector2(0, -1)));
-        }
+        Steps(4, () => boot.Host.Scroll(floor, new Vector2(0, -1)));
         Assert.Equal(start, sizes[^1], 3);
-        for (var i = 0; i < 3; i++)
-        {
-            Record(() => boot.Host.Pinch(floor, 40));
-        }
+        Steps(3, () => boot.Host.Pinch(floor, 40));
         Assert.True(sizes[^1] < start - 1, $"three pinch steps in reach only {sizes[^1]}");
-        for (var i = 0; i < 3; i++)
-        {
-            Record(() => boot.Host.Pinch(floor, -40));
-        }
+        Steps(3, () => boot.Host.Pinch(floor, -40));
 
         Assert.Equal(start, sizes[^1], 2);
         // Every step moved the view, and none left the limits.
@@ -100,10 +94,7 @@ public sealed class PlaySceneTests
     [Fact]
     public void A_tap_on_a_room_card_or_on_the_experience_bar_says_something()
     {
-        using var boot = new BootHost();
-        boot.Start();
-        boot.PlayToGame();
-        boot.Host.RunSeconds(2);
+        using var boot = InPlay();
         boot.Answer = _ => null;
         var camera = Camera.MainOf(boot.Host.Runtime)!;
         var card = House.Instance!.GetRoom(0, 1)!.block!.Transform.Position;
@@ -140,10 +131,7 @@ public sealed class PlaySceneTests
     [MemberData(nameof(Looks))]
     public void The_start_view_shows_the_whole_room_clear_of_the_HUD_and_every_label_stays_in_its_box(string language, int width, int height)
     {
-        using var boot = new BootHost(screen: new Vector2(width, height), language: language);
-        boot.Start();
-        boot.PlayToGame();
-        boot.Host.RunSeconds(2);
+        using var boot = InPlay(new Vector2(width, height), language);
         var camera = Camera.MainOf(boot.Host.Runtime)!;
         var main = MainCamera.Instance!;
         var drawList = boot.Host.Runtime.Services.Get<DrawList>();
