@@ -8,10 +8,11 @@ namespace Nookaroo.Interface.Hud;
 
 /// <summary>
 /// Builds the play scene's HUD in code: the level badge with its experience bar at the top left, the coin, gem
-/// and energy counters at the top right, a row of big round panel buttons along the bottom, the way outside or
-/// inside at the bottom left, construct mode at the bottom right, the thirteen panels (each an honest "still
-/// being built" panel until its feature lands), the layers for floating amounts, drag and drop and flying drops,
-/// and the cover shown while the home changes.
+/// and energy counters at the top right, a row of round panel buttons on a dock along the bottom, the way outside
+/// or inside at the bottom left, construct mode at the bottom right with the daily rewards above it, the thirteen
+/// panels (each an honest "still being built" panel until its feature lands), the layers for floating amounts, drag
+/// and drop and flying drops, and the cover shown while the home changes. The top bar and the bottom row keep to
+/// <see cref="TopBand"/> and <see cref="BottomBand"/>, which the camera's start view keeps the house between.
 /// </summary>
 public static class HudBuilder
 {
