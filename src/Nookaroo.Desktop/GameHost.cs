@@ -35,8 +35,12 @@ public sealed class GameHost : IDisposable
         var device = new DeviceServices(dataFolder);
         if (options.Language is { } language)
         {
+            // A language without texts reads as English, as a device in that language would.
+            if (!Language.HasFile(language))
+            {
+                Log.Warning($"--lang {language}: there are no texts in that language; English is used");
+            }
             device.SystemLanguage = language;
-            Game.ForceLang = language;
         }
         _runtime.Services.Set(device);
         EngineSystems.Install(_runtime);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
 
 namespace Nookaroo.Tests.Boot;
@@ -14,14 +15,19 @@ internal sealed class BootHost : IDisposable
 {
     private bool _holding;
 
-    public BootHost(bool? signIn = true, bool online = true, MemoryFileSystem? files = null)
+    public BootHost(bool? signIn = true, bool online = true, MemoryFileSystem? files = null, Vector2? screen = null, string? language = null)
     {
         Host = new HeadlessHost();
         Files = files ?? new MemoryFileSystem();
-        Device = new DeviceServices("/save", Files) { IsReachable = online };
+        var size = screen ?? new Vector2(1280, 720);
+        Device = new DeviceServices("/save", Files) { IsReachable = online, ScreenWidth = (int)size.X, ScreenHeight = (int)size.Y };
+        if (language is not null)
+        {
+            Device.SystemLanguage = language;
+        }
         Host.Runtime.Services.Set(Device);
         Host.UseRepoContent();
-        UISystem.Of(Host.Runtime).ScreenSize = new Vector2(1280, 720);
+        UISystem.Of(Host.Runtime).ScreenSize = size;
         SignIn = new ScriptedSignIn(signIn);
         Host.Runtime.Services.Set<ISignInService>(SignIn);
         Cloud = new TestCloud();
@@ -76,6 +82,24 @@ internal sealed class BootHost : IDisposable
     /// <summary>Runs until the play scene has shown and its start-up has reached the cloud sign-in (or said it is offline).</summary>
     public void PlayToGame() => Play(() => PlaySceneName == Main.PlayScene && Game.Instance is not null &&
                                          (LoginStarted || Seen.Contains("no_connection")));
+
+    /// <summary>
+    /// <see cref="PlayToGame"/>, then on until the start-up's login has settled as a player who puts the nickname off
+    /// would have it: every message answered, the nickname screen closed with its cancel, nothing left open.
+    /// </summary>
+    public void PlayToSettledGame()
+    {
+        PlayToGame();
+        Play(() =>
+        {
+            if (Scene.Find<PlayerCreateScreen>() is { } nickname)
+            {
+                nickname.Cancel();
+            }
+            return MultiplayerSocial.Instance is not { Loading: true } && MsgManager.Instance is not { IsShown: true } &&
+                   ScreenPriority.Instance.actual.Count == 0;
+        }, because: "the start-up's login has settled");
+    }
 
     public void Dispose()
     {

@@ -56,6 +56,34 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void Coins_a_report_paid_are_not_paid_again_by_the_next_start()
+    {
+        var files = new MemoryFileSystem();
+        int paid;
+        using (var first = new BootHost(files: files))
+        {
+            first.SaveOnDisk(("AskCollectDataPermission", 1), ("PrivacyView", 1), ("HasLocalSaveButUpdatedGame", 1),
+                ("UserDataCollectionConsent", 1), ("PetsPets", 1), ("PetsPetName0", "OrangeCat"), ("PetsPetUID0", "-7"),
+                ("-7Coins", 10.2f));
+            first.Start();
+            var before = 0;
+            first.Host.Runtime.Scenes.Loaded += scene => before = MoneyManager.Instance?.GetValue(MoneyType.Coins) ?? 0;
+            first.PlayToGame();
+            Assert.Contains("welcome_back", first.Seen);
+            paid = MoneyManager.Instance!.GetValue(MoneyType.Coins);
+            Assert.True(paid >= before + 11, $"paid {paid - before}");
+            Assert.True(PetsManager.Instance!.OwnedPets.Single().AccumulatedCoins < 1);
+            Assert.Equal(SaveResult.Written, SecurePrefs.SaveData(false, false));
+        }
+
+        using var next = new BootHost(files: files);
+        next.Start();
+        next.PlayToGame();
+        Assert.True(MoneyManager.Instance!.GetValue(MoneyType.Coins) < paid + 11,
+            $"paid again: {MoneyManager.Instance.GetValue(MoneyType.Coins) - paid}");
+    }
+
+    [Fact]
     public void Without_the_cloud_database_the_start_up_asks_again_every_twenty_seconds_and_never_gives_up()
     {
         using var boot = new BootHost();

@@ -54,7 +54,7 @@ public sealed class SteadyFrameTests
     {
         using var boot = new BootHost();
         boot.Start();
-        boot.PlayToGame();
+        boot.PlayToSettledGame();
         // The autosave writes the whole save when it is due; it is not a per-frame cost.
         SecurePrefs.Instance!.autoSaveDelay = float.MaxValue;
         boot.Host.RunFrames(240);

@@ -78,6 +78,11 @@ public sealed class PetTablesTests
         var roster = host.Roster;
 
         Assert.All(Enum.GetValues<PetStatusType>().Skip(1), t => Assert.NotNull(roster.GetPetStatusInfo(t).sprite));
+        // Each need has a sound of its own, and it names a sound the game can play.
+        var sounds = Enum.GetValues<PetStatusType>().Skip(1).Select(t => roster.GetPetStatusInfo(t).sound).ToList();
+        Assert.Equal(sounds.Count, sounds.Distinct().Count());
+        Assert.All(sounds, name => Assert.True(Engine.Runtime.Current.Content.Source.Exists(Game.SoundsFolder + name + ".json"), $"no sound \"{name}\""));
+        Assert.Equal((10f, 0.5f), (roster.petDigInterval, roster.petDigChance));
         Assert.All(Enum.GetValues<PetAttributeType>().Skip(1), t => Assert.NotNull(roster.GetPetAttributeInfo(t).sprite));
         Assert.All(Enum.GetValues<Personality>().Skip(1), t => Assert.NotEqual(Personality.None, roster.GetPersonalityInfo(t).opposite));
         Assert.All(Enum.GetValues<PetSkillType>().Skip(1), t => Assert.NotEmpty(roster.GetSkill(t).levels));
@@ -125,6 +130,10 @@ public sealed class PetTablesTests
             var pet = entry.GetComponent<Pet>();
             Assert.True(pet is not null, $"{entry.ItemName} carries no Pet");
             Assert.Equal(needs, pet.status.Select(s => s.type));
+            // One row of attachment poses per facing (-X, +X, -Z, +Z), each posing the same points.
+            Assert.Equal(4, pet.rotations.Length);
+            Assert.All(pet.rotations, r => Assert.Equal(pet.rotations[0].points.Length, r.points.Length));
+            Assert.NotEmpty(pet.rotations[0].points);
             Assert.All(pet.status.Where(s => s.type != PetStatusType.Health),
                 s => Assert.True(s.reduceFactor >= TimeSpan.FromHours(1).TotalSeconds, $"{entry.ItemName} {s.type} falls in {s.reduceFactor} s"));
         }

@@ -113,4 +113,28 @@ public sealed class BackButtonTests : IDisposable
         screen.SetActive(true);
         Assert.True(BackButton.IsBack());
     }
+
+    [Fact]
+    public void Presses_while_the_quit_question_is_open_or_waiting_ask_nothing_more()
+    {
+        // Another message is up: the question waits its turn in the queue.
+        MsgManager.Show("first", MsgMode.Msg);
+        _hud.Host.RunFrame();
+        for (var i = 0; i < 3; i++)
+        {
+            _hud.Host.Press(Key.Back);
+        }
+        MsgManager.Instance!.Ok();
+        _hud.Host.RunFrames(2);
+        Assert.Equal(Language.Get(Game.QuitKey), _hud.ShownMessage);
+        _hud.Host.Press(Key.Back);
+        _hud.Host.Press(Key.Back);
+
+        MsgManager.Instance.No();
+        _hud.Host.RunFrames(2);
+        Assert.Null(_hud.ShownMessage);
+        _hud.Host.Press(Key.Back);
+        _hud.Host.RunFrame();
+        Assert.Equal(Language.Get(Game.QuitKey), _hud.ShownMessage);
+    }
 }

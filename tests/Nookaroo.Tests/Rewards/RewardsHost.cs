@@ -22,12 +22,12 @@ internal sealed class RewardsHost : IDisposable
         Save = new SaveStoreHost(files);
         // After the host, which resets every static registry.
         ComponentTypes.Register(typeof(Game).Assembly);
-        Game.ForceLang = language;
         Host.UseRepoContent();
         UISystem.Of(Host.Runtime).ScreenSize = new Vector2(1280, 720);
         Box = new GameObject("MsgManager").AddComponent<MsgManager>();
         Game = new GameObject("Game").AddComponent<Game>();
         Game.gemless = gemless;
+        Game.forceLang = language;
         Wallet = new GameObject("Money").AddComponent<MoneyManager>();
         Levels = new GameObject("Level").AddComponent<LevelManager>();
         Items = new GameObject("Items").AddComponent<ItemsManager>();

@@ -10,7 +10,8 @@ namespace Nookaroo.Core.Cameras;
 /// <summary>
 /// The rules of the play camera: a one-finger drag pans so the scene follows the finger exactly, two fingers or the
 /// wheel zoom within [<see cref="minSize"/>, <see cref="maxSize"/>], <see cref="Focus"/> centres on a point, and after
-/// every change the view is pulled back over the house's room box grown by <see cref="LimitMargin"/>. The camera
+/// every change the view is pulled back over the house's room box grown by <see cref="LimitMargin"/>; <see cref="Frame"/>
+/// gives the start view, the house between the HUD's bands. The camera
 /// draws the ground frame's depth z upwards as screen y = -z, so the house's ground box maps onto the view that way.
 /// In construct mode the camera draws <see cref="constructModeLayers"/> and the pointer hits
 /// <see cref="constructModeClickLayers"/>; otherwise the layers it started with.
@@ -40,6 +41,15 @@ public sealed class MainCamera : Component, ICameraFocus
 
     /// <summary>The layers drawn in construct mode.</summary>
     public int constructModeLayers = Camera.Everything;
+    /// <summary>Shares of the view's height the HUD covers at the top and at the bottom; <see cref="Frame"/> keeps the house between them.</summary>
+    public float hudTop;
+
+    public float hudBottom;
+
+    /// <summary>World units the house draws beyond its ground box: above its back edge, and below its front edge (the front wall).</summary>
+    public float frameAbove = 0.3f;
+
+    public float frameBelow = 2.2f;
 
     /// <summary>The layers that receive pointer hits in construct mode.</summary>
     public int constructModeClickLayers = Layers.Mask("Click", "ClickFloor");
@@ -116,14 +126,14 @@ public sealed class MainCamera : Component, ICameraFocus
         LimitCheck();
     }
 
-    /// <summary>Zooms by a pinch event's change of finger distance, measured against <see cref="PinchReference"/>.</summary>
+    /// <summary>
+    /// Zooms by a pinch event's change of finger distance, measured against <see cref="PinchReference"/>: spreading
+    /// by that much zooms in by a factor of e, and a change and its reverse undo each other, so the desktop's
+    /// Ctrl+wheel steps in and out alike.
+    /// </summary>
     public void PinchBy(float distanceDelta)
     {
-        var distance = PinchReference + distanceDelta;
-        if (distance >= MinFingerDistance)
-        {
-            SetClampedSize(Size * PinchReference / distance);
-        }
+        SetClampedSize(Size * MathF.Exp(-distanceDelta / PinchReference));
         LimitCheck();
     }
 
@@ -138,6 +148,26 @@ public sealed class MainCamera : Component, ICameraFocus
     {
         var sprite = IsoProjection.ToSprite(position with { Y = 0 });
         Transform.Position = Transform.Position with { X = sprite.X, Y = sprite.Y };
+        LimitCheck();
+    }
+
+    /// <summary>
+    /// Frames a ground box as the start view: the smallest zoom that shows the box with what the house draws beyond it
+    /// between the HUD's bands, as far as the size limits and the limit box allow, and the box in the middle of the
+    /// band.
+    /// </summary>
+    public void Frame(Bounds box)
+    {
+        var top = -box.Min.Z + frameAbove;
+        var bottom = -box.Max.Z - frameBelow;
+        var free = MathF.Max(1 - hudTop - hudBottom, 0.1f);
+        var screen = Camera.ScreenSize;
+        var aspect = MathF.Max(screen.X, 1) / MathF.Max(screen.Y, 1);
+        SetClampedSize(MathF.Max((top - bottom) / (2 * free), box.Size.X / (2 * aspect)));
+        LimitCheck();
+        // The band's middle lies this far above the view's.
+        var raise = (hudBottom - hudTop) * Size;
+        Transform.Position = Transform.Position with { X = box.Center.X, Y = (top + bottom) / 2 - raise };
         LimitCheck();
     }
 

@@ -291,7 +291,7 @@ public sealed partial class SecurePrefs : Component
             Log.Info("saving");
             SaveData(Authenticated, false);
         }
-        TotalTime += Time.UnscaledDelta;
+        TotalTime += (float)Time.RealDelta;
     }
 
     protected override void OnFocusChanged(bool focused)
@@ -408,6 +408,7 @@ public sealed partial class SecurePrefs : Component
     private static void ResetStatics()
     {
         _ss.Clear();
+        _wrongKindKeys.Clear();
         _instance = null;
         UserDataCollectionConsent = true;
         CalledViaRestorePurchase = true;

@@ -163,7 +163,7 @@ public sealed partial class House : Component, IUpdateObject
         base.OnStart();
         BuildSide();
         UpdateObjectManager.Instance?.Add(this);
-        Log.Warning("HOUSES OWNED = " + HousesOwned());
+        Log.Debug("HOUSES OWNED = " + HousesOwned());
     }
 
     protected override void OnUpdate()

@@ -30,7 +30,7 @@ public sealed partial class LanguageFilesTests
     {
         using var host = new HeadlessHost();
         host.UseContent(new FileContentSource(RepoRoot.Content));
-        Game.ForceLang = alias;
+        host.UseTemporaryDevice().SystemLanguage = alias;
 
         foreach (var key in Entries("en").Keys)
         {

@@ -1,5 +1,6 @@
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core.Localization;
 
@@ -57,22 +58,29 @@ public sealed class LanguageTests : IDisposable
     public void Maps_a_device_language_to_an_alias(string language, string alias) =>
         Assert.Equal(alias, Language.GetLanguageAlias(language));
 
-    [Fact]
-    public void A_device_language_without_a_file_reads_the_english_one()
+    [Theory]
+    [InlineData("ca")]
+    [InlineData("xx")]
+    public void A_device_language_without_a_file_reads_the_english_one(string language)
     {
-        Device("ca");
+        Device(language);
 
+        Assert.False(Language.HasFile(language));
         Assert.Equal("Hello", Language.Get("hello"));
         Assert.Equal("en", Language.GetAlias());
     }
 
     [Fact]
-    public void A_language_forced_before_the_first_lookup_chooses_the_file()
+    public void A_language_forced_by_the_game_object_before_the_first_lookup_chooses_the_file_while_the_object_exists()
     {
-        Game.ForceLang = "de";
+        var game = ForcingGame("de");
 
         Assert.Equal("Hallo", Language.Get("hello"));
         Assert.Equal("de", Language.GetAlias());
+
+        GameObject.DestroyImmediate(game.GameObject);
+        Assert.Equal("fr", Language.GetAlias());
+        Assert.Equal("Hallo", Language.Get("hello"));
     }
 
     [Fact]
@@ -80,7 +88,7 @@ public sealed class LanguageTests : IDisposable
     {
         Assert.Equal("Bonjour", Language.Get("hello"));
 
-        Game.ForceLang = "de";
+        ForcingGame("de");
 
         Assert.Equal("Bonjour", Language.Get("hello"));
         Assert.Equal("de", Language.GetAlias());
@@ -156,7 +164,7 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void A_forced_alias_that_is_no_content_path_is_logged_not_thrown()
     {
-        Game.ForceLang = "/../../secret";
+        ForcingGame("/../../secret");
         _host.ExpectError("could not be read");
 
         Assert.Equal("hello", Language.Get("hello"));
@@ -201,10 +209,18 @@ public sealed class LanguageTests : IDisposable
         var text = new LanguageText { keys = ["en", "fr", "de"], texts = ["Hi", "Salut", "Hallo"] };
         Assert.Equal("Bonjour", Language.Get("hello"));
 
-        Game.ForceLang = "de";
+        ForcingGame("de");
 
         Assert.Equal("Hallo", text.Get());
         Assert.Equal("Salut", text.Get("fr"));
+    }
+
+    /// <summary>The game object with a forced language, as a designer would set it.</summary>
+    private static Game ForcingGame(string alias)
+    {
+        var game = new GameObject("Game").AddComponent<Game>();
+        game.forceLang = alias;
+        return game;
     }
 
     private void Device(string language) => _host.UseTemporaryDevice().SystemLanguage = language;
