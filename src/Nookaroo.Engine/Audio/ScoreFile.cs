@@ -212,11 +212,11 @@ public static class ScoreFile
         private SynthNote Note(JsonElement json, string where, SynthScore score)
         {
             var values = Numbers(json, where, 5, 6);
-            var instrument = Checked(values[4], $"{where}[4]", 0, score.Instruments.Count - 1);
-            if (instrument != Math.Floor(instrument))
+            if (values[4] != Math.Floor(values[4]))
             {
-                throw Fail($"{where}[4]", $"expected a whole instrument index, got {values[4]}");
+                throw Fail($"{where}[4]", string.Create(CultureInfo.InvariantCulture, $"expected a whole instrument index, got {values[4]}"));
             }
+            var instrument = Checked(values[4], $"{where}[4]", 0, score.Instruments.Count - 1);
             return new SynthNote(
                 (float)Checked(values[0], $"{where}[0]", 0, MaxSeconds),
                 (float)Checked(values[1], $"{where}[1]", 0, MaxSeconds),
@@ -255,7 +255,7 @@ public static class ScoreFile
         private double Whole(JsonElement json, string where, int min, int max)
         {
             var value = Number(json, where, min, max);
-            return value == Math.Floor(value) ? value : throw Fail(where, $"expected a whole number, got {value}");
+            return value == Math.Floor(value) ? value : throw Fail(where, string.Create(CultureInfo.InvariantCulture, $"expected a whole number, got {value}"));
         }
 
         private bool Bool(JsonElement json, string where) => json.ValueKind switch

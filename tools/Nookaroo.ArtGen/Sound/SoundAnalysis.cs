@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Nookaroo.ArtGen.Sound;
 
 /// <summary>
@@ -11,6 +9,7 @@ namespace Nookaroo.ArtGen.Sound;
 public sealed class SoundAnalysis
 {
     private const int FrameSize = 4096;
+    private const int FluxSize = 1024;
     private static readonly string[] _pitchNames = ["C", "C#", "D", "Eb", "E", "F", "F#", "G", "Ab", "A", "Bb", "B"];
 
     // How strongly each scale degree sounds in music in a major key, from the tonic up (a common key profile).
@@ -60,6 +59,29 @@ public sealed class SoundAnalysis
     /// <summary>The sharpest peak of the spectrum as a share of its energy: near 1 for a single steady tone.</summary>
     public double Tonality { get; private init; }
 
+    /// <summary>Seconds of lead-in rendered before an excerpt, so the notes sounding at its start have begun properly.</summary>
+    public const double LeadIn = 4;
+
+    /// <summary>
+    /// The sound of a stretch of a score without rendering all that comes before: the notes from <see cref="LeadIn"/>
+    /// seconds earlier on are rendered as a piece of their own, and the lead-in dropped.
+    /// </summary>
+    public static float[] Excerpt(Nookaroo.Engine.Audio.SynthScore score, double from, double seconds)
+    {
+        var start = Math.Max(0, from - LeadIn);
+        var part = new Nookaroo.Engine.Audio.SynthScore
+        {
+            SampleRate = score.SampleRate,
+            Length = (float)(from - start + seconds),
+            Gain = score.Gain,
+            Reverb = score.Reverb,
+            Instruments = score.Instruments,
+            Notes = [.. score.Notes.Where(n => n.Start >= start && n.Start < from + seconds).Select(n => n with { Start = (float)(n.Start - start) })],
+        };
+        var samples = part.ToClip("excerpt").ReadAll();
+        return samples[(int)Math.Round((from - start) * score.SampleRate)..];
+    }
+
     public static SoundAnalysis Of(float[] samples, int sampleRate)
     {
         var seconds = samples.Length / (double)sampleRate;
@@ -83,7 +105,7 @@ public sealed class SoundAnalysis
             CentroidHz = centroid,
             Bands = [Band(0, 250), Band(250, 2000), Band(2000, 6000), Band(6000, double.MaxValue)],
             Chroma = chroma,
-            Tempo = Pulse(flux, sampleRate / (double)FrameSize * 4),
+            Tempo = Pulse(flux, sampleRate / (double)FluxSize),
             Tonality = total > 0 ? spectrum.Max() / total : 0,
         };
     }
@@ -115,38 +137,37 @@ public sealed class SoundAnalysis
         return sorted[(int)Math.Min(sorted.Length - 1, Math.Round(share * (sorted.Length - 1)))];
     }
 
-    /// <summary>The mean power spectrum over Hann-windowed frames, and the onset strength (rise of the spectrum) every quarter frame.</summary>
+    /// <summary>
+    /// The mean power spectrum over Hann-windowed frames of <see cref="FrameSize"/>, and the onset strength (how much
+    /// the spectrum of shorter frames rises) every <see cref="FluxSize"/> samples.
+    /// </summary>
     private static double[] AverageSpectrum(float[] samples, out double[] flux)
     {
         var power = new double[FrameSize / 2];
-        var window = Enumerable.Range(0, FrameSize).Select(i => 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / FrameSize)).ToArray();
-        var frame = new Complex[FrameSize];
-        var previous = new double[FrameSize / 2];
-        var rises = new List<double>();
+        var spectrum = new Spectrum(FrameSize);
         var frames = 0;
-        for (var start = 0; start + FrameSize <= samples.Length; start += FrameSize / 4)
+        for (var start = 0; start + FrameSize <= samples.Length; start += FrameSize)
         {
-            for (var i = 0; i < FrameSize; i++)
-            {
-                frame[i] = samples[start + i] * window[i];
-            }
-            Fft(frame);
-            var rise = 0.0;
+            var magnitudes = spectrum.Of(samples.AsSpan(start, FrameSize));
             for (var k = 0; k < power.Length; k++)
             {
-                var p = frame[k].Magnitude;
-                rise += Math.Max(0, p - previous[k]);
-                previous[k] = p;
-                if (start % FrameSize == 0)
-                {
-                    power[k] += p * p;
-                }
+                power[k] += magnitudes[k] * magnitudes[k];
+            }
+            frames++;
+        }
+        var onsets = new Spectrum(FluxSize);
+        var previous = new double[FluxSize / 2];
+        var rises = new List<double>();
+        for (var start = 0; start + FluxSize <= samples.Length; start += FluxSize)
+        {
+            var magnitudes = onsets.Of(samples.AsSpan(start, FluxSize));
+            var rise = 0.0;
+            for (var k = 0; k < previous.Length; k++)
+            {
+                rise += Math.Max(0, magnitudes[k] - previous[k]);
+                previous[k] = magnitudes[k];
             }
             rises.Add(rise);
-            if (start % FrameSize == 0)
-            {
-                frames++;
-            }
         }
         flux = [.. rises];
         return frames == 0 ? power : [.. power.Select(p => p / frames)];
@@ -240,38 +261,75 @@ public sealed class SoundAnalysis
         return best;
     }
 
-    private static void Fft(Complex[] data)
+    /// <summary>Magnitude spectra of Hann-windowed frames of one size, by a radix-2 transform with its tables made once.</summary>
+    private sealed class Spectrum
     {
-        var n = data.Length;
-        for (int i = 1, j = 0; i < n; i++)
+        private readonly int _size;
+        private readonly double[] _window;
+        private readonly double[] _cos;
+        private readonly double[] _sin;
+        private readonly double[] _re;
+        private readonly double[] _im;
+        private readonly double[] _magnitudes;
+
+        public Spectrum(int size)
         {
-            var bit = n >> 1;
-            for (; (j & bit) != 0; bit >>= 1)
-            {
-                j ^= bit;
-            }
-            j ^= bit;
-            if (i < j)
-            {
-                (data[i], data[j]) = (data[j], data[i]);
-            }
+            _size = size;
+            _window = [.. Enumerable.Range(0, size).Select(i => 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / size))];
+            _cos = [.. Enumerable.Range(0, size / 2).Select(i => Math.Cos(-2 * Math.PI * i / size))];
+            _sin = [.. Enumerable.Range(0, size / 2).Select(i => Math.Sin(-2 * Math.PI * i / size))];
+            _re = new double[size];
+            _im = new double[size];
+            _magnitudes = new double[size / 2];
         }
-        for (var length = 2; length <= n; length <<= 1)
+
+        public double[] Of(ReadOnlySpan<float> frame)
         {
-            var angle = -2 * Math.PI / length;
-            var unit = new Complex(Math.Cos(angle), Math.Sin(angle));
-            for (var i = 0; i < n; i += length)
+            var n = _size;
+            for (var i = 0; i < n; i++)
             {
-                var w = Complex.One;
-                for (var k = 0; k < length / 2; k++)
+                _re[i] = frame[i] * _window[i];
+                _im[i] = 0;
+            }
+            for (int i = 1, j = 0; i < n; i++)
+            {
+                var bit = n >> 1;
+                for (; (j & bit) != 0; bit >>= 1)
                 {
-                    var even = data[i + k];
-                    var odd = data[i + k + length / 2] * w;
-                    data[i + k] = even + odd;
-                    data[i + k + length / 2] = even - odd;
-                    w *= unit;
+                    j ^= bit;
+                }
+                j ^= bit;
+                if (i < j)
+                {
+                    (_re[i], _re[j]) = (_re[j], _re[i]);
                 }
             }
+            for (var length = 2; length <= n; length <<= 1)
+            {
+                var half = length / 2;
+                var stride = n / length;
+                for (var i = 0; i < n; i += length)
+                {
+                    for (var k = 0; k < half; k++)
+                    {
+                        var wr = _cos[k * stride];
+                        var wi = _sin[k * stride];
+                        var a = i + k;
+                        var b = a + half;
+                        var tr = _re[b] * wr - _im[b] * wi;
+                        var ti = _re[b] * wi + _im[b] * wr;
+                        _re[b] = _re[a] - tr;
+                        _im[b] = _im[a] - ti;
+                        _re[a] += tr;
+                        _im[a] += ti;
+                    }
+                }
+            }
+            for (var k = 0; k < _magnitudes.Length; k++)
+            {
+                _magnitudes[k] = Math.Sqrt(_re[k] * _re[k] + _im[k] * _im[k]);
+            }
+            return _magnitudes;
         }
     }
 }
