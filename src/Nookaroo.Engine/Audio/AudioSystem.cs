@@ -6,8 +6,9 @@ namespace Nookaroo.Engine.Audio;
 /// <summary>
 /// The runtime's sound: the playing sources, their clocks, the mixer levels and the backend. Each frame it moves
 /// every playing source on by the frame's real time times its pitch, ends finished clips, wraps loops, sends
-/// volume and pitch changes, and lets the backend feed its streams. The backend is the one the host registered as <see cref="IAudioBackend"/>, else a
-/// silent one; a backend that fails is replaced by silence with one warning, so sound never stops the game.
+/// volume and pitch changes, and lets the backend feed its streams. The backend is the one the host registered as
+/// <see cref="IAudioBackend"/>, else a silent one; a backend that fails is replaced by silence with one warning, so
+/// sound never stops the game.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
