@@ -1,4 +1,3 @@
-using Nookaroo.Engine.Audio;
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Curves;
 using Nookaroo.Engine.Rendering;
@@ -6,8 +5,7 @@ namespace Nookaroo.Engine.Hosting;
 
 /// <summary>
 /// Puts a content source to work, the same for every host: registers the content library, loads every sprite
-/// sheet under "art/" into the sprite library, and lets templates name sprites from it, write curves and gradients,
-/// and name the clips of scores.
+/// sheet under "art/" into the sprite library, and lets templates name sprites from it and write curves and gradients.
 /// </summary>
 public static class EngineContent
 {
@@ -18,7 +16,7 @@ public static class EngineContent
         var library = new ContentLibrary(source);
         runtime.Services.Set(library);
         CurveValues.Register(library);
-        ScoreClips.Install(runtime, library);
+        Audio.ScoreClips.Install(runtime, library);
         var sprites = runtime.Services.Find<SpriteLibrary>();
         if (sprites is not null)
         {

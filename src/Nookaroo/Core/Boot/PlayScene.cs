@@ -9,8 +9,7 @@ namespace Nookaroo.Core.Boot;
 /// <summary>
 /// Builds the play scene "Game", once per load: the kept managers' twins (which destroy themselves when the
 /// originals exist), the camera, the game object with its start-up routine, the tick, the house and the pet
-/// roster, the wallet, the level and the catalogue, the cloud connection, the music and the ambience, and the HUD
-/// with its loading cover.
+/// roster, the wallet, the level and the catalogue, the cloud connection, and the HUD with its loading cover.
 /// </summary>
 public static class PlayScene
 {
@@ -38,12 +37,13 @@ public static class PlayScene
         camera.AddComponent<MainCamera>();
         camera.AddComponent<DragCameraObject>();
         Manager<PetsManager>(PetsManager.TemplatePath);
+        // The music and the ambience around the house (which reads the house's side before its first frame).
+        Manager<Musics>(Musics.TemplatePath);
+        Manager<SoundsOutside>(SoundsOutside.TemplatePath);
         Manager<MoneyManager>(null);
         Manager<LevelManager>(null);
         Manager<ItemsManager>(null);
         Manager<MultiplayerSocial>(null);
-        Manager<Musics>(Musics.TemplatePath);
-        Manager<SoundsOutside>(SoundsOutside.TemplatePath);
 
         HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
     }
