@@ -9,6 +9,7 @@ global using Nookaroo.Core.Messages;
 global using Nookaroo.Core.Presentation;
 global using Nookaroo.Core.Save;
 global using Nookaroo.Core.Simulation;
+global using Nookaroo.Core.Sound;
 global using Nookaroo.Core.Tutorial;
 global using Nookaroo.Creatures.Pets;
 global using Nookaroo.Creatures.Roster;

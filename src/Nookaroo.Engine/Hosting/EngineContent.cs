@@ -18,6 +18,7 @@ public static class EngineContent
         var library = new ContentLibrary(source);
         runtime.Services.Set(library);
         CurveValues.Register(library);
+        Audio.ScoreClips.Install(runtime, library);
         var sprites = runtime.Services.Find<SpriteLibrary>();
         if (sprites is not null)
         {

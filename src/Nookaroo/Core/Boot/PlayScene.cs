@@ -51,6 +51,9 @@ public static class PlayScene
         main.hudBottom = HudBuilder.BottomBand / ScreenKit.Reference.Y;
         camera.AddComponent<DragCameraObject>();
         Manager<PetsManager>(PetsManager.TemplatePath);
+        // The music and the ambience around the house (which reads the house's side before its first frame).
+        Manager<Musics>(Musics.TemplatePath);
+        Manager<SoundsOutside>(SoundsOutside.TemplatePath);
         Manager<MoneyManager>(null);
         Manager<LevelManager>(null);
         Manager<ItemsManager>(null);
