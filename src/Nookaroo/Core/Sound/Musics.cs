@@ -22,12 +22,10 @@ public sealed class Musics : Component
     public const int TracksInTurn = 2;
 
     private static Musics? _instance;
-    private static readonly HashSet<string> _unreadable = new(StringComparer.Ordinal);
 
     static Musics() => Statics.RegisterReset(() =>
     {
         _instance = null;
-        _unreadable.Clear();
         Random = Random.Shared;
     });
 
@@ -114,20 +112,6 @@ public sealed class Musics : Component
         }
     }
 
-    /// <summary>A switch of the main map. A damaged value of another kind counts as on, and is reported once.</summary>
-    private static bool Setting(string key)
-    {
-        try
-        {
-            return SecurePrefs.GetInt(key, 1, forceMain: true) == 1;
-        }
-        catch (InvalidCastException e)
-        {
-            if (_unreadable.Add(key))
-            {
-                Log.Warning($"The setting \"{key}\" is unreadable and counts as on: {e.Message}");
-            }
-            return true;
-        }
-    }
+    /// <summary>A switch of the main map. A damaged value of another kind reads as the default, on (the store reports it once).</summary>
+    private static bool Setting(string key) => SecurePrefs.GetInt(key, 1, forceMain: true) == 1;
 }

@@ -63,7 +63,8 @@ public sealed class MusicsTests : IDisposable
 
         _store.Host.RunFrames(30);
 
-        Assert.Single(_store.Host.LogRecorder.Entries, e => e.Message.StartsWith("The setting \"Music\" is unreadable", StringComparison.Ordinal));
+        Assert.Single(_store.Host.LogRecorder.Entries, e => e.Message.StartsWith("Save key \"Music\" holds", StringComparison.Ordinal));
+        Assert.True(Musics.Enable);
     }
 
     [Fact]
