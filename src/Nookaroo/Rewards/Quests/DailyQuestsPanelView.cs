@@ -21,8 +21,8 @@ public static class DailyQuestsPanelView
     /// <summary>What every quest row pays.</summary>
     public const string RowReward = "coins=100";
 
-    private static readonly Vector2 _panelSize = new(1580, 820);
-    private static readonly Vector2 _cardSize = new(400, 680);
+    private static readonly Vector2 _panelSize = new(1580, 760);
+    private static readonly Vector2 _cardSize = new(400, 640);
     private static readonly Color _red = Color.Hex("#e8604f");
     private static readonly Color _yellow = Color.Hex("#f6c445");
     private static readonly Color _track = Color.Hex("#f3e4d2");
@@ -38,7 +38,7 @@ public static class DailyQuestsPanelView
         RectTransform.Of(content).Stretch();
         quests.screen = content;
 
-        var panel = ScreenKit.Panel(content, "Panel", new Vector2(0, -30), _panelSize, ScreenKit.Cream);
+        var panel = ScreenKit.Panel(content, "Panel", new Vector2(0, -60), _panelSize, ScreenKit.Cream);
         var header = ScreenKit.Fill(panel, "Header", ScreenKit.Green);
         ScreenKit.Place(header.RectTransform, new Vector2(0, _panelSize.Y / 2), new Vector2(640, 110));
         header.CornerRadius = 55;
@@ -48,7 +48,8 @@ public static class DailyQuestsPanelView
         var corner = new Vector2(_panelSize.X / 2 - 40, _panelSize.Y / 2 - 40);
         var close = HudWidgets.RoundButton(panel, "Close", "icon_close", _red, corner, 110, quests.Close);
         close.GameObject.AddComponent<BackButton>();
-        quests.hackButton = HudWidgets.RoundButton(panel, "Hack", "icon_star", _yellow, corner with { X = -corner.X }, 90, quests.CompleteNextQuest).GameObject;
+        quests.hackButton = HudWidgets.RoundButton(panel, "Hack", "icon_star", _yellow, new Vector2(-440, _panelSize.Y / 2), 90, quests.CompleteNextQuest)
+            .GameObject;
 
         GiverCard(panel, quests);
 

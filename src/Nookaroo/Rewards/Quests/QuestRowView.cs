@@ -15,7 +15,7 @@ namespace Nookaroo.Rewards.Quests;
 public static class QuestRowView
 {
     public static readonly Vector2 Size = new(1040, 196);
-    public static readonly Color RowColor = Color.Hex("#fffaf2");
+    public static readonly Color RowColor = Color.Hex("#fff1e0");
     public static readonly Color Mint = Color.Hex("#d8f0dc");
     public static readonly Color Muted = Color.Hex("#8a7077");
 
@@ -46,9 +46,9 @@ public static class QuestRowView
             anim.states.Add(new ImageAnimState { name = name, frames = [empty, full], fps = 1f });
         }
 
-        row.descText = ScreenKit.Label(obj, "Description", "", 40, new Vector2(-50, 36), new Vector2(600, 110));
+        row.descText = ScreenKit.Label(obj, "Description", "", 40, new Vector2(-20, 36), new Vector2(560, 110));
         row.descText.Alignment = Alignment.MiddleLeft;
-        row.countText = ScreenKit.Label(obj, "Progress", "", 36, new Vector2(-50, -52), new Vector2(600, 84), Muted);
+        row.countText = ScreenKit.Label(obj, "Progress", "", 36, new Vector2(-20, -52), new Vector2(560, 84), Muted);
         row.countText.Alignment = Alignment.MiddleLeft;
 
         const float right = 385;
