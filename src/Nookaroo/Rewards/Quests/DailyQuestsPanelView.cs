@@ -25,7 +25,6 @@ public static class DailyQuestsPanelView
     private static readonly Vector2 _cardSize = new(400, 640);
     private static readonly Color _red = Color.Hex("#e8604f");
     private static readonly Color _yellow = Color.Hex("#f6c445");
-    private static readonly Color _track = Color.Hex("#f3e4d2");
 
     /// <summary>A hidden panel under <paramref name="parent"/>, ready to be the HUD's daily-quests panel.</summary>
     public static DailyQuestsScreen Create(GameObject parent, string name = "DailyQuestsView")
@@ -98,18 +97,6 @@ public static class DailyQuestsPanelView
         quests.questDoneImg = ScreenKit.Picture(c, "Done", HudWidgets.Sprite("icon_check"), status, 104).GameObject;
 
         quests.durationText = ScreenKit.Label(c, "Duration", "", 32, new Vector2(0, -222), new Vector2(360, 80), QuestRowView.Muted);
-        var track = ScreenKit.Fill(c, "Bar", _track);
-        ScreenKit.Place(track.RectTransform, new Vector2(0, -290), new Vector2(300, 28));
-        track.CornerRadius = 14;
-        var fill = ScreenKit.Fill(track.GameObject, "Fill", ScreenKit.Green);
-        fill.CornerRadius = 14;
-        var fillRect = fill.RectTransform;
-        fillRect.AnchorMin = fillRect.AnchorMax = fillRect.Pivot = new Vector2(0, 0.5f);
-        fillRect.AnchoredPosition = Vector2.Zero;
-        fillRect.SizeDelta = new Vector2(300, 28);
-        var bar = track.GameObject.AddComponent<BarView>();
-        bar.fill = fillRect;
-        bar.startSize = fillRect.SizeDelta;
-        quests.durationSlider = bar;
+        quests.durationSlider = HudWidgets.Bar(c, new Vector2(0, -290), new Vector2(300, 28), ScreenKit.Green);
     }
 }
