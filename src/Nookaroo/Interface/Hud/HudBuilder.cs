@@ -8,9 +8,9 @@ namespace Nookaroo.Interface.Hud;
 /// <summary>
 /// Builds the play scene's HUD in code: the level badge with its experience bar at the top left, the coin, gem
 /// and energy counters at the top right, a row of big round panel buttons along the bottom, the way outside or
-/// inside at the bottom left, construct mode at the bottom right, the thirteen panels (the daily quests, and an
-/// honest "still being built" panel for each feature yet to land), the layers for floating amounts, drag and drop
-/// and flying drops, and the cover shown while the home changes.
+/// inside at the bottom left, construct mode at the bottom right, the thirteen panels (each an honest "still
+/// being built" panel until its feature lands), the layers for floating amounts, drag and drop and flying drops,
+/// and the cover shown while the home changes.
 /// </summary>
 public static class HudBuilder
 {

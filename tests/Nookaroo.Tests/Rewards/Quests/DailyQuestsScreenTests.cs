@@ -214,10 +214,12 @@ public sealed class DailyQuestsScreenTests
         var quests = host.Quests;
         Assert.Equal(quests.possibleQuests.Count, quests.possibleQuests.Select(q => q.id).Distinct().Count());
         Assert.True(quests.possibleQuests.Count >= quests.activeQuests.Count);
+        // A fishing quest among the day's: fish are found by name once the panel has loaded them.
+        DailyQuestsManager.CopyListItem(quests.activeQuests[0], quests.possibleQuests.Single(q => q.type == DailyQuestType.FISHING));
         host.Open();
+        Assert.NotNull(host.Rows[0].item);
         Assert.Equal(Language.Get("panel_daily_quests"), host.Panel.GameObject.GetComponentsInChildren<Text>().First(t => t.Name == "Title").Value);
         Assert.StartsWith(Language.Get(DailyQuestsScreen.ResetInKey) + " ", host.Panel.durationText!.Value);
-        host.Rewards.Items.LoadResourceType(ItemType.Fish);
 
         foreach (var quest in quests.possibleQuests)
         {
