@@ -13,13 +13,13 @@ namespace Nookaroo.Tests.Rewards;
 /// The play scene's reward side on the shipped content and art, in a 1280 by 720 window: a save store (on the given
 /// files, so a second host can play the next start), the message box, the game object, the wallet, the level, the
 /// catalogue, the pet roster and the reward popup, started by two frames. A language forced here applies from the
-/// first text looked up.
+/// first text looked up; a device clock started later than the last host's plays an absence.
 /// </summary>
 internal sealed class RewardsHost : IDisposable
 {
-    public RewardsHost(IFileSystem? files = null, string? language = null, bool gemless = false)
+    public RewardsHost(IFileSystem? files = null, string? language = null, bool gemless = false, DateTime? utcStart = null)
     {
-        Save = new SaveStoreHost(files);
+        Save = new SaveStoreHost(files, utcStart: utcStart);
         // After the host, which resets every static registry.
         ComponentTypes.Register(typeof(Game).Assembly);
         Host.UseRepoContent();

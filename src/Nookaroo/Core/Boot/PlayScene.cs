@@ -67,7 +67,7 @@ public static class PlayScene
     }
 
     /// <summary>A manager from its template, which holds its designer data, or a plain one while the content has none.</summary>
-    private static void Manager<T>(string? templatePath) where T : Component, new()
+    public static void Manager<T>(string? templatePath) where T : Component, new()
     {
         var content = Runtime.Current.Content;
         if (templatePath is not null && content.Source.Exists(templatePath + ".json"))

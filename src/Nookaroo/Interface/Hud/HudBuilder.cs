@@ -172,23 +172,11 @@ public static class HudBuilder
         var barBack = ScreenKit.Fill(corner, "XpBack", ScreenKit.Cream, catchTouches: true);
         ScreenKit.Place(barBack.RectTransform, new Vector2(190, 0), new Vector2(300, 60));
         barBack.CornerRadius = 30;
-        var track = ScreenKit.Fill(barBack.GameObject, "Track", Color.Hex("#f3e4d2"));
-        ScreenKit.Place(track.RectTransform, new Vector2(30, 0), new Vector2(210, 28));
-        track.CornerRadius = 14;
-        var fill = ScreenKit.Fill(track.GameObject, "Fill", Green);
-        fill.CornerRadius = 14;
-        var fillRect = fill.RectTransform;
-        fillRect.AnchorMin = fillRect.AnchorMax = fillRect.Pivot = new Vector2(0, 0.5f);
-        fillRect.AnchoredPosition = Vector2.Zero;
-        fillRect.SizeDelta = new Vector2(210, 28);
+        level.xpBar = HudWidgets.Bar(barBack.GameObject, new Vector2(30, 0), new Vector2(210, 28), Green);
         var barButton = barBack.GameObject.AddComponent<Button>();
         barButton.TargetGraphic = barBack;
         barButton.OnClick.AddListener(level.ShowProgress);
         barBack.GameObject.AddComponent<ButtonSound>();
-        var bar = barBack.GameObject.AddComponent<BarView>();
-        bar.fill = fillRect;
-        bar.startSize = fillRect.SizeDelta;
-        level.xpBar = bar;
 
         var badge = HudWidgets.RoundButton(corner, "Badge", "icon_star", Blue, Vector2.Zero, 130, level.Press);
         badge.GameObject.Transform.Find("Icon")!.GameObject.SetActive(false);
@@ -242,7 +230,7 @@ public static class HudBuilder
         screen.bugsView = p("BugsView", "panel_bugs", "icon_camera", Green).GameObject;
         screen.hireEquipmentView = p("HireEquipmentView", "panel_hire_equipment", "icon_construct", Yellow).GameObject;
         screen.gachaView = p("GachaView", "panel_gacha", "icon_heart", Pink).GameObject;
-        screen.dailyQuestsView = p("DailyQuestsView", "panel_daily_quests", "icon_check", Green).GameObject;
+        screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;
         screen.wheelView = p("WheelView", "panel_wheel", "icon_star", Orange).GameObject;
     }
 }

@@ -75,6 +75,27 @@ public static class HudWidgets
     }
 
     /// <summary>
+    /// A progress bar of <paramref name="size"/> centred on <paramref name="position"/>: a rounded light track with a
+    /// fill of <paramref name="color"/> growing from its left end.
+    /// </summary>
+    public static BarView Bar(GameObject parent, Vector2 position, Vector2 size, Color color)
+    {
+        var track = ScreenKit.Fill(parent, "Track", Color.Hex("#f3e4d2"));
+        ScreenKit.Place(track.RectTransform, position, size);
+        track.CornerRadius = size.Y / 2;
+        var fill = ScreenKit.Fill(track.GameObject, "Fill", color);
+        fill.CornerRadius = size.Y / 2;
+        var fillRect = fill.RectTransform;
+        fillRect.AnchorMin = fillRect.AnchorMax = fillRect.Pivot = new Vector2(0, 0.5f);
+        fillRect.AnchoredPosition = Vector2.Zero;
+        fillRect.SizeDelta = size;
+        var bar = track.GameObject.AddComponent<BarView>();
+        bar.fill = fillRect;
+        bar.startSize = size;
+        return bar;
+    }
+
+    /// <summary>
     /// A rounded pill of <paramref name="size"/>: a cream body with a soft shadow, <paramref name="icon"/> overlapping
     /// its left end, and a centred text with room at the right end for a badge. It is a button when <paramref name="onClick"/> is given.
     /// </summary>

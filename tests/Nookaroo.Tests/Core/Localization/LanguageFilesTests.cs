@@ -117,7 +117,7 @@ public sealed partial class LanguageFilesTests
     };
 
     private static bool IsKeyName(string name) =>
-        name is "key" or "textKey" || name.StartsWith("languageKey", StringComparison.Ordinal);
+        name is "key" or "textKey" or "langKey" || name.StartsWith("languageKey", StringComparison.Ordinal);
 
     // Build output may sit inside src/ when no separate build folder is set.
     private static bool IsSource(string path) =>
