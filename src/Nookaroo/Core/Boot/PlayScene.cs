@@ -43,6 +43,7 @@ public static class PlayScene
         Manager<ItemsManager>(null);
         Manager<MultiplayerSocial>(null);
         RewardsScene.Build();
+        ServicesScene.Build();
 
         HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
         // The props' highlights register with it before their first frame, when every object of the scene exists.
