@@ -41,6 +41,9 @@ public sealed class AdvertScreen : Component
     /// <summary>Seconds left to play.</summary>
     public float Remaining => MathF.Max(0, _length - _elapsed);
 
+    /// <summary>The countdown as shown.</summary>
+    public string CountdownText => _countdown?.Value ?? "";
+
     /// <summary>The skip button, shown only on a skippable advert.</summary>
     public GameObject? SkipButton => _skip;
 
