@@ -11,7 +11,8 @@ namespace Nookaroo.Services.Notifications;
 /// The desktop's local notifications, both the delayed and the channel-based kind. A program that is not running
 /// cannot notify, so every scheduled notification is kept in "notifications.json" in the data folder and handed to
 /// the desktop's notifier once due: while the program runs (checked once a second of real time) or at its next
-/// start. One more than a day overdue is dropped unshown, since what it announces has passed. Each interface's
+/// start (one second after they are made, so that the return of a player who starts the program cancels the
+/// come-back reminder first). One more than a day overdue is dropped unshown, since what it announces has passed. Each interface's
 /// cancel-all removes only the notifications it scheduled. A file that cannot be read is logged and started afresh.
 /// </summary>
 public sealed class LocalNotifications : IDelayedNotifications, IChannelNotifications, IFrameSystem
@@ -35,6 +36,7 @@ public sealed class LocalNotifications : IDelayedNotifications, IChannelNotifica
         _time = time;
         _notifier = notifier;
         _pending = Load();
+        _nextCheck = time.RealSinceStart + CheckSeconds;
     }
 
     /// <summary>The notifications waiting, in the order scheduled.</summary>
