@@ -24,7 +24,7 @@ public static class ServicesScene
     {
         var root = ScreenKit.Canvas("AdvertHack", HudBuilder.SortOrder);
         var spot = new GameObject("Spot", root);
-        HudWidgets.Place(RectTransform.Of(spot), new Vector2(0, 0.5f), new Vector2(110, -150), Vector2.One);
+        HudWidgets.Place(RectTransform.Of(spot), new Vector2(0, 0.5f), new Vector2(110, 160), Vector2.One);
         var hack = root.AddComponent<AdvertHackButton>();
         var button = HudWidgets.RoundButton(spot, "WatchAdvert", "icon_gem", Color.Hex("#8fc8ea"), Vector2.Zero, 120, hack.Press);
         spot.AddComponent<WatchVideoButton>().button = button.GameObject;

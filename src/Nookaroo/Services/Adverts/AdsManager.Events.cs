@@ -62,66 +62,45 @@ public sealed partial class AdsManager
         {
             return;
         }
-        switch (e.Format)
+        if (e.Kind == AdvertEventKind.RevenuePaid)
         {
-            case AdType.Rewarded:
-                HandleRewarded(e);
-                break;
-            case AdType.Interstitial:
-                HandleInterstitial(e);
-                break;
-            case AdType.Banner:
-                HandleBanner(e);
-                break;
-        }
-    }
-
-    private void HandleRewarded(AdvertEvent e)
-    {
-        switch (e.Kind)
-        {
-            case AdvertEventKind.Loaded:
-                retryAttempt = 0;
-                break;
-            case AdvertEventKind.LoadFailed:
-                Retry(AdType.Rewarded);
-                break;
-            case AdvertEventKind.DisplayFailed:
-                DropPendingActions("could not be shown");
-                LoadRewardedAd();
-                break;
-            case AdvertEventKind.Hidden:
-                if (!_rewardReceived)
-                {
-                    DropPendingActions("was closed before its end");
-                }
-                LoadRewardedAd();
-                break;
-            case AdvertEventKind.ReceivedReward:
-                _rewardReceived = true;
-                ProcessReward();
-                break;
-            case AdvertEventKind.RevenuePaid when e.Info is { } info:
+            if (e.Info is { } info && e.Format != AdType.None)
+            {
                 OnAdRevenuePaid(e.AdUnitId, info);
-                break;
+            }
+            return;
+        }
+        if (e.Format == AdType.Banner)
+        {
+            HandleBanner(e);
+        }
+        else if (e.Format is AdType.Rewarded or AdType.Interstitial)
+        {
+            HandleFullScreen(e);
         }
     }
 
-    private void HandleInterstitial(AdvertEvent e)
+    private void HandleFullScreen(AdvertEvent e)
     {
+        var rewarded = e.Format == AdType.Rewarded;
         switch (e.Kind)
         {
             case AdvertEventKind.Loaded:
                 retryAttempt = 0;
                 break;
             case AdvertEventKind.LoadFailed:
-                Retry(AdType.Interstitial);
+                Retry(e.Format);
                 break;
             case AdvertEventKind.DisplayFailed or AdvertEventKind.Hidden:
-                LoadInterstitial();
+                if (rewarded && !_rewardReceived)
+                {
+                    DropPendingActions(e.Kind == AdvertEventKind.Hidden ? "was closed before its end" : "could not be shown");
+                }
+                LoadAgain(e.Format);
                 break;
-            case AdvertEventKind.RevenuePaid when e.Info is { } info:
-                OnAdRevenuePaid(e.AdUnitId, info);
+            case AdvertEventKind.ReceivedReward when rewarded:
+                _rewardReceived = true;
+                ProcessReward();
                 break;
         }
     }
@@ -136,9 +115,18 @@ public sealed partial class AdsManager
             case AdvertEventKind.LoadFailed:
                 LoadBanner();
                 break;
-            case AdvertEventKind.RevenuePaid when e.Info is { } info:
-                OnAdRevenuePaid(e.AdUnitId, info);
-                break;
+        }
+    }
+
+    private void LoadAgain(AdType format)
+    {
+        if (format == AdType.Rewarded)
+        {
+            LoadRewardedAd();
+        }
+        else
+        {
+            LoadInterstitial();
         }
     }
 
@@ -156,7 +144,7 @@ public sealed partial class AdsManager
         retryAttempt++;
         var delay = RetryDelaySeconds(retryAttempt);
         Log.Info($"The {format} advert failed to load; trying again in {delay} s");
-        Invoke(format == AdType.Rewarded ? LoadRewardedAd : LoadInterstitial, delay);
+        Invoke(() => LoadAgain(format), delay);
     }
 
     private void FixUp()
