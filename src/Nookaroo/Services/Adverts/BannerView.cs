@@ -68,7 +68,7 @@ public sealed class BannerView : Component
         _strip!.SizeDelta = size;
         _icon!.SizeDelta = new Vector2(size.Y * 0.7f, size.Y * 0.7f);
         _icon.AnchoredPosition = new Vector2(size.Y * 0.6f, 0);
-        _text!.FontSize = size.Y * 0.42f;
+        _text!.FontSize = size.Y * 0.36f;
         // The line fills the strip right of the heart.
         var margin = size.Y * 1.2f;
         _text.RectTransform.SizeDelta = new Vector2(-margin, 0);

@@ -96,11 +96,12 @@ public sealed class LocalNotifications : IDelayedNotifications, IChannelNotifica
     public void DeliverDue()
     {
         var now = _time.UtcNow;
-        var due = _pending.FindAll(n => n.DueUtc <= now);
-        if (due.Count == 0)
+        // Looked for without a list or a closure first: the check runs every second of a steady frame.
+        if (!AnyDue(now))
         {
             return;
         }
+        var due = _pending.FindAll(n => n.DueUtc <= now);
         _pending.RemoveAll(n => n.DueUtc <= now);
         Save();
         foreach (var n in due)
@@ -112,6 +113,18 @@ public sealed class LocalNotifications : IDelayedNotifications, IChannelNotifica
             }
             _notifier.Show(n.Title, n.Text);
         }
+    }
+
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var n in _pending)
+        {
+            if (n.DueUtc <= now)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static string NewId() => Guid.NewGuid().ToString("N");

@@ -12,10 +12,8 @@ internal sealed class AdvertsHost : IDisposable
 {
     public AdvertsHost(bool local = false, bool removeAdsOwned = false)
     {
-        Economy = new EconomyHost(
-            ("Others/RemoveAds.json", EconomyHost.Item("Others", "\"showName\": \"remove_ads\", \"maxCount\": 1")),
-            ("Languages/Language-en.xml", """<language alias="en"><text key="advert_reward_in">Your reward in {0} s</text></language>"""));
-        Game.ForceLang = "en";
+        Economy = new EconomyHost(("Others/RemoveAds.json", EconomyHost.Item("Others", "\"showName\": \"remove_ads\", \"maxCount\": 1")));
+        Language.TextSource = _ => """<language alias="en"><text key="advert_reward_in">Your reward in {0} s</text></language>""";
         Items = Economy.Items();
         if (removeAdsOwned)
         {
