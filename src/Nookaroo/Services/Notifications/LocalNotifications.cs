@@ -95,12 +95,16 @@ public sealed class LocalNotifications : IDelayedNotifications, IChannelNotifica
     /// <summary>Hands every due notification to the desktop's notifier (or drops it when long overdue) and forgets it.</summary>
     public void DeliverDue()
     {
-        var now = _time.UtcNow;
         // Looked for without a list or a closure first: the check runs every second of a steady frame.
-        if (!AnyDue(now))
+        var now = _time.UtcNow;
+        if (AnyDue(now))
         {
-            return;
+            Deliver(now);
         }
+    }
+
+    private void Deliver(DateTime now)
+    {
         var due = _pending.FindAll(n => n.DueUtc <= now);
         _pending.RemoveAll(n => n.DueUtc <= now);
         Save();
