@@ -60,6 +60,7 @@ public static class PlayScene
         Manager<RemoteConfig>(null);
         Manager<MultiplayerSocial>(null);
         RewardsScene.Build();
+        ServicesScene.Build();
 
         HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
         // The props' highlights register with it before their first frame, when every object of the scene exists.
