@@ -9,8 +9,8 @@ namespace Nookaroo.Core.Boot;
 /// <summary>
 /// Builds the play scene "Game", once per load: the kept managers' twins (which destroy themselves when the
 /// originals exist), the camera, the game object with its start-up routine, the tick, the house and the pet
-/// roster, the wallet, the level and the catalogue, the cloud connection, the rewards and daily features, and the
-/// HUD with its loading cover.
+/// roster, the wallet, the level and the catalogue, the cloud connection, the rewards and daily features, the
+/// premium shop, and the HUD with its loading cover.
 /// </summary>
 public static class PlayScene
 {
@@ -43,6 +43,7 @@ public static class PlayScene
         Manager<ItemsManager>(null);
         Manager<MultiplayerSocial>(null);
         RewardsScene.Build();
+        PremiumShopScene.Build();
 
         HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
         // The props' highlights register with it before their first frame, when every object of the scene exists.
@@ -50,7 +51,7 @@ public static class PlayScene
     }
 
     /// <summary>A manager from its template, which holds its designer data, or a plain one while the content has none.</summary>
-    private static void Manager<T>(string? templatePath) where T : Component, new()
+    public static void Manager<T>(string? templatePath) where T : Component, new()
     {
         var content = Runtime.Current.Content;
         if (templatePath is not null && content.Source.Exists(templatePath + ".json"))

@@ -8,8 +8,8 @@ namespace Nookaroo.Interface.Hud;
 /// <summary>
 /// Builds the play scene's HUD in code: the level badge with its experience bar at the top left, the coin, gem
 /// and energy counters at the top right, a row of big round panel buttons along the bottom, the way outside or
-/// inside at the bottom left, construct mode at the bottom right, the thirteen panels (each an honest "still
-/// being built" panel until its feature lands), the layers for floating amounts, drag and drop and flying drops,
+/// inside at the bottom left, construct mode at the bottom right, the thirteen panels (the premium shop, and an
+/// honest "still being built" panel for each feature yet to land), the layers for floating amounts, drag and drop and flying drops,
 /// and the cover shown while the home changes.
 /// </summary>
 public static class HudBuilder
@@ -185,7 +185,7 @@ public static class HudBuilder
 
         screen.petView = p("PetView", "panel_pet", "icon_pets", Blue).GameObject;
         screen.itemsView = p("ItemsView", "panel_items", "icon_shop", Orange).GameObject;
-        screen.premiumShopView = p("PremiumShopView", "panel_premium_shop", "icon_gem", Purple).GameObject;
+        screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
         screen.petsView = p("PetsView", "panel_pets", "icon_pets", Blue).GameObject;
         screen.configView = p("ConfigView", "panel_config", "icon_settings", Grey).GameObject;
         screen.socialView = p("SocialView", "panel_social", "icon_social", Purple).GameObject;
