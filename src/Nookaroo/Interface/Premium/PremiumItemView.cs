@@ -32,13 +32,17 @@ public sealed class PremiumItemView : Component
         var icon = pack.moneyType.Length > 0 ? MoneyManager.Instance?.Get(pack.moneyType[0])?.sprite : null;
         ScreenKit.Picture(card, "Icon", icon is null ? null : HudWidgets.Sprite(icon), new Vector2(0, 82), 130);
         view.valueText = new Text?[pack.moneyType.Length];
+        var several = pack.moneyType.Length > 1;
         for (var i = 0; i < pack.moneyType.Length; i++)
         {
-            var row = PremiumLook.Row(card, "Value" + i, new Vector2(0, -12 - i * 46), new Vector2(Size.X, 44), 8);
-            var small = MoneyManager.Instance?.Get(pack.moneyType[i])?.sprite;
-            var picture = ScreenKit.Picture(row, "Icon", small is null ? null : HudWidgets.Sprite(small), Vector2.Zero, 40);
-            picture.GameObject.SetActive(pack.moneyType.Length > 1);
-            var text = ScreenKit.Label(row, "Text", "", pack.moneyType.Length > 1 ? 34 : 44, Vector2.Zero, new Vector2(170, 44), wrap: false);
+            var row = PremiumLook.Row(card, "Value" + i, new Vector2(0, -12 - i * 46), new Vector2(Size.X, 44), 10);
+            if (several)
+            {
+                var small = MoneyManager.Instance?.Get(pack.moneyType[i])?.sprite;
+                ScreenKit.Picture(row, "Icon", small is null ? null : HudWidgets.Sprite(small), Vector2.Zero, 40);
+            }
+            var text = ScreenKit.Label(row, "Text", "", several ? 34 : 44, Vector2.Zero, new Vector2(several ? 110 : 200, 44), wrap: false);
+            text.Alignment = several ? Alignment.MiddleLeft : Alignment.MiddleCenter;
             view.valueText[i] = text;
         }
         view.priceText = PremiumLook.PriceButton(card, new Vector2(0, -118), new Vector2(196, 84), view.Press).Price;
@@ -81,6 +85,11 @@ public sealed class PremiumItemView : Component
         }
         for (var i = 0; i < pack.moneyType.Length; i++)
         {
+            if (i >= pack.value.Length)
+            {
+                Log.Error($"The pack {id} lists no amount for its currency {i}.");
+                return;
+            }
             if (i >= valueText.Length || valueText[i] is not { } text)
             {
                 Log.Error($"valueText[{i}] of the premium item view {id} is null.");

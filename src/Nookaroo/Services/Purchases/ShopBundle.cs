@@ -97,9 +97,14 @@ public sealed class ShopBundle
         {
             return false;
         }
-        if (startDate.Length > 0 && (device < Parse(ref _start, startDate, nameof(startDate)) || device > Parse(ref _end, endDate, nameof(endDate))))
+        if (startDate.Length > 0)
         {
-            return false;
+            var start = Parse(ref _start, startDate, nameof(startDate));
+            var end = Parse(ref _end, endDate, nameof(endDate));
+            if (device < start || device > end)
+            {
+                return false;
+            }
         }
         return !HasExpireDate() || GetRemainingTime() > TimeSpan.Zero;
     }
