@@ -214,6 +214,29 @@ public sealed class PremiumPurchaseTests
         Assert.Equal("$1.99", host.Shop.GetPrice(PurchasesHost.GemsAndCoins));
     }
 
+    [Fact]
+    public void A_purchase_kept_by_the_store_waits_while_the_player_visits_another_home_and_is_granted_at_home()
+    {
+        var files = new MemoryFileSystem();
+        var product = new ProductDefinition(PurchasesHost.GemsAndCoins, PurchasesHost.GemsAndCoins, ProductType.Consumable);
+        new PendingTransactions(files, SaveStoreHost.Folder + "/" + PendingTransactions.FileName)
+            .Add(new PendingTransaction("LS.KEPT", product.Id, 1, LocalReceipt.Build("LS.KEPT", product, 1, DateTime.UtcNow), DateTime.UtcNow));
+        using (var visiting = new PurchasesHost(files, start: false))
+        {
+            SecurePrefs.Set(MultiplayerSocial.VisitKey, 1);
+            new GameObject("Social").AddComponent<MultiplayerSocial>();
+            visiting.Host.RunFrames(5);
+
+            Assert.False(visiting.Shop.IsInitialized());
+            Assert.Single(visiting.PendingOnDisk);
+        }
+
+        using var home = new PurchasesHost(files);
+        Assert.True(home.Shop.IsInitialized());
+        Assert.Equal(["LS.KEPT"], home.Shop.GrantedTransactions);
+        Assert.Empty(home.PendingOnDisk);
+    }
+
     [Theory]
     // Offline the store cannot start; a store that lists none of the shop's products has nothing to sell.
     [InlineData("offline")]

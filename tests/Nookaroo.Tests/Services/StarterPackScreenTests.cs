@@ -54,7 +54,11 @@ public sealed class StarterPackScreenTests
         SecurePrefs.Set(MultiplayerSocial.VisitKey, 1);
         new GameObject("Social").AddComponent<MultiplayerSocial>();
         var popup = StarterPackScreen.Create();
-        host.Host.RunFrames(10);
+        host.Host.RunFrames(5);
+        // The shop does not start its store during a visit; started anyway, the popup still offers nothing.
+        Assert.False(host.Shop.IsInitialized());
+        host.Shop.InitializePurchasing();
+        host.Host.RunFrames(5);
 
         Assert.True(host.Shop.IsInitialized());
         Assert.True(host.Shop.bundles[0].CanShowScreen());

@@ -72,6 +72,8 @@ public sealed class PurchaseSheet : Component, IPurchasePrompt
         var sheet = new GameObject("Sheet", root);
         ScreenKit.Place(RectTransform.Of(sheet), Vector2.Zero, new Vector2(980, 560));
         ScreenKit.Fill(sheet, "Body", Paper, catchTouches: true).CornerRadius = 28;
+        // A bar with rounded top corners: a rounded strip over a square one that fills its lower half.
+        ScreenKit.Place(ScreenKit.Fill(sheet, "BarBase", Slate).RectTransform, new Vector2(0, 214), new Vector2(980, 44));
         var bar = ScreenKit.Fill(sheet, "Bar", Slate);
         ScreenKit.Place(bar.RectTransform, new Vector2(0, 236), new Vector2(980, 88));
         bar.CornerRadius = 28;

@@ -125,11 +125,14 @@ public sealed partial class PremiumShopManager : SaveLoad
         RefreshActiveBundles();
     }
 
-    /// <summary>Purchasing starts once no tutorial runs, so nothing can be bought during one.</summary>
+    /// <summary>
+    /// Purchasing starts once no tutorial runs, so nothing can be bought during one; and never while visiting another
+    /// player's home, whose save would take the grant and drop it on the way home.
+    /// </summary>
     private IEnumerator StartPurchasing()
     {
         yield return Wait.Frame;
-        while (!TutorialManager.IsFinish())
+        while (!TutorialManager.IsFinish() || MultiplayerSocial.IsView())
         {
             yield return Wait.Frame;
         }
