@@ -31,7 +31,7 @@ public sealed class LocalStoreTests : IDisposable
         };
         _prompt.Quantity = 3;
 
-        store.InitiatePurchase(store.Products.WithID(Gems)!);
+        store.StartPurchase(store.Products.Find(Gems)!);
 
         var delivered = _listener.Processed.Single();
         Assert.StartsWith("LS.", delivered.Transaction);
@@ -45,7 +45,7 @@ public sealed class LocalStoreTests : IDisposable
     {
         var store = Start();
         _listener.OnProcess = _ => PurchaseProcessingResult.Pending;
-        store.InitiatePurchase(store.Products.WithID(Gems)!);
+        store.StartPurchase(store.Products.Find(Gems)!);
         var id = _listener.Processed.Single().Transaction;
 
         var restarted = new GameObject("Store2").AddComponent<LocalStore>();
@@ -68,7 +68,7 @@ public sealed class LocalStoreTests : IDisposable
         _save.Host.ExpectError("it stays pending");
         _listener.OnProcess = _ => throw new InvalidOperationException("broken");
 
-        store.InitiatePurchase(store.Products.WithID(Gems)!);
+        store.StartPurchase(store.Products.Find(Gems)!);
 
         Assert.Single(new PendingTransactions(_save.Files, PendingPath).All);
     }
@@ -105,7 +105,7 @@ public sealed class LocalStoreTests : IDisposable
         _save.Host.ExpectError("could not be recorded");
         _save.Memory.KillWriteOf = path => path.StartsWith(PendingPath, StringComparison.Ordinal);
 
-        store.InitiatePurchase(store.Products.WithID(Gems)!);
+        store.StartPurchase(store.Products.Find(Gems)!);
 
         Assert.Empty(_listener.Processed);
         Assert.Equal([PurchaseFailureReason.Unknown], _listener.PurchaseFailures);
@@ -117,14 +117,14 @@ public sealed class LocalStoreTests : IDisposable
     {
         var store = Start();
         _prompt.AnswerAtOnce = false;
-        var gems = store.Products.WithID(Gems)!;
-        store.InitiatePurchase(gems);
-        store.InitiatePurchase(gems);
-        store.InitiatePurchase(new Product(new ProductDefinition("other", "other", ProductType.Consumable), gems.Metadata));
+        var gems = store.Products.Find(Gems)!;
+        store.StartPurchase(gems);
+        store.StartPurchase(gems);
+        store.StartPurchase(new Product(new ProductDefinition("other", "other", ProductType.Consumable), gems.Metadata));
 
         Assert.Equal([PurchaseFailureReason.ExistingPurchasePending, PurchaseFailureReason.ExistingPurchasePending], _listener.PurchaseFailures);
         _prompt.Answer();
-        store.InitiatePurchase(new Product(new ProductDefinition("other", "other", ProductType.Consumable), gems.Metadata));
+        store.StartPurchase(new Product(new ProductDefinition("other", "other", ProductType.Consumable), gems.Metadata));
         Assert.Equal(PurchaseFailureReason.ProductUnavailable, _listener.PurchaseFailures[^1]);
         Assert.Single(_listener.Processed);
     }
@@ -139,8 +139,8 @@ public sealed class LocalStoreTests : IDisposable
         return store;
     }
 
-    private static ConfigurationBuilder Builder() =>
-        new ConfigurationBuilder().AddProduct(Gems, ProductType.Consumable, new StoreIds().Add(Gems, StoreIds.GooglePlay))
+    private static PurchasingConfiguration Builder() =>
+        new PurchasingConfiguration().AddProduct(Gems, ProductType.Consumable, new StoreIds().Add(Gems, StoreIds.AndroidStore))
             .AddProduct("unlisted", ProductType.Consumable, new StoreIds());
 
     private sealed class RecordingListener : IStoreListener

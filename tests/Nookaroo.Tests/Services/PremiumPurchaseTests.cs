@@ -138,7 +138,7 @@ public sealed class PremiumPurchaseTests
     {
         using var host = new PurchasesHost();
         host.Host.ExpectError("cannot be read");
-        var product = host.Store.Products.WithID(PurchasesHost.GemsAndCoins)!;
+        var product = host.Store.Products.Find(PurchasesHost.GemsAndCoins)!;
         var broken = new Product(product.Definition, product.Metadata)
         {
             TransactionId = "LS.BROKEN",

@@ -47,18 +47,18 @@ public sealed partial class PremiumShopManager : IStoreListener
         {
             return;
         }
-        var builder = new ConfigurationBuilder();
+        var configuration = new PurchasingConfiguration();
         foreach (var id in products.Select(p => p.id).Concat(bundles.Select(b => b.id)))
         {
-            builder.AddProduct(id, ProductType.Consumable,
-                new StoreIds().Add(appleStoreIdPrefix + id, StoreIds.AppleAppStore).Add(id, StoreIds.GooglePlay));
+            configuration.AddProduct(id, ProductType.Consumable,
+                new StoreIds().Add(appleStoreIdPrefix + id, StoreIds.AppleStore).Add(id, StoreIds.AndroidStore));
         }
-        LocalStore.Find(Runtime).Initialize(this, builder);
+        LocalStore.Find(Runtime).Initialize(this, configuration);
     }
 
     /// <summary>The store's price of the product in the player's locale, or the "not available" text while the store does not sell it.</summary>
     public string GetPrice(string productId) =>
-        IsInitialized() && _controller!.Products.WithID(productId) is { } product
+        IsInitialized() && _controller!.Products.Find(productId) is { } product
             ? product.Metadata.LocalizedPriceString
             : Language.Get(NotInitializedKey);
 
@@ -75,10 +75,10 @@ public sealed partial class PremiumShopManager : IStoreListener
                 MsgManager.ShowError(Language.Get(SystemFailureKey));
                 return;
             }
-            if (_controller!.Products.WithID(productId) is { AvailableToPurchase: true } product)
+            if (_controller!.Products.Find(productId) is { AvailableToPurchase: true } product)
             {
                 Log.Info("Purchasing product asychronously: '" + productId + "'");
-                _controller.InitiatePurchase(product);
+                _controller.StartPurchase(product);
                 return;
             }
             Log.Warning($"BuyProductID: FAIL. Not purchasing '{productId}': it is not sold or not available for purchase");
@@ -94,13 +94,13 @@ public sealed partial class PremiumShopManager : IStoreListener
     /// <summary>Asks the store to report again every purchase it still holds; false (logged) when the store is not initialised or cannot restore.</summary>
     public bool RestorePurchases()
     {
-        if (!IsInitialized() || _extensions!.GetExtension<IAppleExtensions>() is not { } apple)
+        if (!IsInitialized() || _extensions!.GetExtension<IStoreRestore>() is not { } restore)
         {
             Log.Warning("RestorePurchases FAIL. " + (IsInitialized() ? "This store cannot restore." : "Not initialized."));
             return false;
         }
         Log.Info("RestorePurchases started ...");
-        apple.RestoreTransactions((ok, error) => Log.Info($"RestorePurchases continuing: {ok}{(error is null ? "" : " " + error)}."));
+        restore.RestoreTransactions((ok, error) => Log.Info($"RestorePurchases continuing: {ok}{(error is null ? "" : " " + error)}."));
         return true;
     }
 

@@ -7,5 +7,5 @@ namespace Nookaroo.Services.Purchases.Billing;
 /// </summary>
 public interface IPurchasingService
 {
-    void Initialize(IStoreListener listener, ConfigurationBuilder builder);
+    void Initialize(IStoreListener listener, PurchasingConfiguration configuration);
 }

@@ -6,5 +6,5 @@ public interface IStoreController
     ProductCollection Products { get; }
 
     /// <summary>Starts a purchase; the outcome arrives through the listener's purchase or failure callback.</summary>
-    void InitiatePurchase(Product product);
+    void StartPurchase(Product product);
 }

@@ -15,7 +15,7 @@ namespace Nookaroo.Services.Purchases.Billing;
 /// every later initialisation and restore. As a store on a phone, it cannot start while the device is offline.
 /// Everything runs on the main thread, inside the calls that start it.
 /// </summary>
-public sealed class LocalStore : Component, IPurchasingService, IStoreController, IExtensionProvider, IAppleExtensions
+public sealed class LocalStore : Component, IPurchasingService, IStoreController, IExtensionProvider, IStoreRestore
 {
     public const string TemplatePath = "Store/LocalStore";
     public const string StoreName = "LocalStore";
@@ -57,7 +57,7 @@ public sealed class LocalStore : Component, IPurchasingService, IStoreController
         return store;
     }
 
-    public void Initialize(IStoreListener listener, ConfigurationBuilder builder)
+    public void Initialize(IStoreListener listener, PurchasingConfiguration configuration)
     {
         _listener = null;
         Products = new ProductCollection();
@@ -66,20 +66,20 @@ public sealed class LocalStore : Component, IPurchasingService, IStoreController
             listener.OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable, "the device is offline");
             return;
         }
-        foreach (var (id, type, ids) in builder.Products)
+        foreach (var (id, type, ids) in configuration.Products)
         {
             if (Array.Find(listings, l => l.id == id) is not { } listing)
             {
                 Log.Warning($"The local store does not sell \"{id}\"");
                 continue;
             }
-            var definition = new ProductDefinition(id, ids.For(StoreIds.GooglePlay) ?? id, type);
+            var definition = new ProductDefinition(id, ids.For(StoreIds.AndroidStore) ?? id, type);
             Products.Add(new Product(definition, new ProductMetadata(FormatPrice(listing.price), Language.Get(listing.title))));
         }
         if (Products.Count == 0)
         {
             listener.OnInitializeFailed(InitializationFailureReason.NoProductsAvailable,
-                $"none of the {builder.Products.Count} products asked for is listed");
+                $"none of the {configuration.Products.Count} products asked for is listed");
             return;
         }
         try
@@ -98,7 +98,7 @@ public sealed class LocalStore : Component, IPurchasingService, IStoreController
         DeliverPending();
     }
 
-    public void InitiatePurchase(Product product)
+    public void StartPurchase(Product product)
     {
         if (_listener is not { } listener)
         {
@@ -110,7 +110,7 @@ public sealed class LocalStore : Component, IPurchasingService, IStoreController
             listener.OnPurchaseFailed(product, PurchaseFailureReason.ExistingPurchasePending);
             return;
         }
-        if (Products.WithID(product.Definition.Id) is not { AvailableToPurchase: true } known)
+        if (Products.Find(product.Definition.Id) is not { AvailableToPurchase: true } known)
         {
             listener.OnPurchaseFailed(product, PurchaseFailureReason.ProductUnavailable);
             return;
@@ -184,7 +184,7 @@ public sealed class LocalStore : Component, IPurchasingService, IStoreController
 
     private void Deliver(PendingTransaction transaction)
     {
-        if (_listener is not { } listener || Products.WithID(transaction.ProductId) is not { } product)
+        if (_listener is not { } listener || Products.Find(transaction.ProductId) is not { } product)
         {
             return;
         }

@@ -16,7 +16,5 @@ public sealed class Product(ProductDefinition definition, ProductMetadata metada
 
     public string? Receipt { get; internal set; }
 
-    public bool HasReceipt => Receipt is not null;
-
     public override string ToString() => Definition.Id;
 }

@@ -5,12 +5,10 @@ public sealed class ProductCollection
 {
     private readonly Dictionary<string, Product> _byId = new(StringComparer.Ordinal);
 
-    public IEnumerable<Product> All => _byId.Values;
-
     public int Count => _byId.Count;
 
     /// <summary>The product with this id, or null when the store does not sell it.</summary>
-    public Product? WithID(string id) => _byId.GetValueOrDefault(id);
+    public Product? Find(string id) => _byId.GetValueOrDefault(id);
 
     internal void Add(Product product) => _byId[product.Definition.Id] = product;
 }

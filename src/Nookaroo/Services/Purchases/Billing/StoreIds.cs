@@ -3,8 +3,8 @@ namespace Nookaroo.Services.Purchases.Billing;
 /// <summary>A product's id in each store it is sold in, by the store's name.</summary>
 public sealed class StoreIds
 {
-    public const string AppleAppStore = "AppleAppStore";
-    public const string GooglePlay = "GooglePlay";
+    public const string AppleStore = "AppleStore";
+    public const string AndroidStore = "AndroidStore";
 
     private readonly Dictionary<string, string> _byStore = new(StringComparer.Ordinal);
 
