@@ -11,6 +11,9 @@ public interface IFileSystem
     /// <summary>The file's bytes; throws when it cannot be read.</summary>
     byte[] ReadAllBytes(string path);
 
+    /// <summary>The file's size in bytes, so a caller can refuse a huge file before reading it; throws when it cannot be read.</summary>
+    long Length(string path);
+
     /// <summary>Writes the bytes and flushes them to the disk before returning.</summary>
     void WriteAllBytes(string path, byte[] bytes);
 
@@ -20,4 +23,10 @@ public interface IFileSystem
     void Delete(string path);
 
     void CreateDirectory(string path);
+
+    /// <summary>Adds the bytes at the end of the file, making it when it does not exist.</summary>
+    void AppendAllBytes(string path, byte[] bytes) => WriteAllBytes(path, Exists(path) ? [.. ReadAllBytes(path), .. bytes] : bytes);
+
+    /// <summary>The file's length in bytes; 0 when it does not exist.</summary>
+    long SizeOf(string path) => Exists(path) ? ReadAllBytes(path).LongLength : 0;
 }
