@@ -156,6 +156,7 @@ public sealed partial class House : Component, IUpdateObject
         _instance = this;
         PooBlockLayers = Layers.Mask("Poo");
         ItemValues.HousesOwned = HousesOwned;
+        RoomGround.KeepClicksOutOfContacts();
     }
 
     protected override void OnStart()
