@@ -45,3 +45,4 @@ global using Nookaroo.World.Grid;
 global using Nookaroo.World.Needs;
 global using Nookaroo.World.Pickups;
 global using Nookaroo.World.Props;
+global using Nookaroo.World.Toys;
