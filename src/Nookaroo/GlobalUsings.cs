@@ -24,6 +24,7 @@ global using Nookaroo.Rewards.Payout;
 global using Nookaroo.Rewards.Popup;
 global using Nookaroo.Rewards.Quests;
 global using Nookaroo.Rewards.Spins;
+global using Nookaroo.Rewards.Strip;
 global using Nookaroo.Services;
 global using Nookaroo.World.Furnishings;
 global using Nookaroo.World.Grid;

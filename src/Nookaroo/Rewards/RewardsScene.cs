@@ -18,7 +18,7 @@ public static class RewardsScene
         new GameObject(nameof(DoubleReward)).AddComponent<DoubleReward>();
         new GameObject(nameof(HireEquipmentManager)).AddComponent<HireEquipmentManager>();
         new GameObject(nameof(DailyQuestsManager)).AddComponent<DailyQuestsManager>();
-        new GameObject(nameof(Wheel)).AddComponent<Wheel>();
+        Wheel.Create();
         var fleaBonus = new GameObject(nameof(FleaKillBonusScreen));
         fleaBonus.AddComponent<FleaKillBonusScreen>();
         fleaBonus.SetActive(false);

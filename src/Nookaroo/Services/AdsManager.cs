@@ -6,6 +6,7 @@ namespace Nookaroo.Services;
 /// <summary>
 /// The game's one door to adverts. Screens and features ask it for an advert; it hands the request to the
 /// registered <see cref="IAdvertService"/>. No advert service is built yet, so without one a request is only logged.
+/// A watched rewarded advert pays through <see cref="RewardDispatch"/>.
 /// </summary>
 public static class AdsManager
 {
@@ -18,4 +19,8 @@ public static class AdsManager
         }
         Log.Info($"No advert service: the {type} advert is not shown");
     }
+
+    /// <summary>Whether an interstitial or rewarded advert can be shown: while an advert service is registered; never for the other types.</summary>
+    public static bool AdLoaded(AdType type) =>
+        type is AdType.Interstitial or AdType.Rewarded && Runtime.HasCurrent && Runtime.Current.Services.Find<IAdvertService>() is not null;
 }
