@@ -2,8 +2,9 @@ namespace Nookaroo.Rewards.Spins;
 
 /// <summary>
 /// The wheel's keys under "Wheel": "adSpin", "currentSpinAmount", "resetDate", "infos_" + i for each spot (1 taken,
-/// else 0), "prizes_" + j for each entry of the draw list with their number in "prizesCount", and "dailySkinIndex".
-/// Missing allowances are full; a missing period is unset; without "prizesCount" the draw list keeps what it holds.
+/// else 0), "prizes_" + j for each entry of the draw list with their number in "prizesCount", "dailySkinIndex", and
+/// "pendingPrize", the spot of a spin that has not paid yet (-1 for none). Missing allowances are full; a missing
+/// period is unset; without "prizesCount" the draw list keeps what it holds.
 /// </summary>
 public sealed partial class Wheel
 {
@@ -23,6 +24,7 @@ public sealed partial class Wheel
         }
         Set("prizesCount", prizesList.Count);
         Set("dailySkinIndex", dailySkinIndex);
+        Set("pendingPrize", pendingPrize);
     }
 
     public override void LoadData()
@@ -43,6 +45,7 @@ public sealed partial class Wheel
             }
         }
         dailySkinIndex = GetInt("dailySkinIndex", dailySkinIndex);
+        pendingPrize = GetInt("pendingPrize", NoPrize);
         if (HasKey("prizesCount"))
         {
             var count = GetInt("prizesCount", 0);

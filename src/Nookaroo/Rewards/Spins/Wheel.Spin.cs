@@ -6,7 +6,7 @@ using Nookaroo.Services.Adverts;
 
 namespace Nookaroo.Rewards.Spins;
 
-/// <summary>The spins: the request, the draw with its grant and save, the turn, and the popup at the stop.</summary>
+/// <summary>The spins: the request, the draw saved as an owed prize, the turn, and the prize paid at the stop.</summary>
 public sealed partial class Wheel
 {
     public const int AdSpin = 0;
@@ -22,7 +22,13 @@ public sealed partial class Wheel
     /// <summary>Degrees the wheel turns before its first tick, beyond one spot.</summary>
     public const float FirstTickOffset = 15f;
 
+    /// <summary>No prize is owed.</summary>
+    public const int NoPrize = -1;
+
     private readonly List<int> _drawable = [];
+
+    /// <summary>The spot of a spin that started and has not paid yet; saved, so a stopped program pays it at the next start.</summary>
+    public int pendingPrize = NoPrize;
 
     /// <summary>
     /// The spin buttons: 0 asks for an advert (the spin starts once it was watched), 1 spends gems, 2 is free. Nothing
@@ -98,11 +104,11 @@ public sealed partial class Wheel
     /// <summary>Restarts the pointer's flick.</summary>
     public void PointerPlay() => pointerAnim?.Play();
 
-    /// <summary>Announces the prize, granted when it was drawn; closing the popup makes the close button usable and closes the panel.</summary>
+    /// <summary>Pays the prize the wheel stopped on; closing the popup makes the close button usable and closes the panel.</summary>
     public void ShowReward()
     {
         HideAdButton();
-        RewardScreen.Show(infos[itemNumber].GetReward(), () =>
+        PayPrize(itemNumber, () =>
         {
             if (closeButton is not null)
             {
@@ -155,21 +161,32 @@ public sealed partial class Wheel
     }
 
     /// <summary>
-    /// The start of every spin: the prize is drawn, counted for the daily quests and granted (an item spot also
-    /// dresses a pet in the day's skin), and all of it is saved with whatever the spin cost, before the wheel turns.
+    /// The start of every spin: the prize is drawn and counted for the daily quests, and saved as owed together with
+    /// whatever the spin cost, before the wheel turns; it is paid when the wheel stops, or at the next start when the
+    /// program was stopped before.
     /// </summary>
     private void Begin()
     {
         itemNumber = DrawSpot();
+        pendingPrize = itemNumber;
         QuestCount.Add(QuestCount.SpinWheel);
-        var reward = infos[itemNumber].GetReward();
-        reward.Process(false);
+        SecurePrefs.SaveData(SecurePrefs.Authenticated, false);
+        StartRoutine(SpinTheWheel(timeSpinningMultiplier * randomTime));
+    }
+
+    /// <summary>
+    /// Pays an owed prize: granted and saved as the popup is asked for (an item spot also dresses a pet in the day's
+    /// skin), no longer owed; <paramref name="action"/> runs when the popup closes.
+    /// </summary>
+    private void PayPrize(int spot, Action? action)
+    {
+        pendingPrize = NoPrize;
+        var reward = infos[spot].GetReward();
         if (reward.type == RewardType.Item)
         {
             DressPet();
         }
-        SecurePrefs.SaveData(SecurePrefs.Authenticated, false);
-        StartRoutine(SpinTheWheel(timeSpinningMultiplier * randomTime));
+        RewardScreen.Show(reward, action, true);
     }
 
     /// <summary>The earned advert spin; with nothing left to draw, the advert spin is given back.</summary>

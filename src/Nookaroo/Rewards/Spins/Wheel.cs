@@ -1,6 +1,7 @@
 using System.Globalization;
 using Nookaroo.Engine;
 using Nookaroo.Engine.Curves;
+using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
 using Nookaroo.Engine.UI.Widgets;
@@ -12,9 +13,9 @@ namespace Nookaroo.Rewards.Spins;
 /// The wheel of fortune: a wheel of prize spots that a spin turns for a few seconds of real time along one of the
 /// designer's curves, stopping on the centre of the spot it drew. A spin costs gems (a few a day) or a watched
 /// rewarded advert (a few more a day). The period check, run when the wheel is opened, renews the allowances, the
-/// spots and the day's pet skin once 24 hours of game clock have run out. The prize is granted, together with the
-/// spent gems, and saved when it is drawn at the start of the spin, so a program killed during the turn loses
-/// nothing; the reward popup announces it when the wheel stops, and closing the popup closes the panel. The wheel
+/// spots and the day's pet skin once 24 hours of game clock have run out. The drawn prize is saved as owed, with
+/// the spent gems, when the spin starts, and paid (granted, saved and shown in the reward popup) when the wheel
+/// stops, or at the next start after a program stopped during the turn; closing the popup closes the panel. The wheel
 /// acts only while its panel (<see cref="screen"/>) is shown; whoever builds the panel sets its widgets here. Spins
 /// are in the Spin part, the period in the Period part, the keys in the Save part.
 /// </summary>
@@ -183,6 +184,24 @@ public sealed partial class Wheel : SaveLoad
         Invoke(FixTextScales, 0.1f);
         pointerAnim ??= pointer?.GetComponent<PointerFlick>();
         WheelButtonBehaviour();
+        PayOwedPrize();
+    }
+
+    /// <summary>A prize drawn by a spin the program did not see to its end is paid now.</summary>
+    private void PayOwedPrize()
+    {
+        if (pendingPrize == NoPrize)
+        {
+            return;
+        }
+        if (pendingPrize < 0 || pendingPrize >= infos.Length)
+        {
+            Log.Warning($"The wheel owed the prize of spot {pendingPrize}, which it no longer has; nothing is paid");
+            pendingPrize = NoPrize;
+            return;
+        }
+        Log.Info($"The wheel pays the prize of spot {pendingPrize}, drawn by a spin that did not end");
+        PayPrize(pendingPrize, null);
     }
 
     protected override void OnUpdate()

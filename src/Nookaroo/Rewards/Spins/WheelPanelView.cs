@@ -18,7 +18,7 @@ public static class WheelPanelView
     public const float WheelSize = 620f;
 
     private static readonly Vector2 _panelSize = new(1400, 800);
-    private static readonly Vector2 _wheelAt = new(-250, -30);
+    private static readonly Vector2 _wheelAt = new(-250, -64);
     private static readonly Color _orange = Color.Hex("#f4a259");
     private static readonly Color _red = Color.Hex("#e8604f");
     private static readonly Color _yellow = Color.Hex("#f6c445");

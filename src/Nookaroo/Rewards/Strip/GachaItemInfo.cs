@@ -24,7 +24,8 @@ public sealed class GachaItemInfo : Component
     /// <summary>A new hidden row under <paramref name="parent"/> of <paramref name="size"/>.</summary>
     public static GachaItemInfo Create(GameObject parent, Vector2 size)
     {
-        var card = PrizeCard.Build(parent, "Prize", size);
+        // The picture of an item is drawn at 0.6 and shown doubled.
+        var card = PrizeCard.Build(parent, "Prize", size, 0.6f);
         card.Root.SetActive(false);
         var row = card.Root.AddComponent<GachaItemInfo>();
         (row.background, row.rewardView, row.typeText, row.itemSprite) = (card.Background, card.Reward, card.TypeText, card.ItemSprite);

@@ -241,19 +241,23 @@ public sealed partial class GachaScreen
         items.Clear();
     }
 
-    /// <summary>A spin cut short before its prize gives back what it cost: its energy and its energy spin, or its advert spin.</summary>
+    /// <summary>
+    /// A spin cut short before its prize gives back what it cost: its energy and its energy spin, or its advert spin.
+    /// Without a wallet to take the energy (the scene being taken down) the spin stays recorded for the next load.
+    /// </summary>
     private void GiveBackPendingSpin()
     {
         switch (pendingSpin)
         {
-            case PendingEnergySpin:
-                MoneyManager.Instance?.Add(MoneyType.Energy, pendingCost);
+            case PendingEnergySpin when MoneyManager.Instance is { } wallet:
+                wallet.Add(MoneyType.Energy, pendingCost);
                 currentSpinCount = Math.Min(currentSpinCount + 1, spinCount);
                 break;
             case PendingAdvertSpin:
                 actualAdSpinAmount = Math.Min(actualAdSpinAmount + 1, adSpinAmount);
                 break;
             default:
+                _spinning = false;
                 return;
         }
         Log.Info($"A prize-strip spin was cut short before its prize; it is given back ({(pendingSpin == PendingEnergySpin ? pendingCost + " energy" : "advert")})");

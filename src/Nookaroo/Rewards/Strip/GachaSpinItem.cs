@@ -70,7 +70,7 @@ public sealed class GachaSpinItem : Component
         glow.RectTransform.SizeDelta = new Vector2(28, 28);
         glow.CornerRadius = 30;
         glow.GameObject.SetActive(false);
-        var card = PrizeCard.Build(root, "Prize", size);
+        var card = PrizeCard.Build(root, "Prize", size, 1.2f);
         var item = root.AddComponent<GachaSpinItem>();
         (item.background, item.rewardView, item.typeText, item.glow) = (card.Background, card.Reward, card.TypeText, glow.GameObject);
         return item;

@@ -9,11 +9,12 @@ namespace Nookaroo.Rewards.Strip;
 /// <summary>
 /// The widgets of one prize card, shared by the prize list's rows and the strip's cards: the rarity background, the
 /// prize (an icon with its amount, or the item's picture with its units) and a caption naming its kind. Sizes are
-/// canvas units; the item picture is drawn at half size so that a row can show it doubled.
+/// canvas units.
 /// </summary>
 public sealed record PrizeCard(GameObject Root, Image Background, RewardView Reward, Text TypeText, GameObject ItemSprite)
 {
-    public static PrizeCard Build(GameObject parent, string name, Vector2 size)
+    /// <summary>A card of <paramref name="size"/>; an item's picture is <paramref name="itemScale"/> times the size of a currency's icon.</summary>
+    public static PrizeCard Build(GameObject parent, string name, Vector2 size, float itemScale)
     {
         var root = new GameObject(name, parent);
         ScreenKit.Place(RectTransform.Of(root), Vector2.Zero, size);
@@ -31,7 +32,7 @@ public sealed record PrizeCard(GameObject Root, Image Background, RewardView Rew
 
         var item = new GameObject("ItemView", root);
         ScreenKit.Place(RectTransform.Of(item), new Vector2(0, size.Y * 0.1f), new Vector2(size.X, size.Y * 0.6f));
-        var itemImage = ScreenKit.Picture(item, "Picture", null, Vector2.Zero, icon * 0.6f);
+        var itemImage = ScreenKit.Picture(item, "Picture", null, Vector2.Zero, icon * itemScale);
         var badge = ScreenKit.Fill(item, "Quantity", Engine.Rendering.Color.Hex("#e8604f"));
         ScreenKit.Place(badge.RectTransform, new Vector2(size.X * 0.3f, -size.Y * 0.18f), new Vector2(size.X * 0.26f, size.X * 0.26f));
         badge.CornerRadius = size.X * 0.13f;
@@ -41,7 +42,7 @@ public sealed record PrizeCard(GameObject Root, Image Background, RewardView Rew
         (view.valueView, view.valueImage, view.valueText) = (value, valueImage, amount);
         (view.itemView, view.itemImage, view.quantityView, view.quantityText) = (item, itemImage, badge.GameObject, quantity);
 
-        var caption = ScreenKit.Label(root, "Type", "", size.X * 0.13f, new Vector2(0, -size.Y * 0.36f), new Vector2(size.X * 0.92f, size.Y * 0.16f),
+        var caption = ScreenKit.Label(root, "Type", "", size.X * 0.15f, new Vector2(0, -size.Y * 0.36f), new Vector2(size.X * 0.92f, size.Y * 0.16f),
             ScreenKit.Cream, wrap: false);
         return new PrizeCard(root, background, view, caption, itemImage.GameObject);
     }
