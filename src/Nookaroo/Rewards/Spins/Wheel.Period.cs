@@ -23,12 +23,7 @@ public sealed partial class Wheel
         if (TimeRemaining() == 0 && SpinPeriod.IsSet(resetDate))
         {
             Log.Info("RESETTING WHEEL!");
-            currentSpinCount = spinCount;
-            actualAdSpinAmount = adSpinAmount;
-            resetDate = SpinPeriod.FromNow();
-            ResetSpots();
-            dailySkinIndex = DrawSkinIndex();
-            ResetPrizesList();
+            HackReset();
         }
         else if (!SpinPeriod.IsSet(resetDate))
         {
@@ -39,7 +34,7 @@ public sealed partial class Wheel
         }
     }
 
-    /// <summary>The developer reset: a fresh period with full allowances, every spot offered again and a new skin of the day.</summary>
+    /// <summary>A fresh period from now (the renewal, and the developer reset): full allowances, every spot offered again and a new skin of the day.</summary>
     public void HackReset()
     {
         currentSpinCount = spinCount;

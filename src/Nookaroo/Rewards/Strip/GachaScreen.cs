@@ -112,9 +112,7 @@ public sealed partial class GachaScreen : SaveLoad
     {
         if (TimeRemaining() == 0 && SpinPeriod.IsSet(resetDate))
         {
-            currentSpinCount = spinCount;
-            actualAdSpinAmount = adSpinAmount;
-            resetDate = SpinPeriod.FromNow();
+            HackReset();
             Log.Info("REFRESHING GACHA END DATE!");
         }
     }
@@ -129,7 +127,7 @@ public sealed partial class GachaScreen : SaveLoad
             UnusableAlpha);
     }
 
-    /// <summary>The developer reset: both allowances back and a new period from now.</summary>
+    /// <summary>A fresh period from now (the renewal, and the developer reset): both allowances back.</summary>
     public void HackReset()
     {
         currentSpinCount = spinCount;

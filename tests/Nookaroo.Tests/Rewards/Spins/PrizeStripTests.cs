@@ -247,9 +247,9 @@ public sealed class PrizeStripTests
             (energy, coins, cost, spins) = (host.Energy, host.Wallet.GetValue(MoneyType.Coins), host.Strip.spinCost, host.Strip.currentSpinCount);
             host.Strip.Spin(GachaScreen.EnergySpin);
             host.Host.RunFrames(30);
-            killedMidSpin = Copy(files);
+            killedMidSpin = SpinsHost.Snapshot(files);
             host.Host.RunUntil(() => host.Shown is not null, 600, "the prize is shown");
-            killedAfterPrize = Copy(files);
+            killedAfterPrize = SpinsHost.Snapshot(files);
         }
 
         using (var restarted = new SpinsHost(killedMidSpin))
@@ -333,14 +333,4 @@ public sealed class PrizeStripTests
 
     private static string ItemOf(RewardView view) =>
         ItemsManager.Instance!.Get(ItemType.Pet).First(p => p.sprite == view.itemImage!.Sprite!.Name).ItemName;
-
-    private static MemoryFileSystem Copy(MemoryFileSystem files)
-    {
-        var copy = new MemoryFileSystem();
-        foreach (var (path, bytes) in files.Files)
-        {
-            copy.Files[path] = [.. bytes];
-        }
-        return copy;
-    }
 }

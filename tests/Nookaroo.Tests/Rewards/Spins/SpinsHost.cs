@@ -108,5 +108,16 @@ internal sealed class SpinsHost : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>The files as they are now, as a program killed at this moment leaves them.</summary>
+    public static MemoryFileSystem Snapshot(MemoryFileSystem files)
+    {
+        var copy = new MemoryFileSystem();
+        foreach (var (path, bytes) in files.Files)
+        {
+            copy.Files[path] = [.. bytes];
+        }
+        return copy;
+    }
+
     public void Dispose() => Save.Dispose();
 }

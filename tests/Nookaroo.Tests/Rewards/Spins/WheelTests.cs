@@ -1,3 +1,5 @@
+using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
 using Nookaroo.Engine.UI.Widgets;
@@ -63,8 +65,10 @@ public sealed class WheelTests
         Assert.False(wheel.closeButton!.Interactable);
         Assert.False(wheel.adButton!.GameObject.ActiveSelf);
 
+        host.Host.Press(Key.Back);
         host.Host.RunSeconds(3.1);
         Assert.True(wheel.spinning);
+        Assert.True(wheel.screen!.ActiveSelf, "the back key leaves the turning wheel open");
         host.Host.RunSeconds(0.15);
         Assert.False(wheel.spinning);
         Assert.Equal(4, WheelAngles.SpotAt(wheel.wheel!.Transform.LocalRotationZ, wheel.anglePerItem));
@@ -221,7 +225,7 @@ public sealed class WheelTests
             host.Wheel.Random = new SpinRandom([4, 4]);
             host.Wheel.Spin(Wheel.GemSpin);
             host.Host.RunFrames(40);
-            killed = Copy(files);
+            killed = SpinsHost.Snapshot(files);
         }
 
         using (var restarted = new SpinsHost(killed))
@@ -231,7 +235,7 @@ public sealed class WheelTests
             Assert.Same(restarted.Wheel.infos[4].reward, restarted.Shown);
             Assert.Equal(coins + reward, restarted.Wallet.GetValue(MoneyType.Coins));
             restarted.TapOk();
-            killed = Copy(killed);
+            killed = SpinsHost.Snapshot(killed);
         }
 
         using var once = new SpinsHost(killed);
@@ -279,15 +283,5 @@ public sealed class WheelTests
         host.Host.RunFrame();
         Assert.Equal((true, 1f), (wheel.gemsButton.Interactable, wheel.gemsButton.Alpha));
         Assert.Equal("2 " + Language.Get("remaining").ToUpper(System.Globalization.CultureInfo.CurrentCulture), wheel.countText!.Value);
-    }
-
-    private static MemoryFileSystem Copy(MemoryFileSystem files)
-    {
-        var copy = new MemoryFileSystem();
-        foreach (var (path, bytes) in files.Files)
-        {
-            copy.Files[path] = [.. bytes];
-        }
-        return copy;
     }
 }
