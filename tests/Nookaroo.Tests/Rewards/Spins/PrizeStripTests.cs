@@ -122,8 +122,9 @@ public sealed class PrizeStripTests
     public void An_energy_spin_is_saved_with_its_cost_when_it_starts_and_its_prize_when_drawn_then_the_prize_list_returns()
     {
         using var host = new SpinsHost();
-        host.OpenStrip();
         var strip = host.Strip;
+        strip.infos = [new GachaInfo { reward = new RewardInfo("energy=20"), chance = 1 }];
+        host.OpenStrip();
         var start = host.Game.GetDate();
         var energy = host.Energy;
 
@@ -146,7 +147,7 @@ public sealed class PrizeStripTests
 
         Assert.Equal((true, false), (strip.infoView!.ActiveSelf, strip.spinView.ActiveSelf));
         Assert.True(strip.GameObject.ActiveSelf);
-        Assert.Equal(prize.type == RewardType.Energy ? energy - strip.spinCost + prize.count : energy - strip.spinCost, host.Energy);
+        Assert.Equal(energy - strip.spinCost + prize.count, host.Energy);
         Assert.Equal(1, host.Quests.objs["SpinGacha"]);
     }
 
