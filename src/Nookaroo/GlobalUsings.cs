@@ -27,6 +27,7 @@ global using Nookaroo.Rewards.Payout;
 global using Nookaroo.Rewards.Popup;
 global using Nookaroo.Rewards.Quests;
 global using Nookaroo.Rewards.Spins;
+global using Nookaroo.Rewards.Strip;
 global using Nookaroo.Services;
 global using Nookaroo.Services.Cloud;
 global using Nookaroo.Services.Remote;

@@ -61,6 +61,7 @@ public static class HudBuilder
 
         screen.buttonsView = buttons;
         MainButtons(screen, buttons);
+        SpinShortcuts.Build(buttons);
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);
@@ -229,8 +230,8 @@ public static class HudBuilder
         screen.decorationsView = p("DecorationsView", "panel_decorations", "icon_star", Pink).GameObject;
         screen.bugsView = p("BugsView", "panel_bugs", "icon_camera", Green).GameObject;
         screen.hireEquipmentView = p("HireEquipmentView", "panel_hire_equipment", "icon_construct", Yellow).GameObject;
-        screen.gachaView = p("GachaView", "panel_gacha", "icon_heart", Pink).GameObject;
+        screen.gachaView = GachaPanelView.Create(panels).GameObject;
         screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;
-        screen.wheelView = p("WheelView", "panel_wheel", "icon_star", Orange).GameObject;
+        screen.wheelView = WheelPanelView.Create(panels, Wheel.Instance);
     }
 }
