@@ -128,7 +128,19 @@ public static class HudBuilder
         var barBack = ScreenKit.Fill(corner, "XpBack", ScreenKit.Cream);
         ScreenKit.Place(barBack.RectTransform, new Vector2(190, 0), new Vector2(300, 60));
         barBack.CornerRadius = 30;
-        level.xpBar = HudWidgets.Bar(barBack.GameObject, new Vector2(30, 0), new Vector2(210, 28), Color.Hex("#f3e4d2"), Green, barBack.GameObject);
+        var track = ScreenKit.Fill(barBack.GameObject, "Track", Color.Hex("#f3e4d2"));
+        ScreenKit.Place(track.RectTransform, new Vector2(30, 0), new Vector2(210, 28));
+        track.CornerRadius = 14;
+        var fill = ScreenKit.Fill(track.GameObject, "Fill", Green);
+        fill.CornerRadius = 14;
+        var fillRect = fill.RectTransform;
+        fillRect.AnchorMin = fillRect.AnchorMax = fillRect.Pivot = new Vector2(0, 0.5f);
+        fillRect.AnchoredPosition = Vector2.Zero;
+        fillRect.SizeDelta = new Vector2(210, 28);
+        var bar = barBack.GameObject.AddComponent<BarView>();
+        bar.fill = fillRect;
+        bar.startSize = fillRect.SizeDelta;
+        level.xpBar = bar;
 
         var badge = HudWidgets.RoundButton(corner, "Badge", "icon_star", Blue, Vector2.Zero, 150, level.Press);
         badge.GameObject.Transform.Find("Icon")!.GameObject.SetActive(false);

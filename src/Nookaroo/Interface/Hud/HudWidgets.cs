@@ -98,25 +98,4 @@ public static class HudWidgets
         }
         return (obj, image, text);
     }
-
-    /// <summary>
-    /// A rounded progress bar: a track of <paramref name="size"/> centred on <paramref name="position"/> from the parent's
-    /// centre, and a fill growing from its left end. The bar's view goes on <paramref name="owner"/>, or on the track.
-    /// </summary>
-    public static BarView Bar(GameObject parent, Vector2 position, Vector2 size, Color track, Color fill, GameObject? owner = null)
-    {
-        var back = ScreenKit.Fill(parent, "Track", track);
-        ScreenKit.Place(back.RectTransform, position, size);
-        back.CornerRadius = size.Y / 2;
-        var front = ScreenKit.Fill(back.GameObject, "Fill", fill);
-        front.CornerRadius = size.Y / 2;
-        var rect = front.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 0.5f);
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = size;
-        var bar = (owner ?? back.GameObject).AddComponent<BarView>();
-        bar.fill = rect;
-        bar.startSize = size;
-        return bar;
-    }
 }

@@ -21,7 +21,7 @@ public sealed class SoundAndEffectContentTests : IDisposable
 
     /// <summary>The sounds the game asks for by name: the currencies' and the economy's, the screens' and the items'.</summary>
     private static readonly string[] SoundNames =
-        ["Coins", "Energy", "Gems", "Buy", "Error", "Click", "Pop", "LevelUp", "Fill", "Rotate", "Remove", "Upgrade", "Place", "Drop", "Win", "Lose"];
+        ["Coins", "Energy", "Gems", "Buy", "Error", "Click", "Pop", "LevelUp", "Fill", "Rotate", "Upgrade", "Place", "Drop", "Win", "Lose"];
 
     public static TheoryData<string> Names => [.. SoundNames];
 

@@ -69,6 +69,21 @@ public sealed class ShippedFurnitureTests
         Assert.Equal(["fence_r", "fence_lr", "fence_lu", "fence_d"], fences.Select(f => Shown(f)));
     }
 
+    [Theory]
+    [InlineData(FurnitureScreen.RotateSound)]
+    [InlineData(FurnitureScreen.RemoveSound)]
+    [InlineData(FurnitureScreen.UpgradeSound)]
+    [InlineData(FurnitureScreen.FillSound)]
+    public void Every_sound_a_piece_or_its_panel_asks_for_is_shipped(string sound)
+    {
+        using var host = new GameObjectHost();
+
+        var copy = Templates.Instantiate(Engine.Runtime.Current.Content.LoadTemplate(Game.SoundsFolder + sound));
+
+        Assert.NotNull(copy.GetComponent<Engine.Audio.AudioSource>()?.ResolveClip());
+        Assert.NotNull(copy.GetComponent<SoundAutoDestroy>());
+    }
+
     /// <summary>What is wrong with the item's turns: each must show sprites, none the same as another turn of the same look.</summary>
     private static IEnumerable<string> Looks(string name, Furniture item)
     {
