@@ -11,6 +11,7 @@ public static class SheetCatalog
         ("pets_dog", () => PetArt.Sprites(Species.Dog)),
         ("room", RoomArt.Sprites),
         ("furniture", FurnitureArt.Sprites),
+        ("garden", GardenArt.Sprites),
         ("plants", PlantArt.Sprites),
         ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),

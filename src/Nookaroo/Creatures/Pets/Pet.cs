@@ -60,6 +60,8 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     public readonly List<string> skins = [];
 
     private string _skin = "";
+    /// <summary>The collar the pet wears, or none.</summary>
+    public DogCollar? collar;
 
     /// <summary>The catalogue entry of the pet's species, on the pet itself.</summary>
     public ItemValues? Item => GetComponent<ItemValues>();

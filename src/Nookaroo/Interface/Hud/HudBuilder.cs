@@ -62,6 +62,8 @@ public static class HudBuilder
         screen.buttonsView = buttons;
         MainButtons(screen, buttons);
         SpinShortcuts.Build(buttons);
+        FurnituresUI.Create(labels);
+        FurnitureScreen.Create(buttons);
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);
