@@ -12,7 +12,6 @@ namespace Nookaroo.Interface.Anchored;
 /// </summary>
 public sealed class FurnitureUI : Component
 {
-    private static readonly Color Track = Color.Hex("#f3e4d2");
     private static readonly Color Fill = Color.Hex("#f6a04d");
 
     public Furniture? furniture;
@@ -45,18 +44,7 @@ public sealed class FurnitureUI : Component
         var view = ScreenKit.Fill(obj, "Remaining", ScreenKit.Cream);
         view.CornerRadius = 35;
         overlay.remainingView = view.GameObject;
-        var track = ScreenKit.Fill(view.GameObject, "Track", Track);
-        ScreenKit.Place(track.RectTransform, new Vector2(-30, 0), new Vector2(150, 30));
-        track.CornerRadius = 15;
-        var fill = ScreenKit.Fill(track.GameObject, "Fill", Fill);
-        fill.CornerRadius = 15;
-        var fillRect = fill.RectTransform;
-        fillRect.AnchorMin = fillRect.AnchorMax = fillRect.Pivot = new Vector2(0, 0.5f);
-        fillRect.AnchoredPosition = Vector2.Zero;
-        fillRect.SizeDelta = new Vector2(150, 30);
-        overlay.remainingBar = track.GameObject.AddComponent<BarView>();
-        overlay.remainingBar.fill = fillRect;
-        overlay.remainingBar.startSize = fillRect.SizeDelta;
+        overlay.remainingBar = HudWidgets.Bar(view.GameObject, new Vector2(-30, 0), new Vector2(150, 30), Fill);
         overlay.remainingText = ScreenKit.Label(view.GameObject, "Text", "", 28, new Vector2(-30, 0), new Vector2(150, 40), wrap: false);
         ScreenKit.Picture(view.GameObject, "Clock", HudWidgets.Sprite("icon_clock"), new Vector2(82, 0), 56);
         return overlay;
