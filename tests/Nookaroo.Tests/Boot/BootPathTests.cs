@@ -35,8 +35,7 @@ public sealed class BootPathTests
         boot.Start();
         if (cloudCopy)
         {
-            SocialManager.Instance!.SavedGame = new SavedGame(
-                SaveStoreHost.SaveBytes([.. Returning, ("TotalTime", 500f), ("Marker", "cloud")]), 500f, "cloud");
+            boot.Host.Runtime.PutSavedGame(SaveStoreHost.SaveBytes([.. Returning, ("TotalTime", 500f), ("Marker", "cloud")]), 500f);
         }
 
         boot.PlayToGame();
@@ -69,7 +68,7 @@ public sealed class BootPathTests
     {
         using var boot = new BootHost();
         boot.Start();
-        SocialManager.Instance!.SavedGame = new SavedGame(SaveStoreHost.SaveBytes(("TotalTime", 50f)), 50f, "cloud");
+        boot.Host.Runtime.PutSavedGame(SaveStoreHost.SaveBytes(("TotalTime", 50f)), 50f);
         var answer = (bool?)null;
         boot.Answer = _ => answer;
         boot.Play(() => boot.Seen.Contains("ask_load_cloud"), because: "the cloud question shows");

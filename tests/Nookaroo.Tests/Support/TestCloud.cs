@@ -91,6 +91,34 @@ internal sealed class TestCloud : IDisposable
 
         public IReadOnlyDictionary<string, string> ReadConfig() => Pass(inner.ReadConfig);
 
+        public void RegisterPlayer(GamePlayer player, string ownerSecret) => Pass(() =>
+        {
+            inner.RegisterPlayer(player, ownerSecret);
+            return 0;
+        });
+
+        public IReadOnlyDictionary<string, double> ReadAchievements(string playerId, string ownerSecret) =>
+            Pass(() => inner.ReadAchievements(playerId, ownerSecret));
+
+        public void WriteAchievement(string playerId, string achievementId, double percent, string ownerSecret) => Pass(() =>
+        {
+            inner.WriteAchievement(playerId, achievementId, percent, ownerSecret);
+            return 0;
+        });
+
+        public void WriteScore(string leaderboardId, string playerId, long score, string ownerSecret) => Pass(() =>
+        {
+            inner.WriteScore(leaderboardId, playerId, score, ownerSecret);
+            return 0;
+        });
+
+        public LeaderboardPage ReadScores(string leaderboardId, string playerId, int limit) => Pass(() => inner.ReadScores(leaderboardId, playerId, limit));
+
+        public SavedGame? ReadSnapshot(string playerId, string name, string ownerSecret) => Pass(() => inner.ReadSnapshot(playerId, name, ownerSecret));
+
+        public bool WriteSnapshot(string playerId, string name, SavedGame snapshot, string ownerSecret) =>
+            Pass(() => inner.WriteSnapshot(playerId, name, snapshot, ownerSecret));
+
         public void Dispose()
         {
         }
