@@ -98,6 +98,24 @@ public sealed class BootPathTests
     }
 
     [Fact]
+    public void A_player_who_was_signed_out_by_the_platform_is_offered_no_saved_game_at_later_starts()
+    {
+        using var boot = new BootHost();
+        boot.SaveOnDisk([.. Returning, (SocialManager.SocialLogoutKey, 1)]);
+        boot.Start();
+        boot.Host.Runtime.PutSavedGame(SaveStoreHost.SaveBytes([.. Returning, ("TotalTime", 500f), ("Marker", "cloud")]), 500f);
+
+        boot.PlayToGame();
+
+        // Not signed in at start, the boot says so after its wait, and goes on with the save on the device.
+        Assert.Equal(["cant_login_google_play"], boot.Seen);
+        Assert.False(SecurePrefs.Authenticated);
+        Assert.Null(SecurePrefs.GetString("Marker", null, forceMain: true));
+        // The settings can still sign in; the flag stays.
+        Assert.Equal(1, SecurePrefs.GetInt(SocialManager.SocialLogoutKey, 0, forceMain: true));
+    }
+
+    [Fact]
     public void The_boot_sets_the_frame_rate_target_and_asks_for_the_loading_cover()
     {
         using var boot = new BootHost();

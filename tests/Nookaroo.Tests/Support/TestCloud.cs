@@ -58,6 +58,9 @@ internal sealed class TestCloud : IDisposable
         /// <summary>The storage folders of the saves written, in order.</summary>
         public List<string> SaveWrites { get; } = [];
 
+        /// <summary>How many achievement and score reports were tried, whether they went through or not.</summary>
+        public int Reports { get; private set; }
+
         public string Description => inner.Description;
 
         public void Prepare() => Pass(() =>
@@ -100,17 +103,25 @@ internal sealed class TestCloud : IDisposable
         public IReadOnlyDictionary<string, double> ReadAchievements(string playerId, string ownerSecret) =>
             Pass(() => inner.ReadAchievements(playerId, ownerSecret));
 
-        public void WriteAchievement(string playerId, string achievementId, double percent, string ownerSecret) => Pass(() =>
+        public void WriteAchievement(string playerId, string achievementId, double percent, string ownerSecret)
         {
-            inner.WriteAchievement(playerId, achievementId, percent, ownerSecret);
-            return 0;
-        });
+            Reports++;
+            Pass(() =>
+            {
+                inner.WriteAchievement(playerId, achievementId, percent, ownerSecret);
+                return 0;
+            });
+        }
 
-        public void WriteScore(string leaderboardId, string playerId, long score, string ownerSecret) => Pass(() =>
+        public void WriteScore(string leaderboardId, string playerId, long score, string ownerSecret)
         {
-            inner.WriteScore(leaderboardId, playerId, score, ownerSecret);
-            return 0;
-        });
+            Reports++;
+            Pass(() =>
+            {
+                inner.WriteScore(leaderboardId, playerId, score, ownerSecret);
+                return 0;
+            });
+        }
 
         public LeaderboardPage ReadScores(string leaderboardId, string playerId, int limit) => Pass(() => inner.ReadScores(leaderboardId, playerId, limit));
 

@@ -128,12 +128,18 @@ public sealed class ConfigScreen : Component
     {
         base.OnEnable();
         ShowLanguage();
+        ShowSignIn();
     }
 
-    /// <summary>The sign-in line follows the game services; its text changes only when what it says does.</summary>
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        ShowSignIn();
+    }
+
+    /// <summary>The sign-in line follows the game services; its text changes only when what it says does.</summary>
+    private void ShowSignIn()
+    {
         if (signInText is null)
         {
             return;
