@@ -126,6 +126,20 @@ public sealed class SettingsScreenTests : IDisposable
         Assert.False(Game.Instance.pauseSimulation);
     }
 
+    [Fact]
+    public void While_a_tutorial_runs_a_new_language_shows_in_the_panel_and_nothing_is_rebuilt()
+    {
+        _hud.Save.StartTutorial();
+        var title = _hud.Hud.configView!.GetComponentsInChildren<TextLanguage>(includeInactive: true).First(t => t.key == "panel_config");
+
+        Screen.ChooseLanguage("fr");
+        _hud.Host.RunFrames(2);
+
+        Assert.Same(_hud.Hud, MainScreen.Instance);
+        Assert.Equal("Réglages", title.GetComponent<Text>()!.Value);
+        Assert.Equal(ConfigScreen.ChosenLanguageColor, Screen.languageButtons.Single(b => b.Alias == "fr").Face.Color);
+    }
+
     private void SignIn()
     {
         _hud.Tap(Control("SignIn"));

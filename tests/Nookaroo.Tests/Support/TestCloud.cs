@@ -125,6 +125,9 @@ internal sealed class TestCloud : IDisposable
 
         public LeaderboardPage ReadScores(string leaderboardId, string playerId, int limit) => Pass(() => inner.ReadScores(leaderboardId, playerId, limit));
 
+        public SnapshotInfo? ReadSnapshotInfo(string playerId, string name, string ownerSecret) =>
+            Pass(() => inner.ReadSnapshotInfo(playerId, name, ownerSecret));
+
         public SavedGame? ReadSnapshot(string playerId, string name, string ownerSecret) => Pass(() => inner.ReadSnapshot(playerId, name, ownerSecret));
 
         public bool WriteSnapshot(string playerId, string name, SavedGame snapshot, string ownerSecret) =>

@@ -83,6 +83,27 @@ public abstract partial class SqlCloudBackend
         return new LeaderboardPage(top, own.FirstOrDefault());
     });
 
+    public SnapshotInfo? ReadSnapshotInfo(string playerId, string name, string ownerSecret) => Run(connection =>
+    {
+        RequireOwner(connection, playerId, ownerSecret);
+        using var command = Command(connection,
+            "SELECT played_seconds, description FROM game_snapshots WHERE player_id = @player AND name = @name",
+            ("player", playerId), ("name", name));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+        {
+            return null;
+        }
+        try
+        {
+            return new SnapshotInfo(true, (float)Number(reader, 0), reader.GetString(1));
+        }
+        catch (Exception e) when (e is InvalidCastException or FormatException)
+        {
+            throw new CloudReplyException("A saved game holds a value of the wrong kind", e);
+        }
+    });
+
     public SavedGame? ReadSnapshot(string playerId, string name, string ownerSecret) => Run(connection =>
     {
         RequireOwner(connection, playerId, ownerSecret);

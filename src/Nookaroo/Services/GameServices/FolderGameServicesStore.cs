@@ -65,6 +65,9 @@ public sealed class FolderGameServicesStore(IFileSystem files, string path) : IG
         return new LeaderboardPage(rows.Take(limit).ToList(), rows.FirstOrDefault(r => r.IsOwn));
     });
 
+    public SnapshotInfo? ReadSnapshotInfo(string playerId, string name, string ownerSecret) =>
+        ReadSnapshot(playerId, name, ownerSecret) is { } kept ? new SnapshotInfo(true, kept.PlayedTime, kept.Description) : null;
+
     public SavedGame? ReadSnapshot(string playerId, string name, string ownerSecret) => Locked(c =>
     {
         RequireOwner(c, playerId, ownerSecret);

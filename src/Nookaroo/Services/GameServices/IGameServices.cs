@@ -32,13 +32,13 @@ public interface IGameServices
     /// <summary>The best <paramref name="limit"/> scores and the player's own; null when they could not be read.</summary>
     void LoadScores(string leaderboardId, int limit, Action<LeaderboardPage?> done);
 
-    /// <summary>Opens the player's saved game of that name; null when it could not be opened.</summary>
+    /// <summary>Opens the player's saved game of that name (its played time and description); null when it could not be opened.</summary>
     void OpenSnapshot(string name, Action<SnapshotInfo?> done);
 
     /// <summary>Commits a new version of the saved game; <paramref name="done"/> gets whether it went through and a status.</summary>
     void CommitSnapshot(string name, SavedGame update, Action<bool, string> done);
 
-    /// <summary>The data of the saved game opened last under that name; null when there is none.</summary>
+    /// <summary>The data of the player's saved game of that name; null when there is none or it could not be read.</summary>
     void ReadSnapshot(string name, Action<byte[]?> done);
 }
 

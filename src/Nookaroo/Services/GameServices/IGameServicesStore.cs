@@ -27,6 +27,9 @@ public interface IGameServicesStore
     /// <summary>The best <paramref name="limit"/> scores of a leaderboard and the player's own, each with its rank.</summary>
     LeaderboardPage ReadScores(string leaderboardId, string playerId, int limit);
 
+    /// <summary>The played time and description of the player's saved game of that name, without its data; null when there is none.</summary>
+    SnapshotInfo? ReadSnapshotInfo(string playerId, string name, string ownerSecret);
+
     /// <summary>The player's saved game of that name, or null when there is none.</summary>
     SavedGame? ReadSnapshot(string playerId, string name, string ownerSecret);
 

@@ -18,7 +18,6 @@ public sealed class LocalGameServices(ISignInService signIn, GameServicesLane la
     /// <summary>The device preference set once the player signed in here, and cleared when they sign out.</summary>
     public const string SignedInKey = "GameServicesSignedIn";
 
-    private readonly Dictionary<string, SavedGame?> _opened = new(StringComparer.Ordinal);
     private volatile GamePlayer? _registered;
 
     public GamePlayer? LocalUser { get; private set; }
@@ -60,7 +59,6 @@ public sealed class LocalGameServices(ISignInService signIn, GameServicesLane la
         }
         Log.Info($"The game services signed {LocalUser.Name} out");
         LocalUser = null;
-        _opened.Clear();
         preferences.DeleteKey(SignedInKey);
         SavePreferences();
     }
@@ -106,40 +104,32 @@ public sealed class LocalGameServices(ISignInService signIn, GameServicesLane la
     }
 
     public void OpenSnapshot(string name, Action<SnapshotInfo?> done) => Own(
-        (store, player, secret) => new Opened(store.ReadSnapshot(player.Id, name, secret)),
-        result =>
-        {
-            if (result.Value is not { } opened)
-            {
-                Log.Warning($"The saved game \"{name}\" could not be opened: {result.Error?.Message}");
-                done(null);
-                return;
-            }
-            _opened[name] = opened.Game;
-            done(opened.Game is { } game ? new SnapshotInfo(true, game.PlayedTime, game.Description) : new SnapshotInfo(false, 0, ""));
-        });
-
-    public void CommitSnapshot(string name, SavedGame update, Action<bool, string> done) => Own(
-        (store, player, secret) => store.WriteSnapshot(player.Id, name, update, secret),
+        (store, player, secret) => store.ReadSnapshotInfo(player.Id, name, secret) ?? new SnapshotInfo(false, 0, ""),
         result =>
         {
             if (!result.Succeeded)
             {
-                done(false, result.Error?.Message ?? "not signed in");
-                return;
+                Log.Warning($"The saved game \"{name}\" could not be opened: {result.Error!.Message}");
             }
-            if (result.Value)
-            {
-                _opened[name] = update;
-            }
-            done(true, result.Value ? "stored" : "the stored version holds more played time and was kept");
+            done(result.Value);
         });
 
-    public void ReadSnapshot(string name, Action<byte[]?> done)
-    {
-        var data = LocalUser is null ? null : _opened.GetValueOrDefault(name)?.Data;
-        lane.Post(() => done(data));
-    }
+    public void CommitSnapshot(string name, SavedGame update, Action<bool, string> done) => Own(
+        (store, player, secret) => store.WriteSnapshot(player.Id, name, update, secret),
+        result => done(result.Succeeded, result.Succeeded
+            ? result.Value ? "stored" : "the stored version holds more played time and was kept"
+            : result.Error!.Message));
+
+    public void ReadSnapshot(string name, Action<byte[]?> done) => Own(
+        (store, player, secret) => store.ReadSnapshot(player.Id, name, secret),
+        result =>
+        {
+            if (!result.Succeeded)
+            {
+                Log.Warning($"The saved game \"{name}\" could not be read: {result.Error!.Message}");
+            }
+            done(result.Value?.Data);
+        });
 
     public void ShowAchievements() => GameServicesOverlay.Open(this, GameServicesOverlay.Page.Achievements);
 
@@ -181,7 +171,4 @@ public sealed class LocalGameServices(ISignInService signIn, GameServicesLane la
             Log.Warning("The preferences could not be written", e);
         }
     }
-
-    /// <summary>The saved game an open found, or none (a class, so an empty answer is not mistaken for a failure).</summary>
-    private sealed record Opened(SavedGame? Game);
 }

@@ -77,7 +77,7 @@ public sealed class SocialManager : Component
     public bool IsSignedIn => Platform.LocalUser is not null;
 
     /// <summary>Signs in unless signed in already (the first time always asks); <paramref name="action"/> gets the outcome.</summary>
-    public void LoadSocial(Action<bool>? action) => StartRoutine(LoadSocialRoutine(action));
+    public void LoadSocial(Action<bool>? action) => StartRoutine(_loadSocial(action));
 
     /// <summary>
     /// Commits the player's own save as the saved game. Not signed in, or the snapshot cannot be opened: runs
@@ -250,7 +250,7 @@ public sealed class SocialManager : Component
 
     private IEnumerator SignInAtStart()
     {
-        Platform.Activate();
+        StartGameServices();
         yield return Wait.Seconds(1);
         if (SecurePrefs.GetInt(SocialLogoutKey, 0, forceMain: true) == 1)
         {
@@ -258,7 +258,7 @@ public sealed class SocialManager : Component
             Main.AllowLoad();
             yield break;
         }
-        yield return LoadSocialRoutine(ok =>
+        yield return _loadSocial(ok =>
         {
             if (ok && Main.Instance is { } main)
             {
@@ -267,7 +267,7 @@ public sealed class SocialManager : Component
         });
     }
 
-    private IEnumerator LoadSocialRoutine(Action<bool>? action)
+    private IEnumerator _loadSocial(Action<bool>? action)
     {
         while (Loading)
         {
@@ -280,10 +280,13 @@ public sealed class SocialManager : Component
         }
         Loading = true;
         Log.Info("Signing in to the game services");
-        Platform.Activate();
+        StartGameServices();
         Platform.SignIn((ok, message) => SignedIn(ok, message, action));
         firstTimeLoad = false;
     }
+
+    /// <summary>Starts the platform, which signs a known player in silently.</summary>
+    private void StartGameServices() => Platform.Activate();
 
     private void SignedIn(bool ok, string message, Action<bool>? action)
     {
@@ -311,7 +314,7 @@ public sealed class SocialManager : Component
     {
         if (ok)
         {
-            Log.Info($"Committed the saved game \"{SavedGameName}\" ({update.Data.Length / 1000} kB, {update.PlayedTime:0} s): {status}");
+            Log.Info($"Saved game \"{SavedGameName}\" committed ({update.Data.Length / 1000} kB, {update.PlayedTime:0} s): {status}");
         }
         else
         {

@@ -29,6 +29,7 @@ public sealed class GameServicesStoreTests
         Assert.Throws<CloudRefusedException>(() => store.Data.RegisterPlayer(Ann with { Name = "Mallory" }, OtherSecret));
         Assert.Throws<CloudRefusedException>(() => store.Data.ReadAchievements(Ann.Id, OtherSecret));
         Assert.Throws<CloudRefusedException>(() => store.Data.ReadSnapshot(Ann.Id, "Data", OtherSecret));
+        Assert.Throws<CloudRefusedException>(() => store.Data.ReadSnapshotInfo(Ann.Id, "Data", OtherSecret));
         Assert.Throws<CloudRefusedException>(() => store.Data.WriteSnapshot(Ann.Id, "Data", new SavedGame([9], 99, "x"), OtherSecret));
         Assert.Throws<CloudRefusedException>(() => store.Data.WriteScore("b", Ann.Id, 5, OtherSecret));
         // A player who never signed in has nothing to write to.
@@ -99,7 +100,9 @@ public sealed class GameServicesStoreTests
 
             var snapshot = store.Data.ReadSnapshot(player.Id, "Data", Secret)!;
             Assert.Equal((kept, written ? "second" : "first", written ? (byte)2 : (byte)1), (snapshot.PlayedTime, snapshot.Description, snapshot.Data[0]));
+            Assert.Equal(new SnapshotInfo(true, kept, snapshot.Description), store.Data.ReadSnapshotInfo(player.Id, "Data", Secret));
             Assert.Null(store.Data.ReadSnapshot(player.Id, "Other", Secret));
+            Assert.Null(store.Data.ReadSnapshotInfo(player.Id, "Other", Secret));
         }
     }
 
