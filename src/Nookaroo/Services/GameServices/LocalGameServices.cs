@@ -65,14 +65,9 @@ public sealed class LocalGameServices(ISignInService signIn, GameServicesLane la
 
     public void LoadAchievements(Action<IReadOnlyList<AchievementRecord>> done) => Own(
         (store, player, secret) => store.ReadAchievements(player.Id, secret),
-        result =>
-        {
-            if (!result.Succeeded)
-            {
-                Log.Warning($"The achievements could not be read: {result.Error!.Message}");
-            }
-            done(result.Value is { } found ? [.. found.Select(a => new AchievementRecord(a.Key, a.Value))] : []);
-        });
+        result => done(Logged(result, "The achievements could not be read") is { } found
+            ? [.. found.Select(a => new AchievementRecord(a.Key, a.Value))]
+            : []));
 
     public void ReportProgress(string achievementId, double percent, Action<bool> done) => Own(
         (store, player, secret) =>
@@ -93,26 +88,13 @@ public sealed class LocalGameServices(ISignInService signIn, GameServicesLane la
     public void LoadScores(string leaderboardId, int limit, Action<LeaderboardPage?> done)
     {
         var playerId = LocalUser?.Id ?? "";
-        lane.Run(store => store.ReadScores(leaderboardId, playerId, limit), result =>
-        {
-            if (!result.Succeeded)
-            {
-                Log.Warning($"The leaderboard {leaderboardId} could not be read: {result.Error!.Message}");
-            }
-            done(result.Value);
-        });
+        lane.Run(store => store.ReadScores(leaderboardId, playerId, limit),
+            result => done(Logged(result, $"The leaderboard {leaderboardId} could not be read")));
     }
 
     public void OpenSnapshot(string name, Action<SnapshotInfo?> done) => Own(
         (store, player, secret) => store.ReadSnapshotInfo(player.Id, name, secret) ?? new SnapshotInfo(false, 0, ""),
-        result =>
-        {
-            if (!result.Succeeded)
-            {
-                Log.Warning($"The saved game \"{name}\" could not be opened: {result.Error!.Message}");
-            }
-            done(result.Value);
-        });
+        result => done(Logged(result, $"The saved game \"{name}\" could not be opened")));
 
     public void CommitSnapshot(string name, SavedGame update, Action<bool, string> done) => Own(
         (store, player, secret) => store.WriteSnapshot(player.Id, name, update, secret),
@@ -122,14 +104,7 @@ public sealed class LocalGameServices(ISignInService signIn, GameServicesLane la
 
     public void ReadSnapshot(string name, Action<byte[]?> done) => Own(
         (store, player, secret) => store.ReadSnapshot(player.Id, name, secret),
-        result =>
-        {
-            if (!result.Succeeded)
-            {
-                Log.Warning($"The saved game \"{name}\" could not be read: {result.Error!.Message}");
-            }
-            done(result.Value?.Data);
-        });
+        result => done(Logged(result, $"The saved game \"{name}\" could not be read")?.Data));
 
     public void ShowAchievements() => GameServicesOverlay.Open(this, GameServicesOverlay.Page.Achievements);
 
@@ -158,6 +133,16 @@ public sealed class LocalGameServices(ISignInService signIn, GameServicesLane la
             // An answer for a player who signed out meanwhile is not theirs any more.
             done(LocalUser == player ? result : new CloudResult<T>(default, new InvalidOperationException("The player signed out")));
         });
+    }
+
+    /// <summary>The call's value; a failure is logged with <paramref name="failure"/> and gives none.</summary>
+    private static T? Logged<T>(CloudResult<T> result, string failure)
+    {
+        if (!result.Succeeded)
+        {
+            Log.Warning($"{failure}: {result.Error!.Message}");
+        }
+        return result.Value;
     }
 
     private void SavePreferences()
