@@ -116,6 +116,13 @@ public sealed class PlaySceneTests
         MsgManager.Instance.Ok();
         boot.Host.RunFrames(2);
         levels.level = LevelManager.LastLevel;
+        // The top level unlocks the level trophies, whose popups come first.
+        boot.Host.RunUntil(() => TrophyScreen.Instance is { IsShown: true }, 60, "a trophy popup shows");
+        boot.Host.RunUntil(() =>
+        {
+            TrophyScreen.Instance!.Hide();
+            return ScreenPriority.Instance.actual.Count == 0;
+        }, 60, "every trophy popup is closed");
         boot.Host.Click(RectTransform.Of(bar.GameObject).ScreenBounds.Center);
         boot.Host.RunFrame();
         Assert.Equal(Language.Get("level_top").Replace("{0}", "10"), MsgManager.Instance.text!.Value);

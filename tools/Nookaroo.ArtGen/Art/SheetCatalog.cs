@@ -16,6 +16,7 @@ public static class SheetCatalog
         ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
         ("prizes", PrizeArt.Sprites),
+        ("awards", AwardArt.Sprites),
     ];
 
     public static Sheet Build(string name)

@@ -67,6 +67,9 @@ public static class PlayScene
         HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
         // The props' highlights register with it before their first frame, when every object of the scene exists.
         new GameObject(nameof(InteractableManager)).AddComponent<InteractableManager>();
+        // The trophies that achievements unlock, and their popup.
+        Manager<TrophyManager>(TrophyManager.TemplatePath);
+        new GameObject(nameof(TrophyScreen)).AddComponent<TrophyScreen>();
     }
 
     /// <summary>A manager from its template, which holds its designer data, or a plain one while the content has none.</summary>

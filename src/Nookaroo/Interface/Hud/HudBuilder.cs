@@ -227,7 +227,7 @@ public static class HudBuilder
         screen.itemsView = p("ItemsView", "panel_items", "icon_shop", Orange).GameObject;
         screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
         screen.petsView = p("PetsView", "panel_pets", "icon_pets", Blue).GameObject;
-        screen.configView = p("ConfigView", "panel_config", "icon_settings", Grey).GameObject;
+        screen.configView = SettingsPanel.Build(panels);
         screen.dailyRewardsView = p("DailyRewardsView", "panel_daily_rewards", "icon_clock", Coral).GameObject;
         screen.decorationsView = p("DecorationsView", "panel_decorations", "icon_star", Pink).GameObject;
         screen.bugsView = p("BugsView", "panel_bugs", "icon_camera", Green).GameObject;

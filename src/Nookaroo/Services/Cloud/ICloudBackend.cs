@@ -5,15 +5,14 @@ namespace Nookaroo.Services.Cloud;
 /// per storage folder, and the remote-configuration values. Every call blocks its thread and may be made from any
 /// thread; <see cref="CloudCalls"/> runs them off the main thread. A write carries the writer's owner secret and is
 /// refused (<see cref="CloudRefusedException"/>) when the record or the folder belongs to someone else. Failures of
-/// the connection or the server surface as <see cref="CloudException"/>.
+/// the connection or the server surface as <see cref="CloudException"/>. It keeps the game services' data as well
+/// (<see cref="IGameServicesStore"/>, whose <see cref="IGameServicesStore.Prepare"/>, making every table, is the
+/// dependency check).
 /// </summary>
-public interface ICloudBackend : IDisposable
+public interface ICloudBackend : IGameServicesStore, IDisposable
 {
     /// <summary>Where the data lives, for the log; never holds a password.</summary>
     string Description { get; }
-
-    /// <summary>Opens the database and makes its tables when they are missing (the dependency check).</summary>
-    void Prepare();
 
     /// <summary>The record under <paramref name="uid"/>, or null when there is none.</summary>
     CloudPlayerRecord? ReadPlayer(string uid);

@@ -7,12 +7,13 @@ namespace Nookaroo.Services.Cloud;
 
 /// <summary>
 /// The backend's tables and queries, the same for every SQL database: "users" (the player records, keyed by uid,
-/// searched on low_name), "users_data" (one save per storage folder) and "config" (the remote values). Every value
+/// searched on low_name), "users_data" (one save per storage folder) and "config" (the remote values), and the game
+/// services' tables (in the GameServices part). Every value
 /// travels as a parameter, never inside the query text. Each call opens its own connection, so calls may run on
 /// several threads at once. A record is tied to its owner by the hash of the owner's secret; the secret itself is
 /// never stored. The dialects differ only in the few texts they override.
 /// </summary>
-public abstract class SqlCloudBackend : ICloudBackend
+public abstract partial class SqlCloudBackend : ICloudBackend
 {
     // Every prefix of a name sorts between the prefix and the prefix followed by this, the highest private-use code point.
     private const string PrefixEnd = "\uf8ff";
@@ -197,6 +198,7 @@ public abstract class SqlCloudBackend : ICloudBackend
         "CREATE INDEX IF NOT EXISTS users_low_name ON users (low_name)",
         $"CREATE TABLE IF NOT EXISTS users_data (data_src TEXT PRIMARY KEY, data {BytesType} NOT NULL)",
         "CREATE TABLE IF NOT EXISTS config (key TEXT PRIMARY KEY, value TEXT NOT NULL)",
+        .. GameServicesSchema(),
     ];
 
     private static CloudPlayerRecord ReadRecord(DbDataReader reader, bool withDevice)

@@ -180,6 +180,7 @@ public sealed partial class House : Component, IUpdateObject
             }
             LastConstructMode = constructMode;
         }
+        ReportRooms();
     }
 
     protected override void OnDestroy()
