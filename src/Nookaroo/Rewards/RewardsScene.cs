@@ -7,7 +7,8 @@ namespace Nookaroo.Rewards;
 
 /// <summary>
 /// The play scene's rewards and daily features: the reward popup, the double-coins boost, the equipment rental, the
-/// daily quests, the wheel and the flea-kill bonus popup (hidden), and in developer mode buttons at the left edge
+/// daily quests, the login calendar (with its reminders), the wheel and the flea-kill bonus popup (hidden), and in
+/// developer mode buttons at the left edge
 /// that show sample rewards and open the daily quests.
 /// </summary>
 public static class RewardsScene
@@ -18,6 +19,7 @@ public static class RewardsScene
         new GameObject(nameof(DoubleReward)).AddComponent<DoubleReward>();
         new GameObject(nameof(HireEquipmentManager)).AddComponent<HireEquipmentManager>();
         PlayScene.Manager<DailyQuestsManager>(DailyQuestsManager.TemplatePath);
+        PlayScene.Manager<DailyRewardsManager>(DailyRewardsManager.TemplatePath);
         new GameObject(nameof(Wheel)).AddComponent<Wheel>();
         var fleaBonus = new GameObject(nameof(FleaKillBonusScreen));
         fleaBonus.AddComponent<FleaKillBonusScreen>();

@@ -14,6 +14,7 @@ public static class SheetCatalog
         ("plants", PlantArt.Sprites),
         ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
+        ("rewards", RewardArt.Sprites),
     ];
 
     public static Sheet Build(string name)
