@@ -57,10 +57,12 @@ public static class DailyRewardCellView
         var glow = ScreenKit.Fill(obj, "Glow", _purpleGlow);
         ScreenKit.Place(glow.RectTransform, new Vector2(0, DiscY), new Vector2(DiscSize + 26, DiscSize + 26));
         glow.CornerRadius = (DiscSize + 26) / 2;
+        glow.GameObject.SetActive(false);
         cell.glow = glow.GameObject;
         cell.currentItemBG = ScreenKit.Picture(obj, "ItemBack", cell.itemBgOptions.FirstOrDefault(), new Vector2(0, DiscY), DiscSize);
         Reward(cell, obj);
         cell.glowingStars = ScreenKit.Picture(obj, "Stars", HudWidgets.Sprite("calendar_sparkles"), new Vector2(38, DiscY + 34), 48).GameObject;
+        cell.glowingStars.SetActive(false);
         cell.lockpad = ScreenKit.Picture(obj, "Lock", HudWidgets.Sprite("icon_lock"), new Vector2(Size.X / 2 - 20, Size.Y / 2 - 62), 40).GameObject;
 
         ClaimButton(cell, obj);
