@@ -35,8 +35,9 @@ public static class RewardsScene
         var samples = root.AddComponent<RewardHackButton>();
         var button = HudWidgets.RoundButton(spot, "SampleReward", "icon_heart", Color.Hex("#f29bb8"), Vector2.Zero, 120, samples.Press);
         root.AddComponent<ShowHideHack>().view = button.GameObject;
-        // The quest giver of the home opens the quests; until it stands there, this button does.
-        var quests = HudWidgets.RoundButton(spot, "DailyQuests", "icon_check", Color.Hex("#7cc47a"), new Vector2(0, -160), 120,
+        // The quest giver of the home opens the quests; until it stands there, this button does. Above the others, clear
+        // of the give-away button lower down.
+        var quests = HudWidgets.RoundButton(spot, "DailyQuests", "icon_check", Color.Hex("#7cc47a"), new Vector2(0, 320), 120,
             () => MainScreen.Instance?.ShowDailyQuests());
         root.AddComponent<ShowHideHack>().view = quests.GameObject;
     }

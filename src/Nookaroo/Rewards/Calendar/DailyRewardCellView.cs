@@ -29,10 +29,10 @@ public static class DailyRewardCellView
     private static readonly Color _purpleGlow = Color.Hex("#f7c14466");
     private static readonly string[] _discs = ["calendar_disc_plain", "calendar_disc_blue", "calendar_disc_purple"];
 
-    private const float DiscY = 14f;
-    private const float DiscSize = 108f;
-    private const float LineY = -52f;
-    private const float ButtonY = -84f;
+    private const float DiscY = 18f;
+    private const float DiscSize = 100f;
+    private const float LineY = -46f;
+    private const float ButtonY = -83f;
 
     /// <summary>A hidden cell under <paramref name="parent"/> that takes the designer values of <paramref name="template"/> (the code's defaults without one).</summary>
     public static DailyRewardItem Build(GameObject parent, DailyRewardItem? template)
@@ -112,16 +112,16 @@ public static class DailyRewardCellView
         var value = new GameObject("ValueView", obj);
         RectTransform.Of(value).Stretch();
         view.valueView = value;
-        view.valueImage = ScreenKit.Picture(value, "Icon", null, new Vector2(0, DiscY), 66);
-        view.valueText = ScreenKit.Label(value, "Amount", "", 32, new Vector2(0, LineY), new Vector2(Size.X - 12, 40), wrap: false);
+        view.valueImage = ScreenKit.Picture(value, "Icon", null, new Vector2(0, DiscY), 62);
+        view.valueText = ScreenKit.Label(value, "Amount", "", 30, new Vector2(0, LineY), new Vector2(Size.X - 12, 40), wrap: false);
         view.valueText.MinFontSize = 18;
 
         var item = new GameObject("ItemView", obj);
         RectTransform.Of(item).Stretch();
         view.itemView = item;
-        view.itemImage = ScreenKit.Picture(item, "Picture", null, new Vector2(0, DiscY), 80);
+        view.itemImage = ScreenKit.Picture(item, "Picture", null, new Vector2(0, DiscY), 76);
         cell.textX = ScreenKit.Label(item, "X", "x", 26, new Vector2(-14, LineY), new Vector2(30, 40), wrap: false);
-        cell.itemCountText = ScreenKit.Label(item, "Count", "", 32, new Vector2(12, LineY), new Vector2(60, 40), wrap: false);
+        cell.itemCountText = ScreenKit.Label(item, "Count", "", 30, new Vector2(12, LineY), new Vector2(60, 40), wrap: false);
         cell.itemNameText = ScreenKit.Label(item, "Name", "", 24, new Vector2(0, LineY), new Vector2(Size.X - 12, 40), wrap: false);
         cell.itemNameText.MinFontSize = 14;
         cell.rewardView = view;
@@ -129,7 +129,7 @@ public static class DailyRewardCellView
 
     private static void ClaimButton(DailyRewardItem cell, GameObject obj)
     {
-        var button = ScreenKit.Button(obj, "Claim", "", ScreenKit.Green, new Vector2(0, ButtonY), new Vector2(128, 46), cell.Rewarded);
+        var button = ScreenKit.Button(obj, "Claim", "", ScreenKit.Green, new Vector2(0, ButtonY), new Vector2(128, 42), cell.Rewarded);
         button.GameObject.AddComponent<ButtonSound>();
         // Days still to come show it dulled, not see-through.
         button.DisabledColor = new Color(0.8f, 0.8f, 0.8f, 1f);

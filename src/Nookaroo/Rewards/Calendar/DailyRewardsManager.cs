@@ -111,7 +111,11 @@ public sealed class DailyRewardsManager : SaveLoad
         else
         {
             Log.Info("FIRST DAY");
-            ScheduleReminders();
+            // A visited home's calendar is not the player's: its reminders would replace the player's own.
+            if (!MultiplayerSocial.IsView())
+            {
+                ScheduleReminders();
+            }
             currentDay = 1;
             Set(LastDayPlayedKey, today);
             Set(CurrentDayKey, 1);

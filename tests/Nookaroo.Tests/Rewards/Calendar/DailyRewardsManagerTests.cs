@@ -1,4 +1,5 @@
 using Nookaroo.Engine.Rendering;
+using Nookaroo.Engine.Scene;
 using Kind = Nookaroo.Rewards.Calendar.DailyRewardInfo.BackGroundColor;
 using State = Nookaroo.Rewards.Calendar.DailyRewardInfo.ClaimState;
 
@@ -142,6 +143,21 @@ public sealed class DailyRewardsManagerTests
         using var again = new CalendarHost(_files, first.AddMinutes(20), table);
 
         Assert.Equal(3, again.Reminders.Count());
+    }
+
+    [Fact]
+    public void A_visited_homes_first_day_leaves_the_players_own_reminders_alone()
+    {
+        using var host = new CalendarHost(_files, CalendarHost.Utc(1, 10, 9, 0), CalendarHost.Table(), beforeStart: h =>
+        {
+            ((IDelayedNotifications)h.Notifications).Send(TimeSpan.FromDays(3), "own", "own", SmallIcon.Star, Color.White);
+            SecurePrefs.Set(MultiplayerSocial.VisitKey, 1);
+            SecurePrefs.Set(MultiplayerSocial.VisitNameKey, "visited");
+            new GameObject("Social").AddComponent<MultiplayerSocial>();
+        });
+
+        Assert.Equal(1, host.Calendar.currentDay);
+        Assert.Equal(["own"], host.Reminders.Select(n => n.Text));
     }
 
     [Fact]

@@ -134,5 +134,20 @@ public sealed class ADButtonGiveAwayTests
         Assert.Equal(0, host.AdvertsShown);
     }
 
+    [Fact]
+    public void Construct_mode_hides_the_button_with_its_caption_and_leaving_it_brings_them_back()
+    {
+        using var host = new GiveAwayHost();
+        var group = host.Button.Transform.Parent!.GameObject;
+
+        host.Game.ConstructMode = true;
+        host.Host.RunFrame();
+        Assert.False(group.ActiveSelf);
+
+        host.Game.ConstructMode = false;
+        host.Host.RunFrame();
+        Assert.True(group.ActiveSelf);
+    }
+
     private static DateTime Noon() => new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
 }
