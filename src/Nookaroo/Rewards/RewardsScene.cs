@@ -19,11 +19,11 @@ public static class RewardsScene
         new GameObject(nameof(DoubleReward)).AddComponent<DoubleReward>();
         new GameObject(nameof(HireEquipmentManager)).AddComponent<HireEquipmentManager>();
         PlayScene.Manager<DailyQuestsManager>(DailyQuestsManager.TemplatePath);
-        PlayScene.Manager<DailyRewardsManager>(DailyRewardsManager.TemplatePath);
         new GameObject(nameof(Wheel)).AddComponent<Wheel>();
         var fleaBonus = new GameObject(nameof(FleaKillBonusScreen));
         fleaBonus.AddComponent<FleaKillBonusScreen>();
         fleaBonus.SetActive(false);
+        PlayScene.Manager<DailyRewardsManager>(DailyRewardsManager.TemplatePath);
         HackButton();
     }
 

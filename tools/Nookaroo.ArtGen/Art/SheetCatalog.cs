@@ -8,13 +8,13 @@ public static class SheetCatalog
     public static readonly IReadOnlyList<(string Name, Func<IEnumerable<SpriteImage>> Sprites)> All =
     [
         ("pets_cat", () => PetArt.Sprites(Species.Cat)),
+        ("rewards", RewardArt.Sprites),
         ("pets_dog", () => PetArt.Sprites(Species.Dog)),
         ("room", RoomArt.Sprites),
         ("furniture", FurnitureArt.Sprites),
         ("plants", PlantArt.Sprites),
         ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
-        ("rewards", RewardArt.Sprites),
     ];
 
     public static Sheet Build(string name)
