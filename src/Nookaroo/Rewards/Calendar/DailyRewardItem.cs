@@ -63,14 +63,9 @@ public sealed class DailyRewardItem : Component
     /// <summary>The day the cell shows.</summary>
     public DailyRewardInfo? dailyRewardInfo;
 
+    // The reward the cell shows, and today's number as the cell last read it.
     private RewardInfo? _info;
     private int _currentDay = -1;
-
-    /// <summary>The reward the cell shows.</summary>
-    public RewardInfo? Info => _info;
-
-    /// <summary>Today's number as the cell last read it.</summary>
-    public int CurrentDay => _currentDay;
 
     /// <summary>Shows <paramref name="info"/>: whether it is today's, its reward, its kind and its claim state.</summary>
     public void Build(DailyRewardInfo info)

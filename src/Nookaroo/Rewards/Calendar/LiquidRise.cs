@@ -14,9 +14,6 @@ public sealed class LiquidRise : Component
 
     private float _t = -1f;
 
-    /// <summary>How full it is, 0 to 1.</summary>
-    public float Level { get; private set; } = 1f;
-
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -42,7 +39,6 @@ public sealed class LiquidRise : Component
 
     private void Apply(float level)
     {
-        Level = level;
         var rect = RectTransform.Of(GameObject);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = new Vector2(1f, level);
