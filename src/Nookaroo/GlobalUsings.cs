@@ -23,6 +23,7 @@ global using Nookaroo.Interface.Visibility;
 global using Nookaroo.Interface.Widgets;
 global using Nookaroo.Rewards;
 global using Nookaroo.Rewards.Boosts;
+global using Nookaroo.Rewards.Calendar;
 global using Nookaroo.Rewards.Gifts;
 global using Nookaroo.Rewards.Payout;
 global using Nookaroo.Rewards.Popup;

@@ -8,6 +8,7 @@ public static class SheetCatalog
     public static readonly IReadOnlyList<(string Name, Func<IEnumerable<SpriteImage>> Sprites)> All =
     [
         ("pets_cat", () => PetArt.Sprites(Species.Cat)),
+        ("rewards", RewardArt.Sprites),
         ("pets_dog", () => PetArt.Sprites(Species.Dog)),
         ("room", RoomArt.Sprites),
         ("furniture", FurnitureArt.Sprites),

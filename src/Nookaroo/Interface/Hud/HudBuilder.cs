@@ -139,6 +139,8 @@ public static class HudBuilder
         // Above the construct button, clear of the room cards beside the house.
         var side = Spot(buttons, "Daily", new Vector2(1, 0), new Vector2(-SideX, RowY + 190));
         var daily = Captioned(side, "DailyRewards", "icon_clock", Coral, "panel_daily_rewards", Vector2.Zero, SideButtonSize, screen.ShowDailyRewards, 200);
+        DailyRewardsPanelView.DressButton(daily.Transform.Find("Button")!.GameObject);
+        GiveAwayButtonView.Create(Spot(buttons, "GiveAway", new Vector2(0, 0), new Vector2(SideX, RowY + 190)));
 
         var switcher = buttons.AddComponent<ShowHideConstructMode>();
         switcher.m_modeOn = [done];
@@ -228,7 +230,7 @@ public static class HudBuilder
         screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
         screen.petsView = p("PetsView", "panel_pets", "icon_pets", Blue).GameObject;
         screen.configView = SettingsPanel.Build(panels);
-        screen.dailyRewardsView = p("DailyRewardsView", "panel_daily_rewards", "icon_clock", Coral).GameObject;
+        screen.dailyRewardsView = DailyRewardsPanelView.Create(panels).GameObject;
         screen.decorationsView = p("DecorationsView", "panel_decorations", "icon_star", Pink).GameObject;
         screen.bugsView = p("BugsView", "panel_bugs", "icon_camera", Green).GameObject;
         screen.hireEquipmentView = p("HireEquipmentView", "panel_hire_equipment", "icon_construct", Yellow).GameObject;
