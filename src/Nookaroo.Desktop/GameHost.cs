@@ -216,6 +216,7 @@ public sealed class GameHost : IDisposable
         device.ScreenWidth = (int)size.X;
         device.ScreenHeight = (int)size.Y;
         device.Dpi = _platform.Dpi;
+        device.Orientation = size.X >= size.Y ? DeviceOrientation.LandscapeLeft : DeviceOrientation.Portrait;
         UISystem.Of(_runtime).ScreenSize = size;
         if (Camera.MainOf(_runtime) is { } camera)
         {

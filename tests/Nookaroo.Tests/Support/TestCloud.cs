@@ -89,6 +89,8 @@ internal sealed class TestCloud : IDisposable
 
         public byte[]? ReadSave(string dataSrc, int maxBytes) => Pass(() => inner.ReadSave(dataSrc, maxBytes));
 
+        public byte[]? ReadFile(string name, int maxBytes) => Pass(() => inner.ReadFile(name, maxBytes));
+
         public IReadOnlyDictionary<string, string> ReadConfig() => Pass(inner.ReadConfig);
 
         public void Dispose()

@@ -11,6 +11,9 @@ namespace Nookaroo.Core.Economy;
 public sealed partial class ItemValues : Component
 {
     private const string CloneSuffix = "(Clone)";
+
+    /// <summary>The name key of the advert removal, whose acquisition re-fits the HUD.</summary>
+    public const string RemoveAdsShowName = "remove_ads";
     private string? _name;
 
     /// <summary>The item's kind. Templates write it as "itemType", since a component's "type" key names its class.</summary>
@@ -113,13 +116,20 @@ public sealed partial class ItemValues : Component
     /// <summary>The number of units in the inventory.</summary>
     public int Count => Uids.Count;
 
-    /// <summary>Acquires one new unit: counts it and puts it in the inventory under a new uid, which it returns.</summary>
+    /// <summary>
+    /// Acquires one new unit: counts it and puts it in the inventory under a new uid, which it returns. Acquiring the
+    /// advert removal also re-fits the HUD, which then leaves no room for the banner.
+    /// </summary>
     public string AddGlobal()
     {
         var game = Game.Instance ?? throw new InvalidOperationException($"{ItemName}: a new unit needs the game object for its uid, and none is loaded.");
         GlobalCount++;
         var uid = game.GetUID();
         Uids.Add(uid);
+        if (showName == RemoveAdsShowName)
+        {
+            SafeArea.Instance?.ForceUpdateSafeArea();
+        }
         return uid;
     }
 
