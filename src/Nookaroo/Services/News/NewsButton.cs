@@ -36,7 +36,7 @@ public sealed class NewsButton : SaveLoad
         var news = spot.AddComponent<NewsButton>();
         var view = new GameObject("View", spot);
         ScreenKit.Place(RectTransform.Of(view), Vector2.Zero, new Vector2(116, 116));
-        var button = HudWidgets.RoundButton(view, "Button", "icon_star", Color.Hex("#f4a259"), Vector2.Zero, 116, news.Press);
+        var button = HudWidgets.RoundButton(view, "Button", "icon_mail", Color.Hex("#f4a259"), Vector2.Zero, 116, news.Press);
         HudWidgets.Caption(view, CaptionKey, new Vector2(0, -58 - 20 + 8), 200, 40);
         var badge = ScreenKit.Fill(button.GameObject, "Alert", Color.Hex("#e8604f"));
         ScreenKit.Place(badge.RectTransform, new Vector2(42, 42), new Vector2(44, 44));

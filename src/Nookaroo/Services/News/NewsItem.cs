@@ -38,6 +38,9 @@ public sealed class NewsItem : Component
     /// <summary>Four corner points, reused every frame.</summary>
     public readonly Vector2[] vs = new Vector2[4];
 
+    /// <summary>Canvas units kept free between the text, the row's edges and the picture.</summary>
+    public const float TextMargin = 30f;
+
     // The picture the image was last sized for.
     private Sprite? _sized;
 
@@ -121,14 +124,27 @@ public sealed class NewsItem : Component
         info?.Clear();
     }
 
-    /// <summary>The picture at its sprite's pixel size times the entry's scale; without a sprite it keeps its size.</summary>
+    /// <summary>
+    /// The picture at its sprite's pixel size times the entry's scale (without a sprite it keeps its size), and the
+    /// text beside it: a picture at the left or right third of the row keeps the text's box off its side.
+    /// </summary>
     private void SizePicture()
     {
         _sized = info?.sprite;
-        if (info?.sprite is { } sprite && rectTransform is not null)
+        if (info?.sprite is not { } sprite || rectTransform is null)
         {
-            rectTransform.SizeDelta = sprite.Source.Size * info.spriteScale;
+            return;
         }
+        rectTransform.SizeDelta = sprite.Source.Size * info.spriteScale;
+        if (text is null)
+        {
+            return;
+        }
+        var room = info.spriteAnchor.X is <= 1f / 3 or >= 2f / 3 ? rectTransform.SizeDelta.X + TextMargin : 0f;
+        var side = info.spriteAnchor.X <= 1f / 3 ? 1f : -1f;
+        var box = text.RectTransform;
+        box.SizeDelta = new Vector2(-2 * TextMargin - room, box.SizeDelta.Y);
+        box.AnchoredPosition = new Vector2(side * room / 2, box.AnchoredPosition.Y);
     }
 
     /// <summary>The outline (distance size, size) and the shadow (size, -size) of a text or a picture.</summary>

@@ -26,9 +26,9 @@ public sealed class NewsScreen : Component
     public const float OpeningSeconds = 0.35f;
 
     public const int SortOrder = 600;
-    public const float RowHeight = 440f;
+    public const float RowHeight = 320f;
 
-    private static readonly Vector2 _panelSize = new(1500, 920);
+    private static readonly Vector2 _panelSize = new(1500, 860);
 
     private static NewsScreen? _instance;
 
@@ -160,7 +160,9 @@ public sealed class NewsScreen : Component
         var obj = new GameObject("NewsItem", parent);
         obj.SetActive(false);
         RectTransform.Of(obj);
-        obj.AddComponent<LayoutElement>().PreferredHeight = RowHeight;
+        var size = obj.AddComponent<LayoutElement>();
+        size.PreferredHeight = RowHeight;
+        size.FlexibleWidth = 1;
         var card = obj.AddComponent<Image>();
         card.Color = Color.Hex("#f3e4d2");
         card.CornerRadius = 32;
@@ -178,7 +180,7 @@ public sealed class NewsScreen : Component
 
         var text = new GameObject("Text", obj).AddComponent<Text>();
         text.RectTransform.Stretch();
-        text.RectTransform.SizeDelta = new Vector2(-60, -48);
+        text.RectTransform.SizeDelta = new Vector2(-2 * NewsItem.TextMargin, -48);
         text.GameObject.AddComponent<Outline>();
         text.GameObject.AddComponent<Shadow>();
         item.text = text;
