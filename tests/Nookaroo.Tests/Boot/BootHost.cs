@@ -127,6 +127,11 @@ internal sealed class BootHost : IDisposable
                 box.No();
             }
         }
+        if (ReleaseNotesManager.Instance is { IsShown: true } notes)
+        {
+            // Read, and closed: they are not a message, so they are not among those seen.
+            notes.Hide();
+        }
         if (DataCollectionManager.Instance is { IsShown: true } consent)
         {
             Record("consent");

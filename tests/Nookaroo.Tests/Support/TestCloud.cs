@@ -58,6 +58,9 @@ internal sealed class TestCloud : IDisposable
         /// <summary>The storage folders of the saves written, in order.</summary>
         public List<string> SaveWrites { get; } = [];
 
+        /// <summary>The names of the published files read, in order.</summary>
+        public List<string> FileReads { get; } = [];
+
         public string Description => inner.Description;
 
         public void Prepare() => Pass(() =>
@@ -89,7 +92,11 @@ internal sealed class TestCloud : IDisposable
 
         public byte[]? ReadSave(string dataSrc, int maxBytes) => Pass(() => inner.ReadSave(dataSrc, maxBytes));
 
-        public byte[]? ReadFile(string name, int maxBytes) => Pass(() => inner.ReadFile(name, maxBytes));
+        public byte[]? ReadFile(string name, int maxBytes) => Pass(() =>
+        {
+            FileReads.Add(name);
+            return inner.ReadFile(name, maxBytes);
+        });
 
         public IReadOnlyDictionary<string, string> ReadConfig() => Pass(inner.ReadConfig);
 

@@ -71,6 +71,26 @@ public sealed class SafeArea : Component
     /// <summary>Whether the player owns the advert removal.</summary>
     public static bool AdsRemoved() => ItemsManager.Instance?.Get(RemoveAdsItem) is { GlobalCount: not 0 };
 
+    /// <summary>
+    /// The share of the screen's height that the banner-respecting panel leaves below itself (the safe area's bottom
+    /// edge and the banner strip), by its rules now rather than at its next fit, for framing the view above it; 0 when
+    /// the scene has no such panel.
+    /// </summary>
+    public static float ReservedBottomShare()
+    {
+        if (Instance is not { } panel)
+        {
+            return 0f;
+        }
+        var device = panel.Runtime.Device;
+        if (device.ScreenHeight <= 0)
+        {
+            return 0f;
+        }
+        var strip = AdsRemoved() ? 0 : Math.Min(BannerHeight(device.Dpi), BannerLimit);
+        return (device.SafeArea.Y + strip) / device.ScreenHeight;
+    }
+
     /// <summary>Starts a new fit at once: the panel spans the screen again, and is fitted 0.5 s later.</summary>
     public void ForceUpdateSafeArea() => StartFit();
 
