@@ -1,4 +1,3 @@
-using System.Globalization;
 using Nookaroo.Engine.Rendering;
 
 namespace Nookaroo.Services.News;
@@ -26,24 +25,12 @@ public static class HtmlColor
         {
             value = named;
         }
-        if (value.Length < 4 || value[0] != '#')
+        if (value.Length < 4 || value[0] != '#' || !value.Skip(1).All(char.IsAsciiHexDigit))
         {
             return false;
         }
-        var hex = value[1..];
-        if (hex.Length is 3 or 4)
-        {
-            hex = string.Concat(hex.Select(c => $"{c}{c}"));
-        }
-        if (hex.Length is not (6 or 8) || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
-        {
-            return false;
-        }
-        if (hex.Length == 6)
-        {
-            v = (v << 8) | 0xFF;
-        }
-        color = Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
-        return true;
+        // "#RGBA" is the short form of "#RRGGBBAA"; the other forms read as the engine's hex colours do.
+        var hex = value.Length == 5 ? string.Concat(value[1..].Select(c => $"{c}{c}")) : value[1..];
+        return Color.TryParseHex(hex, out color);
     }
 }

@@ -75,8 +75,7 @@ public sealed class RateGameScreen : Component
         var (root, panel) = PopupFrame.Build(GameObject, "RateGame", SortOrder, new Vector2(980, 660), TitleKey, Color.Hex("#f6c445"), Hide);
         for (var i = 0; i < 5; i++)
         {
-            var star = ScreenKit.Picture(panel, "Star" + i, HudWidgets.Sprite("icon_star"), new Vector2((i - 2) * 130, 150), 110);
-            star.Color = Color.Hex("#f6c445");
+            ScreenKit.Picture(panel, "Star" + i, HudWidgets.Sprite("icon_star"), new Vector2((i - 2) * 130, 150), 110);
         }
         PopupFrame.Body(panel, QuestionKey, new Vector2(0, -20), new Vector2(840, 180));
         buttons = PopupFrame.Action(panel, "Ok", OkKey, new Vector2(0, -220), new Vector2(400, 116), ButtonOk).GameObject;
