@@ -33,6 +33,14 @@ internal sealed class DesignerMember
     public static DesignerMember? Find(Type owner, string name) =>
         _byType.GetOrAdd(owner, Collect).GetValueOrDefault(name);
 
+    /// <summary>Every designer slot of a type, by name.</summary>
+    public static IEnumerable<DesignerMember> All(Type owner) => _byType.GetOrAdd(owner, Collect).Values;
+
+    /// <summary>Whether the slot can be read as well as set (a property may have a setter only).</summary>
+    public bool CanRead => _field is not null || _property!.GetMethod is { IsPublic: true };
+
+    public object? Get(object target) => _field is not null ? _field.GetValue(target) : _property!.GetValue(target);
+
     public void Set(object target, object? value)
     {
         if (_field is not null)

@@ -23,4 +23,10 @@ public interface IFileSystem
     void Delete(string path);
 
     void CreateDirectory(string path);
+
+    /// <summary>Adds the bytes at the end of the file, making it when it does not exist.</summary>
+    void AppendAllBytes(string path, byte[] bytes) => WriteAllBytes(path, Exists(path) ? [.. ReadAllBytes(path), .. bytes] : bytes);
+
+    /// <summary>The file's length in bytes; 0 when it does not exist.</summary>
+    long SizeOf(string path) => Exists(path) ? ReadAllBytes(path).LongLength : 0;
 }

@@ -27,4 +27,12 @@ public sealed class PhysicalFileSystem : IFileSystem
     }
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+
+    public void AppendAllBytes(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream.Write(bytes);
+    }
+
+    public long SizeOf(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
 }

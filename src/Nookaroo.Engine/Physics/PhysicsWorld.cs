@@ -65,6 +65,27 @@ public sealed class PhysicsWorld : IFrameSystem
         return found;
     }
 
+    /// <summary>
+    /// The hit along the ray within <paramref name="maxDistance"/> that ranks first, where <paramref name="before"/>
+    /// answers whether one hit goes before another; the earlier collider on a tie. Nothing is allocated.
+    /// </summary>
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, bool includeTriggers, Func<RaycastHit, RaycastHit, bool> before,
+        out RaycastHit hit)
+    {
+        hit = default;
+        var found = false;
+        foreach (var collider in _colliders)
+        {
+            if (Accepts(collider, layerMask, includeTriggers) && collider.Raycast(ray, maxDistance, out var h) &&
+                (!found || before(h, hit)))
+            {
+                hit = h;
+                found = true;
+            }
+        }
+        return found;
+    }
+
     /// <summary>Every hit along the ray within <paramref name="maxDistance"/>, nearest first.</summary>
     public RaycastHit[] RaycastAll(Ray ray, float maxDistance, int layerMask, bool includeTriggers)
     {

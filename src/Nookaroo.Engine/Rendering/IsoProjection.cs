@@ -15,4 +15,8 @@ public static class IsoProjection
     /// <summary>The physical point at <paramref name="height"/> that draws at a sprite-plane point.</summary>
     public static Vector3 ToPhysical(Vector2 spritePoint, float height) =>
         new(spritePoint.X, height, height - spritePoint.Y);
+
+    /// <summary>The physical point drawn at a sprite-layer position (x, y, depth): the inverse of <see cref="ToSprite"/>.</summary>
+    public static Vector3 ToPhysical(Vector3 sprite) =>
+        new(sprite.X, (sprite.Y + sprite.Z) / 2, (sprite.Z - sprite.Y) / 2);
 }

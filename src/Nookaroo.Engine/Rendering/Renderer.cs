@@ -1,3 +1,4 @@
+using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Scene;
 namespace Nookaroo.Engine.Rendering;
 
@@ -44,13 +45,20 @@ public abstract class Renderer : Component
         Runtime.Renderers.Remove(this);
     }
 
-    /// <summary>The object's world rotation about the view axis, in degrees counter-clockwise.</summary>
+    /// <summary>
+    /// The object's world rotation about the view axis, in degrees counter-clockwise. A negative x scale is drawn as
+    /// a mirror image (see <see cref="SpriteRenderer"/>), so it does not count as half a turn here.
+    /// </summary>
     protected float RotationZ
     {
         get
         {
             var m = Transform.LocalToWorld;
-            return MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+            var sign = Transform.LossyScale.X < 0 ? -1f : 1f;
+            return MathF.Atan2(sign * m.M12, sign * m.M11) * 180f / MathF.PI;
         }
     }
+
+    /// <summary>The world box the drawing covers (depth as its z, of no thickness); one that draws no area gives an empty box at its position.</summary>
+    public virtual Bounds Bounds => new(Transform.Position, System.Numerics.Vector3.Zero);
 }

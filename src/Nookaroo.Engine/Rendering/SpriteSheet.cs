@@ -7,7 +7,8 @@ namespace Nookaroo.Engine.Rendering;
 /// One texture of the art generator and the sprites cut from it, read from its JSON frame records:
 /// <c>{ "texture", "width", "height", "pixelsPerUnit", "sprites": [ { "name", "x", "y", "w", "h", "pivotX", "pivotY" } ] }</c>,
 /// with x and y in texture pixels from the top left and the pivot as a fraction, y up from the bottom.
-/// Every field is required and an unknown one is an error, since a typo would otherwise go unnoticed.
+/// Every field is required and an unknown one is an error, since a typo would otherwise go unnoticed; a sprite
+/// may add "outline": [x0, y0, x1, y1, ...], at least three points in pixels of its own rectangle.
 /// </summary>
 public sealed class SpriteSheet
 {
@@ -69,9 +70,35 @@ public sealed class SpriteSheet
                 throw new FormatException(
                     $"Sprite sheet '{sheetPath}': sprite '{s.Name}' ({s.X}, {s.Y}, {s.W} x {s.H}) does not lie inside the {record.Width} x {record.Height} texture.");
             }
-            sprites.Add(new Sprite(s.Name, texture, new Rect(s.X, s.Y, s.W, s.H), new Vector2(s.PivotX, s.PivotY), record.PixelsPerUnit));
+            sprites.Add(new Sprite(s.Name, texture, new Rect(s.X, s.Y, s.W, s.H), new Vector2(s.PivotX, s.PivotY), record.PixelsPerUnit)
+            {
+                Outline = Outline(s, sheetPath),
+            });
         }
         return new SpriteSheet(sheetPath, texture, sprites);
+    }
+
+    private static Vector2[]? Outline(SpriteRecord s, string sheetPath)
+    {
+        if (s.Outline is not { } numbers)
+        {
+            return null;
+        }
+        if (numbers.Count < 6 || numbers.Count % 2 != 0)
+        {
+            throw new FormatException($"Sprite sheet '{sheetPath}': the outline of '{s.Name}' needs pairs of numbers for at least three points, got {numbers.Count} numbers.");
+        }
+        var points = new Vector2[numbers.Count / 2];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var p = new Vector2(numbers[2 * i], numbers[2 * i + 1]);
+            if (!(p.X >= 0 && p.Y >= 0 && p.X <= s.W && p.Y <= s.H))
+            {
+                throw new FormatException($"Sprite sheet '{sheetPath}': outline point {i} of '{s.Name}' ({p.X}, {p.Y}) lies outside its {s.W} x {s.H} rectangle.");
+            }
+            points[i] = p;
+        }
+        return points;
     }
 
     private sealed class SheetRecord
@@ -92,5 +119,6 @@ public sealed class SpriteSheet
         public required int H { get; init; }
         public required float PivotX { get; init; }
         public required float PivotY { get; init; }
+        public List<float>? Outline { get; init; }
     }
 }

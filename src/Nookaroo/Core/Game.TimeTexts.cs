@@ -5,20 +5,32 @@ public sealed partial class Game
 {
     public static string FormatTime(TimeSpan span)
     {
+        Span<char> text = stackalloc char[32];
+        return new string(text[..FormatTime(span, text)]);
+    }
+
+    /// <summary>The short form written into <paramref name="destination"/> (32 characters hold any span), without allocating; the length written.</summary>
+    public static int FormatTime(TimeSpan span, Span<char> destination)
+    {
+        int written;
         if (span.TotalDays > 1)
         {
-            return $"{(int)Math.Floor(span.TotalDays)}d";
+            destination.TryWrite($"{(int)Math.Floor(span.TotalDays)}d", out written);
         }
-        if (span.TotalHours > 1)
+        else if (span.TotalHours > 1)
         {
             var hours = (int)Math.Floor(span.TotalHours);
-            return span.Minutes > 0 ? $"{hours}:{span.Minutes}h" : $"{hours}h";
+            _ = span.Minutes > 0 ? destination.TryWrite($"{hours}:{span.Minutes}h", out written) : destination.TryWrite($"{hours}h", out written);
         }
-        if (span.TotalMinutes > 1)
+        else if (span.TotalMinutes > 1)
         {
-            return $"{(int)Math.Floor(span.TotalMinutes)}min";
+            destination.TryWrite($"{(int)Math.Floor(span.TotalMinutes)}min", out written);
         }
-        return $"{(int)Math.Floor(span.TotalSeconds)}s";
+        else
+        {
+            destination.TryWrite($"{(int)Math.Floor(span.TotalSeconds)}s", out written);
+        }
+        return written;
     }
 
     public static string FormatTimeLong(TimeSpan span)

@@ -18,7 +18,7 @@ public static class RewardsScene
         new GameObject(nameof(DoubleReward)).AddComponent<DoubleReward>();
         new GameObject(nameof(HireEquipmentManager)).AddComponent<HireEquipmentManager>();
         PlayScene.Manager<DailyQuestsManager>(DailyQuestsManager.TemplatePath);
-        new GameObject(nameof(Wheel)).AddComponent<Wheel>();
+        Wheel.Create();
         var fleaBonus = new GameObject(nameof(FleaKillBonusScreen));
         fleaBonus.AddComponent<FleaKillBonusScreen>();
         fleaBonus.SetActive(false);

@@ -133,6 +133,38 @@ public sealed class TemplateInstantiateTests : IDisposable
     }
 
     [Fact]
+    public void A_live_object_copies_with_its_current_values_and_its_inner_references_moved_to_the_copy()
+    {
+        var library = SofaLibrary();
+        var original = Templates.Instantiate(library.LoadTemplate("Furniture/Sofa"));
+        var values = original.GetComponent<SofaValues>()!;
+        var outside = new GameObject("Outside");
+        values.price = 77;
+        values.labels.Add("worn");
+        values.legs.Add(outside.Transform);
+        original.Transform.Find("Seat")!.LocalPosition = new Vector3(0, 4, 0);
+        var parent = new GameObject("Parent");
+        Hooks.Clear();
+
+        var copy = Templates.Instantiate(original, parent.Transform);
+
+        var copied = copy.GetComponent<SofaValues>()!;
+        Assert.Equal("Sofa(Clone)(Clone)", copy.Name);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.StartsWith("77 ", copied.SeenAtCreate);
+        Assert.Contains("[soft,blue,worn]", copied.SeenAtCreate);
+        Assert.Same(copy, copied.self);
+        Assert.Same(copy.Transform.Find("Seat/Cushion"), copied.cushion);
+        Assert.Same(copy.Transform.Find("Seat/Cushion")!.GameObject.GetComponent<CushionProbe>(), copied.probe);
+        Assert.Equal([copy.Transform.Find("Leg")!, copy.Transform.Find("Seat/Cushion")!, outside.Transform], copied.legs);
+        Assert.NotSame(values.labels, copied.labels);
+        Assert.NotSame(values.offer, copied.offer);
+        Assert.Equal(new Vector3(0, 4, 0), copy.Transform.Find("Seat")!.LocalPosition);
+        Assert.False(copy.Transform.Find("Leg")!.GameObject.ActiveSelf);
+        Assert.Equal(["cushion:create", "cushion:enable"], Hooks);
+    }
+
+    [Fact]
     public void Templates_may_refer_to_each_other_and_load_when_first_needed()
     {
         var library = SofaLibrary();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Input;
+using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
 using Nookaroo.Engine.UI.Layout;
@@ -31,6 +32,36 @@ public sealed class PointerRoutingTests : IDisposable
         Host.Click(_world.At(0.1f, 0.1f));
 
         Assert.Equal([$"{expected}:Down:Left", $"{expected}:Up", $"{expected}:Click:Left"], Events);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "front")]
+    [InlineData(5, 0, "back")]
+    [InlineData(0, 5, "front")]
+    public void Of_two_drawn_objects_the_one_drawn_over_the_other_takes_the_press(int backOrder, int frontOrder, string expected)
+    {
+        // "front" is nearer the viewer; a sprite drawn by a higher sorting order still shows over it.
+        var back = _world.Box("back", 0, 0, z: 5);
+        back.AddComponent<SpriteRenderer>().SortingOrder = backOrder;
+        var frontParent = new GameObject("front parent");
+        frontParent.AddComponent<SpriteRenderer>().SortingOrder = frontOrder;
+        var front = _world.Box("front", 0.2f, 0, z: 1, parent: frontParent);
+        front.Transform.Position = new Vector3(0.2f, 0, 1);
+
+        Host.Click(_world.At(0.1f, 0.1f));
+
+        Assert.Equal($"{expected}:Click:Left", Events[^1]);
+    }
+
+    [Fact]
+    public void An_object_drawn_by_no_renderer_yields_to_a_drawn_one_behind_it()
+    {
+        _world.Box("undrawn", 0, 0, z: 1);
+        _world.Box("drawn", 0.2f, 0, z: 5).AddComponent<SpriteRenderer>();
+
+        Host.Click(_world.At(0.1f, 0.1f));
+
+        Assert.Equal("drawn:Click:Left", Events[^1]);
     }
 
     [Theory]

@@ -22,6 +22,7 @@ public sealed class IsoProjectionTests
     {
         Assert.Equal(sprite, IsoProjection.ToSprite(physical));
         Assert.Equal(physical, IsoProjection.ToPhysical(new Vector2(sprite.X, sprite.Y), physical.Y));
+        Assert.Equal(physical, IsoProjection.ToPhysical(sprite));
     }
 
     [Fact]

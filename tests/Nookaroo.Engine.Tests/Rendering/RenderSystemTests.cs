@@ -67,6 +67,8 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Equal(drawnPivot.X, command.Pivot.X, 4);
         Assert.Equal(drawnPivot.Y, command.Pivot.Y, 4);
         Assert.Equal(drawnFlipX, command.FlipX);
+        // A mirror by scale is not half a turn as well.
+        Assert.Equal(0f, command.Rotation, 3);
         Assert.Equal(4f, command.Depth);
         Assert.Same(renderer.Sprite.Texture, command.Texture);
     }

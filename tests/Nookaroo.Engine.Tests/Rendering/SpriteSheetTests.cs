@@ -52,6 +52,9 @@ public sealed class SpriteSheetTests : IDisposable
         { Sheet(Frame("a"), width: 0), "must be above 0" },
         { Sheet(Frame("a") + ", " + Frame("a", x: 16)), "'a' appears twice" },
         { "{ not json", "art/bad.json" },
+        { Sheet(Frame("a")[..^1] + """, "outline": [0, 0, 16, 0] }"""), "at least three points" },
+        { Sheet(Frame("a")[..^1] + """, "outline": [0, 0, 16, 0, 16] }"""), "at least three points" },
+        { Sheet(Frame("a")[..^1] + """, "outline": [0, 0, 16, 0, 17, 16] }"""), "outline point 2 of 'a' (17, 16) lies outside its 16 x 16 rectangle" },
     };
 
     [Theory]
@@ -62,6 +65,21 @@ public sealed class SpriteSheetTests : IDisposable
 
         Assert.Contains("'art/bad.json'", error.Message);
         Assert.Contains(fragment, error.Message);
+    }
+
+    [Fact]
+    public void A_sprite_outline_becomes_a_fan_of_triangles_around_the_pivot_and_without_one_the_rectangle_does()
+    {
+        var shapedFrame = """{ "name": "shaped", "x": 0, "y": 0, "w": 200, "h": 100, "pivotX": 0.5, "pivotY": 0, "outline": [100, 0, 200, 100, 0, 100] }""";
+        var sheet = SpriteSheet.Parse(Sheet(Frame("plain", w: 200, h: 100) + ", " + shapedFrame), "art/t.json");
+        var plain = sheet.Sprites[0];
+        var shaped = sheet.Sprites[1];
+
+        Assert.Equal([new(-1, 0.5f), new(1, 0.5f), new(1, -0.5f), new(-1, -0.5f)], plain.GetVertices());
+        Assert.Equal([0, 1, 2, 0, 2, 3], plain.GetTriangles());
+        // Pixels are y down from the top; the vertices are world units, y up from the pivot at the bottom middle.
+        Assert.Equal([new(0, 1), new(1, 0), new(-1, 0)], shaped.GetVertices());
+        Assert.Equal([0, 1, 2], shaped.GetTriangles());
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
+using Nookaroo.Services.Cloud;
 
 namespace Nookaroo.Tests.Boot;
 
@@ -58,6 +59,9 @@ internal sealed class BootHost : IDisposable
     /// <summary>How the player answers a question (true: yes); unanswered boxes stay open while it returns null.</summary>
     public Func<string, bool?> Answer { get; set; } = _ => true;
 
+    /// <summary>Whether the player closes the bundle the premium shop offers at start, as most players do.</summary>
+    public bool CloseOffers { get; set; } = true;
+
     /// <summary>The consent answer.</summary>
     public bool Consent { get; set; } = true;
 
@@ -68,6 +72,14 @@ internal sealed class BootHost : IDisposable
         Files.Files[Device.DataPath("data.dat")] = SaveStoreHost.SaveBytes(entries);
 
     public void Start() => GameScenes.Start(Host.Runtime);
+
+    /// <summary>Before the start: the player has a nickname from an earlier login, so the start-up's login asks nothing.</summary>
+    public void ReturningPlayer(string uid = "me", string name = "Ann_1")
+    {
+        Cloud.Database.Backend.WritePlayer(new CloudPlayerRecord(uid, name, name.ToLowerInvariant(), "own-folder", "", 0),
+            OwnerSecret.LoadOrCreate(Device));
+        SaveOnDisk((MultiplayerSocial.UidKey, uid));
+    }
 
     /// <summary>Runs until <paramref name="done"/> holds, answering every message and the consent screen on the way.</summary>
     public void Play(Func<bool> done, int maxFrames = 3000, string because = "the play scene has started")
@@ -131,6 +143,10 @@ internal sealed class BootHost : IDisposable
         {
             // Read, and closed: they are not a message, so they are not among those seen.
             notes.Hide();
+        }
+        if (CloseOffers && StarterPackScreen.Instance is { IsShown: true } offer)
+        {
+            offer.Hide();
         }
         if (DataCollectionManager.Instance is { IsShown: true } consent)
         {

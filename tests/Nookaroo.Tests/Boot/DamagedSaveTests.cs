@@ -36,7 +36,7 @@ public sealed class DamagedSaveTests
 
         using var boot = new BootHost(files: files);
         boot.Start();
-        boot.PlayToGame();
+        boot.PlayToSettledGame();
         var game = Game.Instance!;
         boot.Host.RunSeconds(2);
 

@@ -1,3 +1,4 @@
+using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Animation;
 using Nookaroo.Engine.Scene;
 
@@ -10,14 +11,6 @@ public sealed class ScreenMarkerTests : IDisposable
 
     public void Dispose() => _hud.Dispose();
 
-    /// <summary>Records the adverts asked for.</summary>
-    private sealed class AdvertProbe : IAdvertService
-    {
-        public readonly List<(AdType, Reward)> Asked = [];
-
-        public void Show(AdType type, Reward reward) => Asked.Add((type, reward));
-    }
-
     [Theory]
     [InlineData(true, false, -1, 0)]
     [InlineData(false, true, MainScreen.ItemsMode, 1)]
@@ -26,8 +19,12 @@ public sealed class ScreenMarkerTests : IDisposable
     public void A_screen_marked_so_closes_the_hud_panels_and_asks_for_an_interstitial_each_time_it_opens(
         bool hideMainScreen, bool showAd, int mode, int adverts)
     {
-        var probe = new AdvertProbe();
+        var probe = new ScriptedAdverts(() => _hud.Host.Runtime.Time.RealSinceStart);
         _hud.Host.Runtime.Services.Set<IAdvertService>(probe);
+        ComponentTypes.Register(typeof(Game).Assembly);
+        new GameObject("Items").AddComponent<ItemsManager>();
+        new GameObject("Ads").AddComponent<AdsManager>();
+        _hud.Host.RunFrame();
         var screen = new GameObject("Screen");
         screen.SetActive(false);
         var state = screen.AddComponent<ScreenState>();
@@ -37,7 +34,7 @@ public sealed class ScreenMarkerTests : IDisposable
         screen.SetActive(true);
 
         Assert.Equal(mode, _hud.Hud.mode);
-        Assert.Equal(Enumerable.Repeat((AdType.Interstitial, Reward.NONE), adverts), probe.Asked);
+        Assert.Equal(adverts, probe.CallNames.Count(c => c == "Show Interstitial"));
     }
 
     [Fact]

@@ -33,6 +33,8 @@ public sealed class RewardsSceneTests : IDisposable
 
         Assert.Equal(coins + 300, MoneyManager.Instance!.GetValue(MoneyType.Coins));
         Assert.False(RewardScreen.Instance!.IsShown);
+        // The rebuilt scene offers a bundle of the premium shop; the player closes it too.
+        StarterPackScreen.Instance?.Hide();
         Assert.Empty(ScreenPriority.Instance.actual);
     }
 

@@ -66,4 +66,24 @@ public sealed class FurnishingTests
         Assert.Equal([(2, 3), (2, 4)], host.TilesOf(sofa));
         Assert.Equal(1, host.House.GetAmountInHouse("Sofa"));
     }
+
+    [Theory]
+    [InlineData(HouseMode.Inside, new[] { "Sofa", "Stool" })]
+    [InlineData(HouseMode.Outside, new[] { "Sofa", "Fence" })]
+    public void A_new_side_starts_with_the_starter_items_of_its_own_side_and_those_of_both(HouseMode side, string[] expected)
+    {
+        using var host = new HouseHost(house =>
+            {
+                SecurePrefs.Set(House.ModeKey, (int)side);
+                house.starterItems =
+                [
+                    new() { itemName = "Sofa", i = 2, j = 3 },
+                    new() { itemName = "Stool", i = 4, j = 4, side = HouseMode.Inside },
+                    new() { itemName = "Fence", i = 6, j = 6, side = HouseMode.Outside },
+                ];
+            },
+            HouseHost.Item("Sofa", cols: 2, rotations: "[{ \"blocks\": [true, true] }]"), HouseHost.Item("Stool"), HouseHost.Item("Fence"));
+
+        Assert.Equal(expected, host.House.furnitures.Select(f => f.ItemName));
+    }
 }

@@ -11,9 +11,11 @@ public static class SheetCatalog
         ("pets_dog", () => PetArt.Sprites(Species.Dog)),
         ("room", RoomArt.Sprites),
         ("furniture", FurnitureArt.Sprites),
+        ("garden", GardenArt.Sprites),
         ("plants", PlantArt.Sprites),
         ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
+        ("prizes", PrizeArt.Sprites),
     ];
 
     public static Sheet Build(string name)

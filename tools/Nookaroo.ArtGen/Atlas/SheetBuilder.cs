@@ -106,6 +106,13 @@ public static class SheetBuilder
                 w.WriteRawValue(Fraction(sprite.PivotX));
                 w.WritePropertyName("pivotY");
                 w.WriteRawValue(Fraction(sprite.PivotY));
+                if (sprite.Outline)
+                {
+                    // One line per outline keeps the records readable.
+                    var points = OutlineTracer.Trace(sprite.Image).Select(p => string.Create(CultureInfo.InvariantCulture, $"{(int)p.X}, {(int)p.Y}"));
+                    w.WritePropertyName("outline");
+                    w.WriteRawValue("[" + string.Join(", ", points) + "]");
+                }
                 w.WriteEndObject();
             }
             w.WriteEndArray();

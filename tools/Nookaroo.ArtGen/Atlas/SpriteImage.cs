@@ -4,6 +4,11 @@ namespace Nookaroo.ArtGen.Atlas;
 
 /// <summary>
 /// One finished sprite waiting to be packed: its globally unique name, picture, pivot (fractions, y up from the
-/// bottom) and whether its edge pixels are repeated into the padding (tiles that must meet without seams).
+/// bottom), whether its edge pixels are repeated into the padding (tiles that must meet without seams), and whether
+/// the sheet records its outline (things the player taps in the world).
 /// </summary>
-public sealed record SpriteImage(string Name, Canvas Image, float PivotX, float PivotY, bool Extrude = false);
+public sealed record SpriteImage(string Name, Canvas Image, float PivotX, float PivotY, bool Extrude = false, bool Outline = false)
+{
+    /// <summary>The same picture mirrored left to right under another name, its pivot mirrored too.</summary>
+    public SpriteImage Mirrored(string name) => this with { Name = name, Image = Image.MirrorX(), PivotX = 1 - PivotX };
+}

@@ -4,14 +4,16 @@ namespace Nookaroo.Core.Boot;
 
 /// <summary>
 /// Builds the boot scene: the logo, its controller <see cref="Main"/>, and the objects kept across scene loads from
-/// here on: the save store, the message box with the popup queue, the tutorial, the game services (signing in at
-/// once), and the consent and privacy policy screens.
+/// here on: the save store, the message box with the popup queue, the tutorial, the adverts, the vendor's and the
+/// social network's start-up, the game services (signing in at once), and the consent and privacy policy screens.
 /// </summary>
 public static class BootScene
 {
     public static void Build()
     {
         KeptManagers.Build();
+        new GameObject(nameof(ServicesInitializer)).AddComponent<ServicesInitializer>();
+        new GameObject(nameof(SocialSdkInitializer)).AddComponent<SocialSdkInitializer>();
         var social = new GameObject("SocialManager");
         social.SetActive(false);
         social.AddComponent<SocialManager>().signInAtStart = true;

@@ -12,8 +12,8 @@ public sealed partial class ItemValues : Component
 {
     private const string CloneSuffix = "(Clone)";
 
-    /// <summary>The name key of the advert removal, whose acquisition re-fits the HUD.</summary>
-    public const string RemoveAdsShowName = "remove_ads";
+    /// <summary>The name key of the item that removes the adverts; acquiring it refits the banner-respecting panel.</summary>
+    public const string RemoveAdsName = "remove_ads";
     private string? _name;
 
     /// <summary>The item's kind. Templates write it as "itemType", since a component's "type" key names its class.</summary>
@@ -117,8 +117,8 @@ public sealed partial class ItemValues : Component
     public int Count => Uids.Count;
 
     /// <summary>
-    /// Acquires one new unit: counts it and puts it in the inventory under a new uid, which it returns. Acquiring the
-    /// advert removal also re-fits the HUD, which then leaves no room for the banner.
+    /// Acquires one new unit: counts it and puts it in the inventory under a new uid, which it returns. The
+    /// advert-removal item also refits the panel that leaves room for the banner, when there is one.
     /// </summary>
     public string AddGlobal()
     {
@@ -126,7 +126,7 @@ public sealed partial class ItemValues : Component
         GlobalCount++;
         var uid = game.GetUID();
         Uids.Add(uid);
-        if (showName == RemoveAdsShowName)
+        if (showName == RemoveAdsName)
         {
             SafeArea.Instance?.ForceUpdateSafeArea();
         }

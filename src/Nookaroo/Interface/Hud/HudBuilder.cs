@@ -10,8 +10,8 @@ namespace Nookaroo.Interface.Hud;
 /// Builds the play scene's HUD in code: the level badge with its experience bar at the top left, the coin, gem
 /// and energy counters at the top right, a row of round panel buttons on a dock along the bottom, the way outside
 /// or inside at the bottom left, construct mode at the bottom right with the daily rewards above it, the thirteen
-/// panels (each an honest "still being built" panel until its feature lands; the social panel is the player search
-/// of the visit screens), the layers for floating amounts, drag and drop and flying drops, and the cover shown while
+/// panels (the premium shop, the social panel's player search, and an honest "still being built" panel for each
+/// feature yet to land), the layers for floating amounts, drag and drop and flying drops, and the cover shown while
 /// the home changes. The top bar and the bottom row keep to <see cref="TopBand"/> and <see cref="BottomBand"/>, which
 /// the camera's start view keeps the house between.
 /// </summary>
@@ -64,6 +64,9 @@ public static class HudBuilder
 
         screen.buttonsView = buttons;
         MainButtons(screen, buttons);
+        SpinShortcuts.Build(buttons);
+        FurnituresUI.Create(labels);
+        FurnitureScreen.Create(buttons);
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);
@@ -228,15 +231,15 @@ public static class HudBuilder
 
         screen.petView = p("PetView", "panel_pet", "icon_pets", Blue).GameObject;
         screen.itemsView = p("ItemsView", "panel_items", "icon_shop", Orange).GameObject;
-        screen.premiumShopView = p("PremiumShopView", "panel_premium_shop", "icon_gem", Purple).GameObject;
+        screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
         screen.petsView = p("PetsView", "panel_pets", "icon_pets", Blue).GameObject;
         screen.configView = p("ConfigView", "panel_config", "icon_settings", Grey).GameObject;
         screen.dailyRewardsView = p("DailyRewardsView", "panel_daily_rewards", "icon_clock", Coral).GameObject;
         screen.decorationsView = p("DecorationsView", "panel_decorations", "icon_star", Pink).GameObject;
         screen.bugsView = p("BugsView", "panel_bugs", "icon_camera", Green).GameObject;
         screen.hireEquipmentView = p("HireEquipmentView", "panel_hire_equipment", "icon_construct", Yellow).GameObject;
-        screen.gachaView = p("GachaView", "panel_gacha", "icon_heart", Pink).GameObject;
+        screen.gachaView = GachaPanelView.Create(panels).GameObject;
         screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;
-        screen.wheelView = p("WheelView", "panel_wheel", "icon_star", Orange).GameObject;
+        screen.wheelView = WheelPanelView.Create(panels, Wheel.Instance);
     }
 }

@@ -8,8 +8,9 @@ namespace Nookaroo.Interface.Widgets;
 
 /// <summary>
 /// The frame of a popup built in code: its own top canvas, hidden, with a dim layer that takes every touch, a cream
-/// panel with a coloured ribbon for the title, a round close button that the back key presses, and the pause marker,
-/// so the home stands still while it is shown. The panel keeps inside the safe area.
+/// panel with a coloured ribbon for the title and a round close button that the back key presses; with
+/// <c>pauses</c> it also carries the pause marker, so the home stands still while it is shown. The panel keeps inside
+/// the safe area.
 /// </summary>
 public static class PopupFrame
 {
@@ -21,12 +22,15 @@ public static class PopupFrame
     /// the text of <paramref name="titleKey"/> and <paramref name="close"/> runs on the close button or the back key.
     /// </summary>
     public static (GameObject Root, GameObject Panel) Build(GameObject owner, string name, int sortOrder, Vector2 size, string titleKey,
-        Color ribbonColor, Action close)
+        Color ribbonColor, Action close, bool pauses = false)
     {
         var root = ScreenKit.Canvas(name, sortOrder, owner);
         root.SetActive(false);
         root.AddComponent<MsgTapCatcher>();
-        root.AddComponent<PauseGameScreen>();
+        if (pauses)
+        {
+            root.AddComponent<PauseGameScreen>();
+        }
         ScreenKit.Fill(root, "Dim", Dim, catchTouches: true);
         var safe = new GameObject(nameof(SafeArea), root);
         RectTransform.Of(safe).Stretch();

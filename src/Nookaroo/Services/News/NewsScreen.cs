@@ -137,7 +137,7 @@ public sealed class NewsScreen : Component
 
     private void Build()
     {
-        var (root, panel) = PopupFrame.Build(GameObject, "News", SortOrder, _panelSize, TitleKey, Color.Hex("#f4a259"), Close);
+        var (root, panel) = PopupFrame.Build(GameObject, "News", SortOrder, _panelSize, TitleKey, Color.Hex("#f4a259"), Close, pauses: true);
         _anim = root.AddComponent<Animator>();
         _anim.UnscaledTime = true;
         _anim.Controller = new AnimatorController

@@ -65,6 +65,7 @@ public sealed class NewsScreenTests : IDisposable
         _host.Host.RunFrames(2);
 
         Assert.True(_host.Screen.IsShown);
+        Assert.True(_host.Game.pauseSimulation, "the home stands still under the news");
         Assert.Equal(["First news", "Second news"], _host.Rows.Select(r => r.text!.Value));
         var outline = _host.Rows[0].text!.GetComponent<Outline>()!;
         Assert.Equal((new Vector2(2, 2), "#FF0000FF"), (outline.EffectDistance, outline.EffectColor.ToHex()));

@@ -1,4 +1,4 @@
-namespace Nookaroo.Services;
+namespace Nookaroo.Services.Adverts;
 
 /// <summary>The advert formats.</summary>
 public enum AdType

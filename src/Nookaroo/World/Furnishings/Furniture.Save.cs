@@ -1,0 +1,48 @@
+namespace Nookaroo.World.Furnishings;
+
+/// <summary>
+/// The item's own keys, each its uid followed by the name: "Level", "Color" (RRGGBB), "Skin", "Skin" + k for each
+/// skin owned (1) or not (0), "IsTemporary" and, for a rental, "TemporaryStart", "TemporaryExpire" and
+/// "TemporaryBoost". A missing key gives level 0, white, skin 0 (always owned) and no rental; a rental missing its
+/// dates starts and ends now on the game clock.
+/// </summary>
+public partial class Furniture
+{
+    public override void SaveData()
+    {
+        Set("Level", Level);
+        Set("Color", ColorText(_color));
+        Set("Skin", Skin);
+        var skins = GetSkins();
+        for (var k = 0; k < skins.Count; k++)
+        {
+            Set("Skin" + k, skins[k].available ? 1 : 0);
+        }
+        var rental = Rental;
+        Set("IsTemporary", rental is null ? 0 : 1);
+        if (rental is not null)
+        {
+            Set("TemporaryStart", rental.startDate);
+            Set("TemporaryExpire", rental.expireDate);
+            Set("TemporaryBoost", rental.boost);
+        }
+    }
+
+    public override void LoadData()
+    {
+        _level = GetInt("Level", 0);
+        Color = ParseColor(GetString("Color", "") ?? "");
+        Skin = GetInt("Skin", 0);
+        var skins = GetSkins();
+        for (var k = 0; k < skins.Count; k++)
+        {
+            skins[k].available = k == 0 || GetInt("Skin" + k, 0) == 1;
+        }
+        if (GetInt("IsTemporary", 0) == 1)
+        {
+            var now = Game.Instance?.GetDate() ?? Time.Now;
+            var rental = Rental ?? GameObject.AddComponent<TemporaryItem>();
+            rental.Build(GetDate("TemporaryStart", now), GetDate("TemporaryExpire", now), GetFloat("TemporaryBoost", 0));
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Nookaroo.Engine.Device;
+
+namespace Nookaroo.Engine.Tests.Device;
+
+/// <summary>Appending to a file and reading its size, on the disk and through the interface's own forms (a file system that only writes whole files).</summary>
+public sealed class FileAppendTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("nookaroo-append-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public static TheoryData<string> FileSystems => new() { "disk", "whole files" };
+
+    private static IFileSystem Make(string kind) => kind == "disk" ? new PhysicalFileSystem() : new FailingFileSystem();
+
+    [Theory]
+    [MemberData(nameof(FileSystems))]
+    public void Appending_makes_the_file_then_adds_at_its_end(string kind)
+    {
+        var files = Make(kind);
+        var path = Path.Combine(_folder, "lines.jsonl");
+        Assert.Equal(0, files.SizeOf(path));
+
+        files.AppendAllBytes(path, "one\n"u8.ToArray());
+        files.AppendAllBytes(path, "two\n"u8.ToArray());
+
+        Assert.Equal("one\ntwo\n"u8.ToArray(), files.ReadAllBytes(path));
+        Assert.Equal(8, files.SizeOf(path));
+    }
+}
