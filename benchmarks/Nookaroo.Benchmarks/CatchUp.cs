@@ -4,7 +4,12 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Benchmarks;
 
-/// <summary>The start-up catch-up of a 30-day absence over 300 simulated objects.</summary>
+/// <summary>
+/// The start-up catch-up of a 30-day absence over 300 simulated objects, in a scene without a pets manager:
+/// warm (calls in a row, as the benchmark loop makes them) and cold (one call per iteration after a fresh
+/// setup, as the program makes it once at start-up).
+/// </summary>
+[MemoryDiagnoser]
 public class CatchUp
 {
     private HeadlessHost _host = null!;
@@ -46,7 +51,7 @@ public class CatchUp
         }
     }
 
-    [IterationSetup]
+    [IterationSetup(Target = nameof(ThirtyDaysCold))]
     public void Absent()
     {
         var start = _game.GetDate().AddDays(-30);
@@ -60,5 +65,12 @@ public class CatchUp
     public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public void ThirtyDays() => _game.Simulate(true);
+    public void ThirtyDaysCold() => _game.Simulate(true);
+
+    [Benchmark]
+    public void ThirtyDaysWarm()
+    {
+        Absent();
+        _game.Simulate(true);
+    }
 }

@@ -17,22 +17,7 @@ public class SaveMapRoundTrip
     [GlobalSetup]
     public void Setup()
     {
-        var random = new Random(20_000);
-        _map = new DataHash();
-        for (var i = 0; i < Entries; i++)
-        {
-            var key = "-858" + random.NextInt64(1_000_000_000_000, 9_999_999_999_999) + "Value" + i;
-            DataValue value = (i % 6) switch
-            {
-                0 => random.Next(),
-                1 => (float)random.NextDouble() * 1000,
-                2 => "Item" + random.Next(100_000) + "=" + random.Next(10),
-                3 => random.NextInt64(),
-                4 => new byte[random.Next(0, 64)],
-                _ => DataValue.Empty,
-            };
-            _map.Set(key, value);
-        }
+        _map = SampleSave.Build(Entries, Entries);
         _bytes = _map.ToBytes();
     }
 

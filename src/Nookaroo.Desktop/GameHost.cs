@@ -20,7 +20,10 @@ public sealed class GameHost : IDisposable
     private readonly Runtime _runtime;
     private readonly IPlatform _platform;
 
-    private GameHost(LaunchOptions options, IClock clock, string dataFolder)
+    private readonly CloudCalls? _cloud;
+
+    private GameHost(LaunchOptions options, IClock clock, string machineFolder, string dataFolder, IContentSource? contentSource,
+        Func<Runtime, IContentSource, IPlatform>? platform)
     {
         _options = options;
         _runtime = new Runtime(clock);
@@ -32,13 +35,19 @@ public sealed class GameHost : IDisposable
         var device = new DeviceServices(dataFolder);
         if (options.Language is { } language)
         {
+            // A language without texts reads as English, as a device in that language would.
+            if (!Language.HasFile(language))
+            {
+                Log.Warning($"--lang {language}: there are no texts in that language; English is used");
+            }
             device.SystemLanguage = language;
-            Game.ForceLang = language;
         }
         _runtime.Services.Set(device);
         EngineSystems.Install(_runtime);
-        var content = EngineContent.Install(_runtime, new FileContentSource(ContentRoot.Locate()));
-        _platform = options.Headless ? new HeadlessPlatform(unpaced: options.FixedStep) : new WindowPlatform(_runtime, content.Source);
+        _cloud = ConnectCloud(options, machineFolder);
+        var content = EngineContent.Install(_runtime, contentSource ?? new FileContentSource(ContentRoot.Locate()));
+        _platform = platform?.Invoke(_runtime, content.Source)
+                    ?? (options.Headless ? new HeadlessPlatform(unpaced: options.FixedStep) : new WindowPlatform(_runtime, content.Source));
         try
         {
             _runtime.Services.Set(_platform.TextMetrics);
@@ -59,6 +68,10 @@ public sealed class GameHost : IDisposable
                 GameScenes.Register(_runtime, options.Hack);
                 GameScenes.Start(_runtime);
             }
+            if (_runtime.Scenes.Failure is { } failure)
+            {
+                throw new InvalidOperationException($"the scene '{failure.Scene}' could not be built", failure.Error);
+            }
         }
         catch
         {
@@ -68,15 +81,22 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>Runs the program with these options; the exit code is 0 unless start-up failed.</summary>
-    public static int Run(LaunchOptions options)
+    /// <summary>
+    /// Runs the program with these options. The exit code is 0, or 1 when start-up failed, a scene could not be
+    /// built (the save is then left as it was) or the screenshot asked for could not be written.
+    /// </summary>
+    public static int Run(LaunchOptions options) => Run(options, new SystemClock());
+
+    /// <summary>The same on a given clock, content and platform (null: the real ones): how tests drive the host headless.</summary>
+    internal static int Run(LaunchOptions options, IClock clock, IContentSource? content = null,
+        Func<Runtime, IContentSource, IPlatform>? platform = null)
     {
-        var clock = new SystemClock();
-        string dataFolder;
+        string machineFolder, dataFolder;
         LogFiles logs;
         try
         {
-            dataFolder = DataFolder.Resolve(options.DataDir);
+            machineFolder = DataFolder.Resolve(options.DataDir);
+            dataFolder = DataFolder.ForProfile(machineFolder, options.Profile);
             logs = new LogFiles(dataFolder, () => clock.Now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -90,7 +110,7 @@ public sealed class GameHost : IDisposable
             try
             {
                 Log.Info($"Nookaroo starting ({(options.Headless ? "headless" : "window")}), data in {dataFolder}");
-                host = new GameHost(options, clock, dataFolder);
+                host = new GameHost(options, clock, machineFolder, dataFolder, content, platform);
             }
             catch (Exception e)
             {
@@ -108,6 +128,34 @@ public sealed class GameHost : IDisposable
     {
         _platform.Dispose();
         _runtime.Dispose();
+        if (_cloud is not null)
+        {
+            // The last upload may still be on its way.
+            if (!_cloud.Drain(TimeSpan.FromSeconds(CloudCalls.QueryTimeoutSeconds)))
+            {
+                Log.Warning("The cloud database did not finish the last calls before the program ended");
+            }
+            _cloud.Backend.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The cloud backend of the "--cloud" option, else of NOOKAROO_CLOUD, else the SQLite file that every profile of
+    /// the machine shares; "off" runs without one.
+    /// </summary>
+    private CloudCalls? ConnectCloud(LaunchOptions options, string machineFolder)
+    {
+        var setting = options.Cloud ?? Environment.GetEnvironmentVariable(CloudSetting.EnvironmentVariable);
+        if (CloudSetting.Create(setting, machineFolder) is not { } backend)
+        {
+            Log.Info("Running without the cloud database");
+            return null;
+        }
+        Log.Info("Cloud database: " + backend.Description);
+        var calls = new CloudCalls(backend, MainThreadQueue.Of(_runtime));
+        _runtime.Services.Set(backend);
+        _runtime.Services.Set(calls);
+        return calls;
     }
 
     private int RunLoop()
@@ -127,26 +175,36 @@ public sealed class GameHost : IDisposable
                 Log.Error($"Frame {frames} failed", e);
             }
             frames++;
+            if (_runtime.Scenes.Failure is { } failure)
+            {
+                // No quit hooks: they would save what the broken scene holds over the player's save.
+                Log.Error($"Nookaroo stopped after {frames} frames: the scene '{failure.Scene}' could not be built; the save was left as it was");
+                return 1;
+            }
         }
-        if (_options.ScreenshotPath is { } path)
+        var code = 0;
+        if (_options.ScreenshotPath is { } path && !TakeScreenshot(path))
         {
-            TakeScreenshot(path);
+            code = 1;
         }
         _runtime.NotifyQuit();
-        Log.Info($"Nookaroo stopped after {frames} frames");
-        return 0;
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        Log.Info($"Nookaroo stopped after {frames} frames; resident memory {process.WorkingSet64 >> 20} MiB, at most {process.PeakWorkingSet64 >> 20} MiB");
+        return code;
     }
 
-    private void TakeScreenshot(string path)
+    private bool TakeScreenshot(string path)
     {
         try
         {
             _platform.Screenshot(_runtime.DrawList, path);
             Log.Info($"Screenshot written to {Path.GetFullPath(path)}");
+            return true;
         }
         catch (Exception e)
         {
             Log.Error($"The screenshot could not be written to {path}", e);
+            return false;
         }
     }
 

@@ -9,9 +9,15 @@ namespace Nookaroo.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Nookaroo [--data-dir DIR] [--headless] [--frames N] [--fixed-step] [--screenshot FILE] [--lang xx] [--hack] [--gallery]";
+        "usage: Nookaroo [--data-dir DIR] [--profile NAME] [--cloud SETTING] [--headless] [--frames N] [--fixed-step] [--screenshot FILE] [--lang xx] [--hack] [--gallery]";
 
     public string? DataDir { get; init; }
+
+    /// <summary>A player of this machine with a data folder of its own (letters, digits, '-' and '_').</summary>
+    public string? Profile { get; init; }
+
+    /// <summary>The cloud backend: "sqlite:PATH", "postgres:CONNECTION" or "off"; null for the environment's or the default.</summary>
+    public string? Cloud { get; init; }
 
     public bool Headless { get; init; }
 
@@ -56,6 +62,8 @@ public sealed record LaunchOptions
                 options = arg switch
                 {
                     "--data-dir" => options with { DataDir = Value() },
+                    "--profile" => options with { Profile = ProfileName(Value()) },
+                    "--cloud" => options with { Cloud = CloudValue(Value()) },
                     "--headless" => options with { Headless = true },
                     "--frames" => options with { Frames = FrameCount(Value()) },
                     "--fixed-step" => options with { FixedStep = true },
@@ -85,6 +93,18 @@ public sealed record LaunchOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
             : throw new FormatException($"--frames takes a whole number above 0, not '{text}'");
+
+    // The name becomes a folder name, so nothing that could leave the profiles folder passes.
+    private static string ProfileName(string text) =>
+        text.Length is > 0 and <= 32 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_')
+            ? text
+            : throw new FormatException($"--profile takes a name of 1 to 32 letters, digits, '-' or '_', not '{text}'");
+
+    // The value may hold a password: a bad one is not repeated.
+    private static string CloudValue(string text) =>
+        Nookaroo.Services.Cloud.CloudSetting.IsValid(text)
+            ? text
+            : throw new FormatException("--cloud takes \"sqlite:PATH\", \"postgres:CONNECTION\" or \"off\"");
 
     // The code later names a language file, so only plain letters pass.
     private static string LanguageCode(string text) =>

@@ -3,7 +3,8 @@ using Nookaroo.Engine.Content;
 namespace Nookaroo.Engine.Raylib;
 
 /// <summary>
-/// The characters the font atlas must hold: printable ASCII plus every character of every language file.
+/// The characters the font atlas must hold: printable ASCII, the ellipsis that ends a text cut short, and every
+/// character of every language file.
 /// A character outside the atlas draws as '?', so the language files decide what the game can show.
 /// </summary>
 public static class FontCodepoints
@@ -13,6 +14,10 @@ public static class FontCodepoints
     public static int[] Collect(IContentSource content)
     {
         var set = new SortedSet<int>(Enumerable.Range(32, 127 - 32));
+        foreach (var rune in UI.Widgets.TextFit.Ellipsis.EnumerateRunes())
+        {
+            set.Add(rune.Value);
+        }
         foreach (var file in content.List(LanguagesFolder))
         {
             // Runes, not chars or text elements: combining marks and characters beyond the BMP count on their own.

@@ -28,6 +28,7 @@ public sealed class RaylibFonts : IDisposable
         var codepoints = FontCodepoints.Collect(content);
         _regular = Load(content, RegularPath, codepoints);
         _bold = Load(content, BoldPath, codepoints);
+        NativeHeap.Trim();
     }
 
     /// <summary>
@@ -57,12 +58,26 @@ public sealed class RaylibFonts : IDisposable
             }
             GenTextureMipmaps(ref font.Texture);
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(font);
             return font;
         }
         catch (Exception e)
         {
             Log.Warning($"Font {path} could not be loaded; using the built-in font", e);
             return GetFontDefault();
+        }
+    }
+
+    /// <summary>
+    /// Frees raylib's copy of every glyph's picture: drawing and measuring use the atlas on the graphics side and
+    /// the glyph metrics only. An emptied picture is skipped when the font is unloaded.
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
         }
     }
 

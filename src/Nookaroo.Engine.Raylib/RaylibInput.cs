@@ -61,14 +61,33 @@ public sealed class RaylibInput
             }
         }
         PollWheel(sink, position);
+        PollKeys(sink);
+        PollTyped(sink);
+    }
+
+    /// <summary>
+    /// Presses from raylib's queue, so a tap pressed and released between two frames still counts (the key state
+    /// alone would show it up at neither); held keys that repeat add their repeats.
+    /// </summary>
+    private static void PollKeys(IInputSink sink)
+    {
+        for (var pressed = GetKeyPressed(); pressed != 0; pressed = GetKeyPressed())
+        {
+            foreach (var (from, to, _) in _keys)
+            {
+                if ((int)from == pressed)
+                {
+                    sink.KeyPressed(to);
+                }
+            }
+        }
         foreach (var (from, to, repeats) in _keys)
         {
-            if (IsKeyPressed(from) || (repeats && IsKeyPressedRepeat(from)))
+            if (repeats && IsKeyPressedRepeat(from))
             {
                 sink.KeyPressed(to);
             }
         }
-        PollTyped(sink);
     }
 
     private static void PollWheel(IInputSink sink, Vector2 position)

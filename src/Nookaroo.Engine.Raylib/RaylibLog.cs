@@ -11,10 +11,13 @@ namespace Nookaroo.Engine.Raylib;
 /// </summary>
 public static unsafe class RaylibLog
 {
+    /// <summary>The least severe of raylib's lines that reach the log.</summary>
+    public const TraceLogLevel Level = TraceLogLevel.Warning;
+
     /// <summary>Installs the handler; call before the window opens, so its start-up lines are caught too.</summary>
     public static void Install()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(Level);
         SetTraceLogCallback(&Handle);
     }
 

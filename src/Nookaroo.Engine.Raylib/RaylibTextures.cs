@@ -7,8 +7,9 @@ namespace Nookaroo.Engine.Raylib;
 
 /// <summary>
 /// Makes GPU copies of engine textures on first draw: from a PNG under the content root or from the texture's
-/// own pixels. The copy is kept in <see cref="Texture.BackendHandle"/>; a texture that cannot be made is logged
-/// once and then skipped, so a missing picture does not flood the log every frame.
+/// own pixels. The copy is kept in <see cref="Texture.BackendHandle"/> and is the only one: a decoded picture is
+/// freed after its upload and its memory handed back. A texture that cannot be made is logged once and then
+/// skipped, so a missing picture does not flood the log every frame.
 /// </summary>
 public sealed class RaylibTextures(IContentSource content) : IDisposable
 {
@@ -49,6 +50,7 @@ public sealed class RaylibTextures(IContentSource content) : IDisposable
             SetTextureFilter(made, TextureFilter.Bilinear);
             SetTextureWrap(made, TextureWrap.Clamp);
             _loaded.Add(made);
+            NativeHeap.Trim();
             return made;
         }
         catch (ContentException e)

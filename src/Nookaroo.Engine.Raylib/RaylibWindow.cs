@@ -5,8 +5,8 @@ namespace Nookaroo.Engine.Raylib;
 
 /// <summary>
 /// The game window: resizable and aware of high-density screens. Screen sizes and positions are raylib's screen
-/// units, the same ones drawing and the mouse use. Opening fails with a clear message when no display is there:
-/// raylib itself crashes the process when it finds none.
+/// units, the same ones drawing and the mouse use. Opening fails with a clear message when no display or no
+/// OpenGL on it is there: raylib itself crashes the process when it finds none.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
@@ -20,13 +20,17 @@ public sealed class RaylibWindow : IDisposable
 
     public static RaylibWindow Open(WindowSettings settings)
     {
-        if (OperatingSystem.IsLinux() && X11Display.WhyUnreachable() is { } why)
+        X11Display? display = null;
+        if (OperatingSystem.IsLinux())
         {
-            throw new InvalidOperationException(string.Format(NoDisplay, why));
+            display = X11Display.Connect(out var whyNot) ?? throw new InvalidOperationException(string.Format(NoDisplay, whyNot));
         }
-        RaylibLog.Install();
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(settings.Width, settings.Height, settings.Title);
+        using (display)
+        {
+            RaylibLog.Install();
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            InitWindow(settings.Width, settings.Height, settings.Title);
+        }
         if (!IsWindowReady())
         {
             throw new InvalidOperationException(string.Format(NoDisplay, "the display refused it"));

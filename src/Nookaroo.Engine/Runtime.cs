@@ -39,6 +39,8 @@ public sealed partial class Runtime : IDisposable
 
     internal Lifecycle Lifecycle { get; }
 
+    internal ComponentIndex Components { get; } = new();
+
     /// <summary>Set when the program was asked to quit; the host ends the loop and then calls <see cref="NotifyQuit"/>.</summary>
     public bool QuitRequested { get; private set; }
 

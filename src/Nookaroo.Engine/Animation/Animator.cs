@@ -4,8 +4,8 @@ using Nookaroo.Engine.Scene;
 namespace Nookaroo.Engine.Animation;
 
 /// <summary>
-/// Runs an <see cref="AnimatorController"/> on a sprite renderer, one layer deep. Each frame, on scaled time
-/// times <see cref="Speed"/> times the state's speed, it advances the current state and fires the clip's events
+/// Runs an <see cref="AnimatorController"/> on a sprite renderer, one layer deep. Each frame, on scaled time (or
+/// real time, with <see cref="UnscaledTime"/>) times <see cref="Speed"/> times the state's speed, it advances the current state and fires the clip's events
 /// it passed, then takes the first transition that holds (any-state transitions first; a taken transition
 /// clears the triggers it tested), then shows the current frame on <see cref="Renderer"/>. Parameters are set by
 /// name; one the controller does not declare is logged once and ignored. A controller's faults (unknown states
@@ -21,6 +21,9 @@ public sealed class Animator : Component
 
     /// <summary>Playback speed of every state; 0 holds the animation, a negative speed counts as 0.</summary>
     public float Speed = 1f;
+
+    /// <summary>Plays on real time, so it goes on while the game's time scale is 0 (interface animations).</summary>
+    public bool UnscaledTime;
 
     private readonly HashSet<string> _unreceivedEvents = new(StringComparer.Ordinal);
     private AnimatorController? _bound;
@@ -77,7 +80,8 @@ public sealed class Animator : Component
         {
             return;
         }
-        Advance(Time.Delta * Math.Max(Speed, 0f) * Math.Max(_state.Speed, 0f));
+        var delta = UnscaledTime ? Time.UnscaledDelta : Time.Delta;
+        Advance(delta * Math.Max(Speed, 0f) * Math.Max(_state.Speed, 0f));
         TakeTransition();
         Show();
     }

@@ -17,8 +17,14 @@ public sealed class SpriteClip
 
     public List<AnimationEvent> Events = [];
 
-    /// <summary>Seconds of one pass; 0 for a clip without frames or without a positive frame rate.</summary>
-    public float Length => FrameRate > 0 ? Frames.Count / FrameRate : 0f;
+    /// <summary>
+    /// When above 0, the seconds of one pass whatever the frames: a clip that only times a state (an interface
+    /// animation that code draws from the state's normalised time), or that holds its last frame a while.
+    /// </summary>
+    public float Duration;
+
+    /// <summary>Seconds of one pass: <see cref="Duration"/> when set, else the frames at the frame rate (0 without frames or a positive rate).</summary>
+    public float Length => Duration > 0 ? Duration : FrameRate > 0 ? Frames.Count / FrameRate : 0f;
 
     /// <summary>The frame shown <paramref name="seconds"/> into the clip: wrapped when looping, else held on the last; null without frames.</summary>
     public Sprite? FrameAt(double seconds)

@@ -5,9 +5,10 @@ namespace Nookaroo.Engine.Audio;
 
 /// <summary>
 /// The runtime's sound: the playing sources, their clocks, the mixer levels and the backend. Each frame it moves
-/// every playing source on by the frame's real time times its pitch, ends finished clips, wraps loops, and sends
-/// volume and pitch changes. The backend is the one the host registered as <see cref="IAudioBackend"/>, else a
-/// silent one; a backend that fails is replaced by silence with one warning, so sound never stops the game.
+/// every playing source on by the frame's real time times its pitch, ends finished clips, wraps loops, sends
+/// volume and pitch changes, and lets the backend feed its streams. The backend is the one the host registered as
+/// <see cref="IAudioBackend"/>, else a silent one; a backend that fails is replaced by silence with one warning, so
+/// sound never stops the game.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
@@ -59,7 +60,7 @@ public sealed class AudioSystem : IFrameSystem
     internal void Play(AudioSource source)
     {
         StopVoice(source);
-        if (source.ResolveClip() is not { } clip || clip.Samples.Length == 0)
+        if (source.ResolveClip() is not { } clip || clip.SampleCount == 0)
         {
             source.IsPlaying = false;
             return;
@@ -72,7 +73,7 @@ public sealed class AudioSystem : IFrameSystem
         }
         source.SentVolume = EffectiveVolume(source);
         source.SentPitch = source.Pitch;
-        source.Voice = Guard(() => _backend.Start(clip, source.SentVolume, source.SentPitch), "start a sound");
+        source.Voice = Guard(() => _backend.Start(clip, source.SentVolume, source.SentPitch, source.Loop), "start a sound");
     }
 
     internal void Stop(AudioSource source)
@@ -106,6 +107,7 @@ public sealed class AudioSystem : IFrameSystem
             }
             SendLevels(source);
         }
+        Guard(_backend, static b => b.Update(), "stream a sound");
     }
 
     private void SendLevels(AudioSource source)

@@ -3,7 +3,11 @@ namespace Nookaroo.Engine.Audio;
 /// <summary>The backend of headless runs, tests and machines without a sound device: every voice is silent.</summary>
 public sealed class SilentAudio : IAudioBackend
 {
-    public IAudioVoice Start(AudioClip clip, float volume, float pitch) => SilentVoice.Instance;
+    public IAudioVoice Start(AudioClip clip, float volume, float pitch, bool loop) => SilentVoice.Instance;
+
+    public void Update()
+    {
+    }
 
     public void Dispose()
     {

@@ -9,6 +9,13 @@ public static class DataFolder
     public const string AppFolderName = "Nookaroo";
     public const string EnvironmentVariable = "NOOKAROO_DATA";
 
+    /// <summary>The folder under the machine's data folder where each profile keeps its own data.</summary>
+    public const string ProfilesFolderName = "profiles";
+
+    /// <summary>A profile's data folder: the machine's folder itself without a profile, else its folder under "profiles".</summary>
+    public static string ForProfile(string machineFolder, string? profile) =>
+        string.IsNullOrEmpty(profile) ? machineFolder : Path.Combine(machineFolder, ProfilesFolderName, profile);
+
     public static string Resolve(string? commandLineDir) =>
         Resolve(commandLineDir, Environment.GetEnvironmentVariable, HostPlatforms.Current,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));

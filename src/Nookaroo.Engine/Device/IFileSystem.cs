@@ -11,6 +11,9 @@ public interface IFileSystem
     /// <summary>The file's bytes; throws when it cannot be read.</summary>
     byte[] ReadAllBytes(string path);
 
+    /// <summary>The file's size in bytes, so a caller can refuse a huge file before reading it; throws when it cannot be read.</summary>
+    long Length(string path);
+
     /// <summary>Writes the bytes and flushes them to the disk before returning.</summary>
     void WriteAllBytes(string path, byte[] bytes);
 

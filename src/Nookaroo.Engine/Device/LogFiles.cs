@@ -3,7 +3,8 @@ using Nookaroo.Engine.Diagnostics;
 namespace Nookaroo.Engine.Device;
 
 /// <summary>
-/// Sends the engine log to "log.txt" in the data folder (appended, UTF-8) and to standard error while it is open.
+/// Sends the engine log to "log.txt" in the data folder (appended, UTF-8, debug lines included) and to standard error
+/// (from info lines up) while it is open.
 /// The host opens it at start and disposes it last, which removes both sinks and closes the file.
 /// </summary>
 public sealed class LogFiles : IDisposable
@@ -21,7 +22,7 @@ public sealed class LogFiles : IDisposable
         Path = System.IO.Path.Combine(dataFolder, FileName);
         var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _file = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-        _fileSink = new TextLogSink(_file, now);
+        _fileSink = new TextLogSink(_file, now, LogLevel.Debug);
         _errorSink = new TextLogSink(standardError ?? Console.Error, now);
         Log.AddSink(_fileSink);
         Log.AddSink(_errorSink);

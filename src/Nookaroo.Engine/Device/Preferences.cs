@@ -68,7 +68,7 @@ public sealed class Preferences
     {
         if (!_files.Exists(Path))
         {
-            Log.Warning($"No preferences at {Path} yet; starting with none.");
+            Log.Info($"No preferences at {Path} yet; starting with none.");
             return;
         }
         try

@@ -1,7 +1,7 @@
 namespace Nookaroo.Engine.Diagnostics;
 
-/// <summary>How serious a log line is; an error fails a headless test unless it was expected.</summary>
-public enum LogLevel { Info, Warning, Error }
+/// <summary>How serious a log line is; an error fails a headless test unless it was expected. Debug lines are for developers.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>One line of the log; <see cref="Exception"/> is set when the line reports a caught exception.</summary>
 public readonly record struct LogEntry(LogLevel Level, string Message, Exception? Exception)
@@ -29,6 +29,8 @@ public static class Log
     public static void AddSink(ILogSink sink) { lock (_sinks) { _sinks.Add(sink); } }
 
     public static void RemoveSink(ILogSink sink) { lock (_sinks) { _sinks.Remove(sink); } }
+
+    public static void Debug(string message) => Write(new LogEntry(LogLevel.Debug, message, null));
 
     public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message, null));
 

@@ -37,6 +37,10 @@ public sealed class InputSystem : IFrameSystem, IInputSink
     private readonly HashSet<PointerButton> _released = [];
     private readonly HashSet<Key> _keys = [];
     private readonly StringBuilder _typed = new();
+    // Made once: a method group passed as a delegate would be a new one every frame.
+    private readonly Action _updateHover;
+
+    public InputSystem() => _updateHover = UpdateHover;
 
     /// <summary>How far in pixels the pointer must move from its press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -58,6 +62,9 @@ public sealed class InputSystem : IFrameSystem, IInputSink
     /// <summary>The positions of the pointers that are down (fingers on the screen), in the order they went down.</summary>
     public IReadOnlyList<Vector2> TouchPositions =>
         _presses.Select(p => p.PointerId).Distinct().Select(id => _positions[id]).ToList();
+
+    /// <summary>True while any pointer is down (a finger on the screen, a mouse button held).</summary>
+    public bool AnyPointerDown => _presses.Count > 0;
 
     public Vector2 ScrollDelta { get; private set; }
 
@@ -147,7 +154,7 @@ public sealed class InputSystem : IFrameSystem, IInputSink
         }
         _handling.Clear();
         TypedText = _typed.ToString();
-        Guard(UpdateHover);
+        Guard(_updateHover);
     }
 
     private static void Guard(Action action)

@@ -36,9 +36,11 @@ internal sealed class PhysicsSimulation(PhysicsWorld world)
             }
         }
         _participants.Clear();
-        foreach (var collider in world.Colliders)
+        // By index: a foreach over the read-only list would box its enumerator every step.
+        var colliders = world.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
-            _participants.Add(new Participant(collider, collider.AttachedRigidbody));
+            _participants.Add(new Participant(colliders[i], colliders[i].AttachedRigidbody));
         }
         var substeps = SubstepCount(dt);
         var h = dt / substeps;

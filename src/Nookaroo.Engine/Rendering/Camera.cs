@@ -18,10 +18,16 @@ public sealed class Camera : Component
     /// <summary>How far toward the viewer a pick ray starts: nothing nearer than this depth can be picked.</summary>
     public const float PickReach = 1000f;
 
+    /// <summary>The layer mask of every layer.</summary>
+    public const int Everything = -1;
+
     private static readonly Vector2 DefaultScreenSize = new(1280, 720);
 
     /// <summary>Half the view height in world units.</summary>
     public float Size = 5f;
+
+    /// <summary>The layers this camera draws (bit n for layer n); every layer by default.</summary>
+    public int CullingMask = Everything;
 
     private Vector2? _screenSize;
 
@@ -73,6 +79,9 @@ public sealed class Camera : Component
             return new Vector2(p.X, p.Y);
         }
     }
+
+    /// <summary>True when this camera draws objects of <paramref name="layer"/>.</summary>
+    public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
 
     /// <summary>World units per screen pixel.</summary>
     public float UnitsPerPixel => 2 * Size / MathF.Max(ScreenSize.Y, 1);

@@ -4,7 +4,7 @@ namespace Nookaroo.Engine.Rendering;
 
 /// <summary>
 /// Builds the world layer of each frame's <see cref="DrawList"/>: clears it, writes the main camera's view,
-/// lets every enabled drawable on an active object add its commands, and sorts them. It is the first drawing
+/// lets every enabled drawable on an active object of a layer the camera draws add its commands, and sorts them. It is the first drawing
 /// system, so the UI adds its screen commands after it. The world tint is left as the game set it.
 /// </summary>
 public sealed class RenderSystem(Runtime runtime, DrawList drawList) : IFrameSystem
@@ -12,7 +12,8 @@ public sealed class RenderSystem(Runtime runtime, DrawList drawList) : IFrameSys
     public void Render()
     {
         drawList.Clear();
-        if (Camera.MainOf(runtime) is { } camera)
+        var camera = Camera.MainOf(runtime);
+        if (camera is not null)
         {
             drawList.CameraPosition = camera.Center;
             drawList.CameraSize = camera.Size;
@@ -22,6 +23,10 @@ public sealed class RenderSystem(Runtime runtime, DrawList drawList) : IFrameSys
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
+            if (camera is not null && !camera.Draws(renderer.GameObject.Layer))
+            {
+                continue;
+            }
             try
             {
                 renderer.Draw(drawList);

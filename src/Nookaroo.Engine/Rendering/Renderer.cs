@@ -18,6 +18,14 @@ public abstract class Renderer : Component
     /// <summary>How the sprite masks clip this renderer's drawing (see <see cref="SpriteMask"/>).</summary>
     public SpriteMaskInteraction MaskInteraction;
 
+    private RendererProperties? _properties;
+
+    /// <summary>This renderer's own overrides (a texture per property name), made on first use.</summary>
+    public RendererProperties Properties => _properties ??= new RendererProperties();
+
+    /// <summary>A texture this renderer overrides, or null; reads nothing when no override was ever set.</summary>
+    protected Texture? OverriddenTexture(string name) => _properties is { IsEmpty: false } p ? p.GetTexture(name) : null;
+
     /// <summary>Adds this frame's world commands.</summary>
     protected internal abstract void Draw(DrawList drawList);
 

@@ -43,6 +43,13 @@ public sealed class SpriteLibrary
         return found;
     }
 
+    /// <summary>The texture of a loaded sheet by its name (its file name without the extension).</summary>
+    public bool TryGetTexture(string name, [MaybeNullWhen(false)] out Texture texture)
+    {
+        texture = _sheets.Find(sheet => sheet.Texture.Name == name)?.Texture;
+        return texture is not null;
+    }
+
     /// <summary>
     /// Loads the sheets at <paramref name="sheetPaths"/>, reading each through <paramref name="readText"/> (null
     /// for a missing file). A bad sheet is logged as an error and skipped; the errors are returned as well.

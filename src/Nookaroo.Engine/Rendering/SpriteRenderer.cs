@@ -7,9 +7,14 @@ namespace Nookaroo.Engine.Rendering;
 /// Draws a sprite at its object's world position: x and y on the screen plane, z as the depth. The size is the
 /// sprite's world size times the lossy scale, the rotation is the transform's z rotation, and the sprite's
 /// pivot sits on the position. Flipping (by a flag or a negative scale) mirrors the picture about the pivot.
+/// A texture set under <see cref="MainTexture"/> in its <see cref="Renderer.Properties"/> replaces the sprite's
+/// texture for this renderer alone.
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
+    /// <summary>The property name of the texture the sprite is drawn from.</summary>
+    public const string MainTexture = "MainTex";
+
     public Sprite? Sprite;
 
     public bool FlipX;
@@ -31,7 +36,7 @@ public sealed class SpriteRenderer : Renderer
         AddMasked(drawList, new DrawCommand
         {
             Shape = DrawShape.Sprite,
-            Texture = Sprite.Texture,
+            Texture = OverriddenTexture(MainTexture) ?? Sprite.Texture,
             Source = Sprite.Source,
             Bounds = new Rect(position.X - pivot.X * size.X, position.Y - pivot.Y * size.Y, size.X, size.Y),
             Pivot = pivot,

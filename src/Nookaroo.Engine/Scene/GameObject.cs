@@ -106,6 +106,7 @@ public sealed class GameObject
         }
         component.Attach(this);
         _components.Add(component);
+        Runtime.Components.Add(component);
         if (ActiveInHierarchy && !IsBuildingTree())
         {
             Runtime.Lifecycle.Create(component);

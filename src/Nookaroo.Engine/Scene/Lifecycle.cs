@@ -247,6 +247,7 @@ internal sealed class Lifecycle(Runtime runtime)
         }
         var wasRegistered = component.Stage != LifeStage.Added;
         component.Stage = LifeStage.Destroyed;
+        runtime.Components.Remove(component);
         if (wasRegistered)
         {
             _updaters.MarkRemoved();

@@ -39,6 +39,14 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// The first live component of exactly <typeparamref name="T"/> (creation order) on an object active in the
+    /// hierarchy (or any, when asked), or null: a lookup in the runtime's index, so a manager's instance property
+    /// may ask it every frame, also while no such manager exists. Subclasses of <typeparamref name="T"/> are not found.
+    /// </summary>
+    public static T? FindInstance<T>(bool includeInactive = false) where T : Component =>
+        Runtime.Current.Components.First<T>(includeInactive);
+
     /// <summary>The first component of the type on an object active in the hierarchy (or any, when asked), or null.</summary>
     public static T? Find<T>(bool includeInactive = false) where T : class
     {

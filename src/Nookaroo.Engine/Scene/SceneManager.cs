@@ -28,6 +28,12 @@ public sealed class SceneManager
     /// <summary>True from the moment a load is asked for until the new scene is built.</summary>
     public bool IsLoading => _pendingLoad is not null || _background is not null;
 
+    /// <summary>
+    /// The first build that threw, or null. The scene stays as far as it was built; a host should not run it on
+    /// (nor save from it) but stop with this failure.
+    /// </summary>
+    public SceneBuildFailure? Failure { get; private set; }
+
     /// <summary>Raised after a scene has been built.</summary>
     public event Action<Scene>? Loaded;
 
@@ -124,6 +130,7 @@ public sealed class SceneManager
         catch (Exception e)
         {
             Log.Error($"Building scene '{name}' failed", e);
+            Failure ??= new SceneBuildFailure(name, e);
         }
         Loaded?.Invoke(Active);
     }

@@ -4,7 +4,7 @@ namespace Nookaroo.Engine.Timing;
 /// <summary>
 /// One frame, in this order: time advances; systems begin the frame (input); first-frame hooks; physics
 /// steps (fixed 0.02 s of scaled time, at most <see cref="MaxFixedStepsPerFrame"/> per frame, the rest
-/// dropped); updates; step routines; late updates; systems after late update (layout); render;
+/// dropped); updates; step routines; systems after update (navigation); late updates; systems after late update (layout); render;
 /// end-of-frame routines; destroys and scene loads take effect.
 /// </summary>
 public sealed class FrameLoop
@@ -42,6 +42,10 @@ public sealed class FrameLoop
         lifecycle.RunStarts();
         lifecycle.RunUpdates();
         _runtime.Routines.ResumeFrame();
+        foreach (var system in Snapshot)
+        {
+            system.AfterUpdate();
+        }
         lifecycle.RunLateUpdates();
         foreach (var system in Snapshot)
         {

@@ -38,6 +38,12 @@ public sealed class GameTime
     /// <summary>Real seconds of this frame (clamped like <see cref="Delta"/>).</summary>
     public float UnscaledDelta { get; private set; }
 
+    /// <summary>
+    /// Real seconds of this frame, unclamped: what clocks that must never lose time read (a game clock, played
+    /// time), where <see cref="UnscaledDelta"/> is what moves things within one frame.
+    /// </summary>
+    public double RealDelta { get; private set; }
+
     /// <summary>0 stops scaled time, the routines waiting on it and the physics steps.</summary>
     public float Scale
     {
@@ -71,7 +77,8 @@ public sealed class GameTime
         var raw = double.IsNaN(_lastReal) ? 0 : real - _lastReal;
         _lastReal = real;
         var step = FixedFrameStep ?? (float)Math.Clamp(raw, 0, MaxDelta);
-        RealSinceStart += FixedFrameStep ?? Math.Max(0, raw);
+        RealDelta = FixedFrameStep ?? Math.Max(0, raw);
+        RealSinceStart += RealDelta;
         UnscaledDelta = step;
         _frameDelta = step * _scale;
         Delta = _frameDelta;

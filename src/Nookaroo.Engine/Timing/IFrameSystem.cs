@@ -1,7 +1,7 @@
 namespace Nookaroo.Engine.Timing;
 
 /// <summary>
-/// An engine system that takes part in the frame: input dispatch, physics, the UI's layout and drawing.
+/// An engine system that takes part in the frame: input dispatch, physics, navigation, the UI's layout and drawing.
 /// Each method is one phase; see <see cref="FrameLoop"/> for the order.
 /// </summary>
 public interface IFrameSystem
@@ -11,6 +11,9 @@ public interface IFrameSystem
 
     /// <summary>Once per physics step, before the components' fixed updates.</summary>
     void FixedStep() { }
+
+    /// <summary>After the components' updates and the step routines, before late updates: navigation moves its agents here.</summary>
+    void AfterUpdate() { }
 
     /// <summary>After every late update: layout and other work that reads the frame's final state.</summary>
     void AfterLateUpdate() { }

@@ -25,6 +25,16 @@ public abstract class ShownRegistry<TSelf> : Component where TSelf : ShownRegist
 
     public static event Action? Changed;
 
+    /// <summary>
+    /// Starts the list afresh, empty. The instances shown now stay shown but are no longer listed until they are
+    /// shown again.
+    /// </summary>
+    protected static void ForgetShown()
+    {
+        _shown.Clear();
+        Changed?.Invoke();
+    }
+
     protected internal override void OnEnable()
     {
         base.OnEnable();

@@ -9,18 +9,15 @@ namespace Nookaroo.Engine.UI;
 /// </summary>
 public sealed class UIDrawContext
 {
-    private readonly DrawList _list;
+    private DrawList _list = null!;
 
-    internal UIDrawContext(DrawList list, ITextMetrics metrics, GameTime time)
+    internal UIDrawContext()
     {
-        _list = list;
-        Metrics = metrics;
-        Time = time;
     }
 
-    public ITextMetrics Metrics { get; }
+    public ITextMetrics Metrics { get; private set; } = null!;
 
-    public GameTime Time { get; }
+    public GameTime Time { get; private set; } = null!;
 
     /// <summary>The product of the canvas-group alphas above the object.</summary>
     public float Alpha { get; private set; } = 1f;
@@ -64,6 +61,16 @@ public sealed class UIDrawContext
 
     /// <summary>Screen pixels per local unit of an object (its vertical scale), for font sizes and radii.</summary>
     public static float PixelsPerUnit(Matrix3x2 localToScreen) => new Vector2(localToScreen.M21, localToScreen.M22).Length();
+
+    /// <summary>Starts a frame's drawing: one context serves every frame, so drawing allocates nothing.</summary>
+    internal void Begin(DrawList list, ITextMetrics metrics, GameTime time)
+    {
+        _list = list;
+        Metrics = metrics;
+        Time = time;
+        Alpha = 1f;
+        Clip = null;
+    }
 
     internal void Enter(in UINode node)
     {

@@ -27,6 +27,12 @@ public sealed class UISystem : IFrameSystem
     // Each node's graphics, gathered into reused lists rather than a new one per node and frame.
     private readonly List<Graphic> _pickGraphics = [];
     private readonly List<Graphic> _drawGraphics = [];
+    // The walks' visitors and the draw context are made once; a frame's drawing and picking then allocate nothing.
+    private readonly Action<UINode> _pickNode;
+    private readonly Action<UINode> _drawNode;
+    private readonly UIDrawContext _drawContext = new();
+    private Vector2 _pickPoint;
+    private GameObject? _pickHit;
     private Vector2? _screenSize;
     private InputSystem? _input;
 
@@ -34,6 +40,8 @@ public sealed class UISystem : IFrameSystem
     {
         _runtime = runtime;
         Raycaster = new UIRaycaster(this);
+        _pickNode = PickNode;
+        _drawNode = DrawNode;
     }
 
     /// <summary>The window size in pixels: the value set here, else the main camera's, else 1280 by 720.</summary>
@@ -77,27 +85,14 @@ public sealed class UISystem : IFrameSystem
     /// <summary>The object under a screen point: the topmost graphic that catches the pointer, or null.</summary>
     public GameObject? Pick(Vector2 screen)
     {
+        _pickPoint = screen;
         for (var i = _canvases.Count - 1; i >= 0; i--)
         {
-            GameObject? hit = null;
-            UIWalker.Walk(_canvases[i], node =>
+            _pickHit = null;
+            UIWalker.Walk(_canvases[i], _pickNode);
+            if (_pickHit is { } hit)
             {
-                if (!node.BlocksRaycasts || (node.Clip is { } clip && !clip.Contains(screen)))
-                {
-                    return;
-                }
-                node.Object.GetComponents(_pickGraphics);
-                foreach (var graphic in _pickGraphics)
-                {
-                    if (graphic.IsActiveAndEnabled && graphic.RaycastTarget && node.Rect.ContainsResolved(screen))
-                    {
-                        hit = node.Object;
-                        return;
-                    }
-                }
-            });
-            if (hit is not null)
-            {
+                _pickHit = null;
                 return hit;
             }
         }
@@ -143,21 +138,41 @@ public sealed class UISystem : IFrameSystem
         {
             return;
         }
-        var context = new UIDrawContext(list, TextMetrics, _runtime.Time);
+        _drawContext.Begin(list, TextMetrics, _runtime.Time);
         foreach (var canvas in _canvases)
         {
-            UIWalker.Walk(canvas, node =>
+            UIWalker.Walk(canvas, _drawNode);
+        }
+    }
+
+    /// <summary>Nodes come in drawing order, so a later hit (drawn on top) replaces an earlier one.</summary>
+    private void PickNode(UINode node)
+    {
+        if (!node.BlocksRaycasts || (node.Clip is { } clip && !clip.Contains(_pickPoint)))
+        {
+            return;
+        }
+        node.Object.GetComponents(_pickGraphics);
+        foreach (var graphic in _pickGraphics)
+        {
+            if (graphic.IsActiveAndEnabled && graphic.RaycastTarget && node.Rect.ContainsResolved(_pickPoint))
             {
-                context.Enter(node);
-                node.Object.GetComponents(_drawGraphics);
-                foreach (var graphic in _drawGraphics)
-                {
-                    if (graphic.IsActiveAndEnabled)
-                    {
-                        graphic.Draw(context);
-                    }
-                }
-            });
+                _pickHit = node.Object;
+                return;
+            }
+        }
+    }
+
+    private void DrawNode(UINode node)
+    {
+        _drawContext.Enter(node);
+        node.Object.GetComponents(_drawGraphics);
+        foreach (var graphic in _drawGraphics)
+        {
+            if (graphic.IsActiveAndEnabled)
+            {
+                graphic.Draw(_drawContext);
+            }
         }
     }
 

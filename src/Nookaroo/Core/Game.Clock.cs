@@ -26,6 +26,8 @@ public sealed partial class Game
 
     private DateTime DeviceNow => Time.Now;
 
+    // The clock reads unclamped real time: a slow frame must not lose game time for good.
+
     /// <summary>The game clock, a local date.</summary>
     public DateTime GetDate()
     {
@@ -33,14 +35,14 @@ public sealed partial class Game
         {
             AnchorClock();
         }
-        return t_Date.AddSeconds(Time.UnscaledSinceStart - t0);
+        return t_Date.AddSeconds(Time.RealSinceStart - t0);
     }
 
     /// <summary>The server date, or the unset date while no server time is known.</summary>
     public DateTime GetServerDate()
     {
         GetDate();
-        return s_Date == DateTime.MinValue ? DateTime.MinValue : s_Date.AddSeconds(Time.UnscaledSinceStart - t0);
+        return s_Date == DateTime.MinValue ? DateTime.MinValue : s_Date.AddSeconds(Time.RealSinceStart - t0);
     }
 
     public bool IsSuperSpeed() => timeFactor > 1;
@@ -77,9 +79,9 @@ public sealed partial class Game
 
     private void AnchorClock()
     {
-        var g = SecurePrefs.GetString("LastGameTime", null) is { } gameText ? DateText.Parse(gameText) : DeviceNow;
+        var g = ReadDate("LastGameTime", DeviceNow);
         lastOfflineTime = DeviceNow;
-        var o = SecurePrefs.GetString("LastOfflineTime", null) is { } offlineText ? DateText.Parse(offlineText) : DeviceNow;
+        var o = ReadDate("LastOfflineTime", DeviceNow);
         // A device clock set back before the saved offline time moves the game clock back too: no clamp.
         t_Date = g + (DeviceNow - o);
         s_Date = newServerTime;
@@ -87,7 +89,7 @@ public sealed partial class Game
         {
             t_Date = t_Date.AddDays(forwardDays);
         }
-        t0 = Time.UnscaledSinceStart;
+        t0 = Time.RealSinceStart;
     }
 
     private void RunSuperSpeed()
@@ -97,7 +99,7 @@ public sealed partial class Game
             return;
         }
         GetDate();
-        t_Date = t_Date.AddSeconds(Time.UnscaledDelta * (timeFactor - 1));
+        t_Date = t_Date.AddSeconds(Time.RealDelta * (timeFactor - 1));
         StoreClockAnchor();
     }
 

@@ -1,3 +1,5 @@
+using Nookaroo.Engine.Diagnostics;
+
 namespace Nookaroo.Core;
 
 /// <summary>The game object's saved keys: the clock anchor, the last frame's time per house mode and the consent flags.</summary>
@@ -28,10 +30,24 @@ public sealed partial class Game
         SecurePrefs.Set("PrivacyView", 1);
     }
 
+    /// <summary>A date of the game object's keys; one that is no date text (a damaged save) gives the default, with a warning.</summary>
+    private static DateTime ReadDate(string key, DateTime defaultValue, bool forceMain = false)
+    {
+        try
+        {
+            return SecurePrefs.GetDate(key, defaultValue, forceMain);
+        }
+        catch (FormatException e)
+        {
+            Log.Warning($"{e.Message} Read as its default");
+            return defaultValue;
+        }
+    }
+
     public override void LoadData()
     {
         Uid = SectionUid;
-        lastTime = SecurePrefs.GetString(LastTimeKey, null, forceMain: true) is { } text ? DateText.Parse(text) : GetDate();
+        lastTime = ReadDate(LastTimeKey, GetDate(), forceMain: true);
         if (hack)
         {
             lastTime = lastTime.AddDays(-forwardDays);

@@ -77,12 +77,13 @@ public sealed partial class Game
     private void ReplayInChunks(double maxE, bool offline)
     {
         var step = Math.Max(maxE / MaxChunks, MinChunkSeconds);
-        var done = 0.0;
-        do
+        // Counted by index: summing steps can fall a rounding error short of maxE and add a 51st, empty chunk.
+        var chunks = Math.Clamp((int)Math.Ceiling(maxE / step), 1, MaxChunks);
+        for (var k = 0; k < chunks; k++)
         {
-            var prev = done;
-            done += step;
-            var chunk = Math.Min(done, maxE) - prev;
+            var prev = k * step;
+            var done = k == chunks - 1 ? maxE : Math.Min((k + 1) * step, maxE);
+            var chunk = done - prev;
             for (var i = 0; i < simulatedEntities.Count; i++)
             {
                 var dt = Math.Min(chunk, simulatedTimes[i]);
@@ -97,7 +98,7 @@ public sealed partial class Game
                 }
             }
             PetsManager.Instance?.UpdateHappiness();
-        } while (done < maxE);
+        }
     }
 
     private void GatherSimulated()
@@ -121,7 +122,7 @@ public sealed partial class Game
             Time.Scale = 0;
             foreach (var entity in simulatedEntities)
             {
-                entity.SetLastTime(entity.GetLastTime().AddSeconds(Time.UnscaledDelta));
+                entity.SetLastTime(entity.GetLastTime().AddSeconds(Time.RealDelta));
             }
         }
         else

@@ -81,7 +81,7 @@ public sealed partial class Game
             if (waited > CloudRetrySeconds)
             {
                 waited = 0;
-                social?.CheckCloudDependencies();
+                social?.CheckAndFixDependenciesAsync();
                 Log.Info($"checkCloudDependencies (cloudReady {social?.CloudReady ?? false})");
             }
             yield return Wait.Frame;

@@ -17,8 +17,11 @@ public sealed partial class Game : SaveLoad
 
     static Game() => Statics.RegisterReset(ResetStatics);
 
-    /// <summary>A language alias that overrides the device language when set before the first text lookup.</summary>
-    public static string? ForceLang;
+    /// <summary>
+    /// A language alias that overrides the device language while this object exists (designer value); a text table
+    /// built before, by a lookup without the game object, stays as it was.
+    /// </summary>
+    public string? forceLang;
 
     /// <summary>The game object of the loaded play scene; when unset or destroyed, the first one found.</summary>
     public static Game? Instance
@@ -27,7 +30,7 @@ public sealed partial class Game : SaveLoad
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<Game>();
+                _instance = Scene.FindInstance<Game>();
             }
             return _instance.IsAlive() ? _instance : null;
         }
@@ -89,6 +92,5 @@ public sealed partial class Game : SaveLoad
     private static void ResetStatics()
     {
         _instance = null;
-        ForceLang = null;
     }
 }

@@ -8,13 +8,17 @@ namespace Nookaroo.Services;
 /// </summary>
 public static class Analytics
 {
-    public const string ItemNameParameter = "item_name", QuantityParameter = "quantity", LevelParameter = "level";
+    public const string ItemNameParameter = "item_name", QuantityParameter = "quantity", LevelParameter = "level", CategoryParameter = "item_category";
 
     /// <summary>An event without parameters.</summary>
     public static void LogEvent(string name) => Send(name, []);
 
     /// <summary>An event with the item-name and quantity parameters.</summary>
     public static void LogEvent(string e, string name, int quant) => Send(e, [(ItemNameParameter, name), (QuantityParameter, quant.ToString())]);
+
+    /// <summary>An event with the item-name, item-category and quantity parameters.</summary>
+    public static void LogEvent(string e, string category, string name, int quant) =>
+        Send(e, [(ItemNameParameter, name), (CategoryParameter, category), (QuantityParameter, quant.ToString())]);
 
     /// <summary>The level-up event with the level as shown to the player, and that level's milestone event.</summary>
     public static void LogLevel(int level)

@@ -10,7 +10,7 @@ namespace Nookaroo.Services;
 /// game "Data". No platform service stands behind it yet: while signed in the committed snapshot is kept on
 /// this component (<see cref="SavedGame"/>) and the commit reports success at once; the question
 /// "ask_save_cloud" is never asked, as the only upload (the save store's) does not ask. Achievements and leaderboards are kept here and
-/// marked for reporting; nothing reports them yet. The cloud load adopts that snapshot; the sign-in goes through an <see cref="ISignInService"/>.
+/// marked for reporting; nothing reports them yet, and their screens open only where a platform registers them. The cloud load adopts that snapshot; the sign-in goes through an <see cref="ISignInService"/>.
 /// </summary>
 public sealed class SocialManager : Component
 {
@@ -32,7 +32,7 @@ public sealed class SocialManager : Component
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<SocialManager>(includeInactive: true);
+                _instance = Scene.FindInstance<SocialManager>(includeInactive: true);
             }
             return _instance is { _duplicate: false } && _instance.IsAlive() ? _instance : null;
         }
@@ -137,6 +137,26 @@ public sealed class SocialManager : Component
             SecurePrefs.GrantQuitting();
         }
         action?.Invoke();
+    }
+
+    /// <summary>Opens the platform's achievements screen, when the platform registered one (<see cref="IGameServicesScreens"/>).</summary>
+    public static void ShowAchievements() => ShowScreen("achievements", static screens => screens.ShowAchievements());
+
+    /// <summary>Opens the platform's leaderboards screen, when the platform registered one.</summary>
+    public static void ShowLeaderboard() => ShowScreen("leaderboards", static screens => screens.ShowLeaderboards());
+
+    private static void ShowScreen(string what, Action<IGameServicesScreens> show)
+    {
+        Log.Info($"Showing the {what}");
+        if (Runtime.HasCurrent && Runtime.Current.Services.Find<IGameServicesScreens>() is { } screens)
+        {
+            show(screens);
+            Log.Info($"Asked the game services for the {what} screen");
+        }
+        else
+        {
+            Log.Info($"No game-services screen of {what} on this platform");
+        }
     }
 
     /// <summary>The achievement of that name; an unknown name is an error.</summary>

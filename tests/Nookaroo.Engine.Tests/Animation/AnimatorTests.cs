@@ -188,6 +188,33 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void An_animator_on_real_time_plays_while_the_time_scale_is_zero()
+    {
+        var (animator, renderer) = NewAnimator();
+        animator.UnscaledTime = true;
+        animator.Play("Sit");
+        _host.Runtime.Time.Scale = 0;
+
+        _host.RunFrames(4);
+
+        // 0.2 s of real time: the third frame, half way through the clip.
+        Assert.Equal("sit_2", renderer.Sprite?.Name);
+        Assert.Equal(0.5f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+    }
+
+    [Fact]
+    public void A_clip_with_a_duration_times_its_state_without_frames()
+    {
+        var controller = new AnimatorController { States = [new AnimatorState { Name = "Pop", Clip = new SpriteClip { Duration = 0.5f } }] };
+        var (animator, _) = NewAnimator(controller);
+
+        _host.RunFrames(5);
+        Assert.Equal(0.5f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+        _host.RunFrames(10);
+        Assert.Equal(1f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+    }
+
+    [Fact]
     public void Play_restarts_a_state_that_is_already_playing()
     {
         var (animator, renderer) = NewAnimator();

@@ -154,6 +154,24 @@ public sealed class AudioTests : IDisposable
         Assert.Same(_device.Voices[0].Clip, _device.Voices[1].Clip);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_device_learns_whether_a_voice_loops_and_feeds_its_streams_once_a_frame(bool loop)
+    {
+        var score = new SynthScore { SampleRate = 1000, Length = 2, Instruments = [new()], Notes = [new(0, 1, 100, 0.5f, 0)] };
+        var source = new GameObject("Song").AddComponent<AudioSource>();
+        source.Clip = score.ToClip("song");
+        source.Loop = loop;
+        source.Play();
+        var before = _device.Updates;
+
+        _host.RunFrames(3);
+
+        Assert.Equal(loop, _device.Voices.Single().Loop);
+        Assert.Equal(3, _device.Updates - before);
+    }
+
     [Fact]
     public void A_source_without_a_clip_plays_nothing()
     {

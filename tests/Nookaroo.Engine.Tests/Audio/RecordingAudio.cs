@@ -11,13 +11,17 @@ internal sealed class RecordingAudio : IAudioBackend
 
     public bool Fail { get; set; }
 
-    public IAudioVoice Start(AudioClip clip, float volume, float pitch)
+    public int Updates { get; private set; }
+
+    public IAudioVoice Start(AudioClip clip, float volume, float pitch, bool loop)
     {
         Check();
-        var voice = new Voice(this, clip) { Volume = volume, Pitch = pitch };
+        var voice = new Voice(this, clip) { Volume = volume, Pitch = pitch, Loop = loop };
         Voices.Add(voice);
         return voice;
     }
+
+    public void Update() => Updates++;
 
     public void Dispose()
     {
@@ -38,6 +42,8 @@ internal sealed class RecordingAudio : IAudioBackend
         public float Volume { get; set; }
 
         public float Pitch { get; set; }
+
+        public bool Loop { get; init; }
 
         public int Restarts { get; private set; }
 

@@ -47,4 +47,13 @@ public sealed class DataFolderTests
 
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "save-here"), folder);
     }
+
+    [Theory]
+    [InlineData(null, "/games/save")]
+    [InlineData("", "/games/save")]
+    [InlineData("ann", "/games/save/profiles/ann")]
+    public void A_profile_keeps_its_data_in_a_folder_of_its_own_under_the_machines(string? profile, string expected)
+    {
+        Assert.Equal(expected, DataFolder.ForProfile("/games/save", profile));
+    }
 }

@@ -15,6 +15,8 @@ public sealed class FailingFileSystem : IFileSystem
 
     public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
 
+    public long Length(string path) => _disk.Length(path);
+
     public void WriteAllBytes(string path, byte[] bytes)
     {
         if (FailWrites)

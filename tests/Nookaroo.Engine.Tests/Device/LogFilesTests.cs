@@ -27,12 +27,15 @@ public sealed class LogFilesTests : IDisposable
         using (var second = new LogFiles(folder, now, standardError))
         {
             Log.Info("second run");
+            Log.Debug("for the file only");
             Assert.Equal(Path.Combine(folder, LogFiles.FileName), second.Path);
         }
 
         var lines = File.ReadAllLines(Path.Combine(folder, LogFiles.FileName));
-        Assert.Equal(["2026-05-01 12:00:00.000 [Warning] first run: ü", "2026-05-01 12:00:00.000 [Info] second run"], lines);
-        Assert.Equal(lines, standardError.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["2026-05-01 12:00:00.000 [Warning] first run: ü", "2026-05-01 12:00:00.000 [Info] second run",
+            "2026-05-01 12:00:00.000 [Debug] for the file only"], lines);
+        // Debug lines stay in the file; standard error carries the rest.
+        Assert.Equal(lines[..2], standardError.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.NotEqual(0xEF, File.ReadAllBytes(Path.Combine(folder, LogFiles.FileName))[0]);
     }
 }

@@ -93,12 +93,14 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_is_a_warning_and_the_store_starts_empty()
+    public void A_missing_file_is_an_info_line_and_the_store_starts_empty()
     {
         var prefs = _device.Preferences;
 
         Assert.False(prefs.HasKey("StartLoading"));
-        Assert.Contains(Warnings, w => w.Contains("No preferences", StringComparison.Ordinal));
+        // A first start has no preferences yet: nothing is wrong.
+        Assert.Contains(_host.LogRecorder.Entries, e => e.Level == LogLevel.Info && e.Message.Contains("No preferences", StringComparison.Ordinal));
+        Assert.Empty(Warnings);
     }
 
     [Fact]

@@ -139,6 +139,39 @@ public sealed class RenderSystemTests : IDisposable
     }
 
     [Fact]
+    public void The_main_camera_draws_only_the_layers_of_its_mask()
+    {
+        var camera = new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        AddSprite("default", Vector3.Zero);
+        AddSprite("wall", Vector3.Zero).GameObject.Layer = Layers.Wall;
+        _host.RunFrame();
+        Assert.Equal(["default", "wall"], DrawnNames(Drawn));
+
+        camera.CullingMask = Layers.Mask("Wall");
+        _host.RunFrame();
+        Assert.Equal(["wall"], DrawnNames(Drawn));
+    }
+
+    [Fact]
+    public void A_texture_set_on_one_renderer_replaces_the_shared_sprites_texture_for_it_alone()
+    {
+        var shared = MakeSprite("shared");
+        var plain = AddSprite("plain", Vector3.Zero);
+        var dressed = AddSprite("dressed", Vector3.Zero);
+        plain.Sprite = dressed.Sprite = shared;
+        var pattern = new Texture("pattern", 64, 64);
+
+        dressed.Properties.SetTexture(SpriteRenderer.MainTexture, pattern);
+        _host.RunFrame();
+        Assert.Equal(["shared", "pattern"], DrawnNames(Drawn));
+        Assert.Equal(shared.Source, Drawn.World[1].Source);
+
+        dressed.Properties.SetTexture(SpriteRenderer.MainTexture, null);
+        _host.RunFrame();
+        Assert.Equal(["shared", "shared"], DrawnNames(Drawn));
+    }
+
+    [Fact]
     public void Lines_draw_one_segment_per_pair_of_points_at_the_object_depth()
     {
         var obj = new GameObject("line");

@@ -101,6 +101,49 @@ public sealed class SceneTests : IDisposable
         Assert.NotNull(Engine.Scene.Scene.Find<Marker>(includeInactive: true));
     }
 
+    private sealed class Special : Component;
+
+    [Fact]
+    public void Find_instance_takes_the_first_live_one_of_exactly_the_type_in_creation_order()
+    {
+        Assert.Null(Engine.Scene.Scene.FindInstance<Marker>(includeInactive: true));
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var first = hidden.AddComponent<Marker>();
+        var second = new GameObject("shown").AddComponent<Marker>();
+        new GameObject("other").AddComponent<Special>();
+
+        Assert.Same(second, Engine.Scene.Scene.FindInstance<Marker>());
+        Assert.Same(first, Engine.Scene.Scene.FindInstance<Marker>(includeInactive: true));
+        GameObject.DestroyImmediate(hidden);
+        Assert.Same(second, Engine.Scene.Scene.FindInstance<Marker>(includeInactive: true));
+        GameObject.DestroyImmediate(second);
+        Assert.Null(Engine.Scene.Scene.FindInstance<Marker>(includeInactive: true));
+        Assert.NotNull(Engine.Scene.Scene.FindInstance<Special>());
+    }
+
+    [Fact]
+    public void Find_instance_of_a_missing_type_in_a_large_scene_allocates_nothing()
+    {
+        for (var i = 0; i < 50; i++)
+        {
+            var group = new GameObject($"group{i}");
+            for (var j = 0; j < 20; j++)
+            {
+                new GameObject($"item{j}", group).AddComponent<Marker>();
+            }
+        }
+        Engine.Scene.Scene.FindInstance<Special>(includeInactive: true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Assert.Null(Engine.Scene.Scene.FindInstance<Special>(includeInactive: true));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Children_keep_their_order_and_reparenting_keeps_the_world_pose_when_asked()
     {

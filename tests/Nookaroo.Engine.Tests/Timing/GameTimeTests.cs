@@ -19,6 +19,7 @@ public sealed class GameTimeTests : IDisposable
 
         Assert.Equal(Engine.Timing.GameTime.MaxDelta, _host.Runtime.Time.UnscaledDelta);
         Assert.Equal(3, _host.Runtime.Time.RealSinceStart, 3);
+        Assert.Equal(3, _host.Runtime.Time.RealDelta, 3);
     }
 
     [Fact]

@@ -103,4 +103,55 @@ public sealed class ScrollViewTests : UIFixture
         Assert.Equal(0f, _view.VerticalNormalizedPosition, 3);
         Assert.Empty(reported);
     }
+
+    /// <summary>A vertical bar of 20 by 200 beside the view, with a handle.</summary>
+    private Scrollbar VerticalBar()
+    {
+        var bar = Panel("bar", 310, 100, 20, 200).GameObject.AddComponent<Scrollbar>();
+        bar.Vertical = true;
+        bar.Handle = Box(bar.GameObject, "handle", 0, 0, 20, 20);
+        _view.VerticalScrollbar = bar;
+        return bar;
+    }
+
+    [Fact]
+    public void The_scrollbar_shows_the_position_and_the_share_in_view_and_dragging_it_scrolls()
+    {
+        var bar = VerticalBar();
+        _view.VerticalNormalizedPosition = 0.5f;
+
+        // 200 of 600 in view: the handle covers a third of the bar, halfway along the rest.
+        Assert.Equal(1f / 3f, bar.Size, 3);
+        Assert.Equal(0.5f, bar.Value, 3);
+        AssertRect(new(310, 166.67f, 20, 66.67f), bar.Handle!.ScreenBounds);
+
+        // The handle moves over the 133 px left beside it: 40 px down is 0.3 of the way.
+        Host.Drag(new Vector2(320, 200), new Vector2(320, 160));
+        Assert.Equal(0.2f, _view.VerticalNormalizedPosition, 2);
+        Assert.Equal(0.2f, bar.Value, 2);
+
+        bar.Interactable = false;
+        Host.Drag(new Vector2(320, 200), new Vector2(320, 280));
+        Assert.Equal(0.2f, _view.VerticalNormalizedPosition, 2);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_scrollbar_hides_while_the_content_fits_unless_told_to_stay(bool hide, bool shownWhenFitting)
+    {
+        var bar = VerticalBar();
+        _view.HideFittingScrollbars = hide;
+        Host.RunFrame();
+        Assert.True(bar.GameObject.ActiveSelf);
+
+        _content.SizeDelta = new Vector2(0, 150);
+        Host.RunFrame();
+        Assert.Equal(shownWhenFitting, bar.GameObject.ActiveSelf);
+        Assert.Equal(1f, bar.Size);
+
+        _content.SizeDelta = new Vector2(0, 800);
+        Host.RunFrame();
+        Assert.True(bar.GameObject.ActiveSelf);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
 
 namespace Nookaroo.Tests.Boot;
@@ -14,16 +15,23 @@ internal sealed class BootHost : IDisposable
 {
     private bool _holding;
 
-    public BootHost(bool? signIn = true, bool online = true, MemoryFileSystem? files = null)
+    public BootHost(bool? signIn = true, bool online = true, MemoryFileSystem? files = null, Vector2? screen = null, string? language = null)
     {
         Host = new HeadlessHost();
         Files = files ?? new MemoryFileSystem();
-        Device = new DeviceServices("/save", Files) { IsReachable = online };
+        var size = screen ?? new Vector2(1280, 720);
+        Device = new DeviceServices("/save", Files) { IsReachable = online, ScreenWidth = (int)size.X, ScreenHeight = (int)size.Y };
+        if (language is not null)
+        {
+            Device.SystemLanguage = language;
+        }
         Host.Runtime.Services.Set(Device);
         Host.UseRepoContent();
-        UISystem.Of(Host.Runtime).ScreenSize = new Vector2(1280, 720);
+        UISystem.Of(Host.Runtime).ScreenSize = size;
         SignIn = new ScriptedSignIn(signIn);
         Host.Runtime.Services.Set<ISignInService>(SignIn);
+        Cloud = new TestCloud();
+        Cloud.Install(Host.Runtime);
         GameScenes.Register(Host.Runtime);
     }
 
@@ -34,6 +42,12 @@ internal sealed class BootHost : IDisposable
     public DeviceServices Device { get; }
 
     public ScriptedSignIn SignIn { get; }
+
+    /// <summary>The cloud database the game connects to.</summary>
+    public TestCloud Cloud { get; }
+
+    /// <summary>The start-up has asked the cloud database to log in (the login runs or has completed).</summary>
+    public static bool LoginStarted => MultiplayerSocial.Instance is { Loading: true } or { Auth: true };
 
     /// <summary>What the player saw, in order: message texts as keys where a key matches, and "consent" for the consent screen.</summary>
     public List<string> Seen { get; } = [];
@@ -67,9 +81,31 @@ internal sealed class BootHost : IDisposable
 
     /// <summary>Runs until the play scene has shown and its start-up has reached the cloud sign-in (or said it is offline).</summary>
     public void PlayToGame() => Play(() => PlaySceneName == Main.PlayScene && Game.Instance is not null &&
-                                         (MultiplayerSocial.Instance is { SignedIn: true } || Seen.Contains("no_connection")));
+                                         (LoginStarted || Seen.Contains("no_connection")));
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>
+    /// <see cref="PlayToGame"/>, then on until the start-up's login has settled as a player who puts the nickname off
+    /// would have it: every message answered, the nickname screen closed with its cancel, nothing left open.
+    /// </summary>
+    public void PlayToSettledGame()
+    {
+        PlayToGame();
+        Play(() =>
+        {
+            if (Scene.Find<PlayerCreateScreen>() is { } nickname)
+            {
+                nickname.Cancel();
+            }
+            return MultiplayerSocial.Instance is not { Loading: true } && MsgManager.Instance is not { IsShown: true } &&
+                   ScreenPriority.Instance.actual.Count == 0;
+        }, because: "the start-up's login has settled");
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Cloud.Dispose();
+    }
 
     private void Respond()
     {
@@ -106,7 +142,7 @@ internal sealed class BootHost : IDisposable
 
     private static string KeyOf(string text)
     {
-        foreach (var key in new[] { "offline_warning", "cant_login_google_play", "no_connection", "ask_load_cloud", "quit", "welcome_back", "rate_game" })
+        foreach (var key in new[] { "offline_warning", "cant_login_google_play", "no_connection", "ask_load_cloud", "quit", "welcome_back", "rate_game", "social_desc" })
         {
             if (text.StartsWith(Language.Get(key), StringComparison.Ordinal))
             {

@@ -29,7 +29,8 @@ public sealed class ConsentTests
 
         Assert.False(Logged(boot, "before_answer"));
         Assert.Equal(accept, Logged(boot, "after_answer"));
-        Assert.Equal((accept ? 1 : 0, 1, 1),
+        // "PrivacyView" is the game object's to write with the first completed save: the boot reads it as such.
+        Assert.Equal((accept ? 1 : 0, 1, -1),
             (onDisk.GetInt("UserDataCollectionConsent", -1), onDisk.GetInt("AskCollectDataPermission", -1), onDisk.GetInt("PrivacyView", -1)));
     }
 
@@ -52,6 +53,26 @@ public sealed class ConsentTests
         Assert.False(SecurePrefs.UserDataCollectionConsent);
         Analytics.LogEvent("declined");
         Assert.False(Logged(second, "declined"));
+    }
+
+    [Fact]
+    public void An_answer_given_before_any_completed_save_still_lets_the_next_start_offer_a_newer_cloud_copy()
+    {
+        var files = new MemoryFileSystem();
+        using (var first = new BootHost(files: files))
+        {
+            first.Start();
+            first.Play(() => first.Seen.Contains("consent"), because: "the consent screen shows");
+        }
+
+        using var second = new BootHost(files: files);
+        second.Start();
+        SocialManager.Instance!.SavedGame = new SavedGame(
+            SaveStoreHost.SaveBytes(("AskCollectDataPermission", 1), ("PrivacyView", 1), ("TotalTime", 500f), ("Marker", "cloud")), 500f, "cloud");
+        second.PlayToGame();
+
+        Assert.Equal(["ask_load_cloud"], second.Seen);
+        Assert.Equal("cloud", SecurePrefs.GetString("Marker", null, forceMain: true));
     }
 
     [Fact]

@@ -45,38 +45,62 @@ public sealed class StartUpTests
         ReportScreen.ShowReport(10.5f);
         var coins = MoneyManager.Instance!.GetValue(MoneyType.Coins);
         boot.Host.RunSeconds(10);
-        Assert.False(MultiplayerSocial.Instance!.SignedIn);
+        Assert.False(BootHost.LoginStarted);
 
         MsgManager.Instance!.Ok();
         Assert.Equal(coins + 11, MoneyManager.Instance.GetValue(MoneyType.Coins));
         boot.Host.RunSeconds(0.9);
-        Assert.False(MultiplayerSocial.Instance.SignedIn);
+        Assert.False(BootHost.LoginStarted);
         boot.Host.RunSeconds(0.3);
-        Assert.True(MultiplayerSocial.Instance.SignedIn);
+        Assert.True(BootHost.LoginStarted);
+    }
+
+    [Fact]
+    public void Coins_a_report_paid_are_not_paid_again_by_the_next_start()
+    {
+        var files = new MemoryFileSystem();
+        int paid;
+        using (var first = new BootHost(files: files))
+        {
+            first.SaveOnDisk(("AskCollectDataPermission", 1), ("PrivacyView", 1), ("HasLocalSaveButUpdatedGame", 1),
+                ("UserDataCollectionConsent", 1), ("PetsPets", 1), ("PetsPetName0", "OrangeCat"), ("PetsPetUID0", "-7"),
+                ("-7Coins", 10.2f));
+            first.Start();
+            var before = 0;
+            first.Host.Runtime.Scenes.Loaded += scene => before = MoneyManager.Instance?.GetValue(MoneyType.Coins) ?? 0;
+            first.PlayToGame();
+            Assert.Contains("welcome_back", first.Seen);
+            paid = MoneyManager.Instance!.GetValue(MoneyType.Coins);
+            Assert.True(paid >= before + 11, $"paid {paid - before}");
+            Assert.True(PetsManager.Instance!.OwnedPets.Single().AccumulatedCoins < 1);
+            Assert.Equal(SaveResult.Written, SecurePrefs.SaveData(false, false));
+        }
+
+        using var next = new BootHost(files: files);
+        next.Start();
+        next.PlayToGame();
+        Assert.True(MoneyManager.Instance!.GetValue(MoneyType.Coins) < paid + 11,
+            $"paid again: {MoneyManager.Instance.GetValue(MoneyType.Coins) - paid}");
     }
 
     [Fact]
     public void Without_the_cloud_database_the_start_up_asks_again_every_twenty_seconds_and_never_gives_up()
     {
         using var boot = new BootHost();
-        boot.Host.Runtime.Scenes.Loaded += scene =>
-        {
-            if (scene.Name == Main.PlayScene)
-            {
-                Scene.Find<MultiplayerSocial>()!.cloudAvailable = false;
-            }
-        };
+        boot.Cloud.Down = true;
         boot.Start();
         boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
         var social = MultiplayerSocial.Instance!;
 
         boot.Host.RunSeconds(1.5 + 45);
         Assert.Equal(3, social.DependencyChecks);
-        Assert.False(social.SignedIn);
+        Assert.False(social.CloudReady);
+        Assert.False(BootHost.LoginStarted);
 
-        social.cloudAvailable = true;
+        boot.Cloud.Down = false;
         boot.Host.RunSeconds(20);
-        Assert.True(social.SignedIn);
+        Assert.True(social.CloudReady);
+        Assert.True(BootHost.LoginStarted);
     }
 
     [Fact]
@@ -88,6 +112,6 @@ public sealed class StartUpTests
         boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
         boot.Host.RunSeconds(5);
         Assert.True(MultiplayerSocial.IsView());
-        Assert.False(MultiplayerSocial.Instance!.SignedIn);
+        Assert.False(BootHost.LoginStarted);
     }
 }

@@ -13,8 +13,10 @@ public sealed class AllContentLoadsTests
         using var save = new SaveStoreHost();
         ComponentTypes.Register(typeof(Game).Assembly);
         var library = save.Host.UseRepoContent();
-        // The sprite sheets under art/ are JSON too but not templates; the sprite library reads and checks them.
-        var errors = library.ValidateAll().Where(e => !e.StartsWith(EngineContent.ArtFolder + "/", StringComparison.Ordinal)).ToList();
+        // The sprite sheets under art/ are JSON too but not templates; the sprite library reads and checks them. So are
+        // the fallback remote values under Remote/, which their own tests read.
+        var errors = library.ValidateAll().Where(e => !e.StartsWith(EngineContent.ArtFolder + "/", StringComparison.Ordinal) &&
+                                                      !e.StartsWith("Remote/", StringComparison.Ordinal)).ToList();
 
         Assert.True(errors.Count == 0, "Content errors:\n" + string.Join("\n", errors));
     }

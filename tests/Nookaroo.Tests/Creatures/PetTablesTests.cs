@@ -4,7 +4,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Creatures;
 
-/// <summary>The roster's table lookups, and the shipped tables: complete, drawable, and tuned to hours and days.</summary>
+/// <summary>The roster's table lookups and developer aids, and the shipped tables: complete, drawable, and tuned to hours and days.</summary>
 public sealed class PetTablesTests
 {
     [Fact]
@@ -31,6 +31,28 @@ public sealed class PetTablesTests
         roster.levelUpXP = Curve.Linear((0, 0.5f));
 
         Assert.All(Enumerable.Range(0, 100), level => Assert.Equal(500, roster.GetLevelUpXP(level)));
+        roster.PrintLevels();
+        var lines = save.Host.LogRecorder.Entries.Select(e => e.Message).Where(m => m.StartsWith("level ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Range(1, 99).Select(level => $"level {level}: 500"), lines);
+    }
+
+    [Fact]
+    public void The_good_personalities_are_gathered_afresh_in_table_order()
+    {
+        using var save = new SaveStoreHost();
+        var roster = new GameObject("Pets").AddComponent<PetsManager>();
+        roster.personalityInfos =
+        [
+            new PersonalityInfo { type = Personality.Clean, isGood = true },
+            new PersonalityInfo { type = Personality.Angry },
+            new PersonalityInfo { type = Personality.Agile, isGood = true },
+        ];
+
+        Assert.Equal([Personality.Clean, Personality.Agile], roster.FindEveryGoodPersonality().Select(p => p.type));
+        roster.personalityInfos[0].isGood = false;
+        roster.FindEveryGoodPersonality();
+
+        Assert.Equal([Personality.Agile], roster.goodPersonalities.Select(p => p.type));
     }
 
     [Fact]
@@ -56,6 +78,11 @@ public sealed class PetTablesTests
         var roster = host.Roster;
 
         Assert.All(Enum.GetValues<PetStatusType>().Skip(1), t => Assert.NotNull(roster.GetPetStatusInfo(t).sprite));
+        // Each need has a sound of its own, and it names a sound the game can play.
+        var sounds = Enum.GetValues<PetStatusType>().Skip(1).Select(t => roster.GetPetStatusInfo(t).sound).ToList();
+        Assert.Equal(sounds.Count, sounds.Distinct().Count());
+        Assert.All(sounds, name => Assert.True(Engine.Runtime.Current.Content.Source.Exists(Game.SoundsFolder + name + ".json"), $"no sound \"{name}\""));
+        Assert.Equal((10f, 0.5f), (roster.petDigInterval, roster.petDigChance));
         Assert.All(Enum.GetValues<PetAttributeType>().Skip(1), t => Assert.NotNull(roster.GetPetAttributeInfo(t).sprite));
         Assert.All(Enum.GetValues<Personality>().Skip(1), t => Assert.NotEqual(Personality.None, roster.GetPersonalityInfo(t).opposite));
         Assert.All(Enum.GetValues<PetSkillType>().Skip(1), t => Assert.NotEmpty(roster.GetSkill(t).levels));
@@ -103,6 +130,10 @@ public sealed class PetTablesTests
             var pet = entry.GetComponent<Pet>();
             Assert.True(pet is not null, $"{entry.ItemName} carries no Pet");
             Assert.Equal(needs, pet.status.Select(s => s.type));
+            // One row of attachment poses per facing (-X, +X, -Z, +Z), each posing the same points.
+            Assert.Equal(4, pet.rotations.Length);
+            Assert.All(pet.rotations, r => Assert.Equal(pet.rotations[0].points.Length, r.points.Length));
+            Assert.NotEmpty(pet.rotations[0].points);
             Assert.All(pet.status.Where(s => s.type != PetStatusType.Health),
                 s => Assert.True(s.reduceFactor >= TimeSpan.FromHours(1).TotalSeconds, $"{entry.ItemName} {s.type} falls in {s.reduceFactor} s"));
         }

@@ -2,10 +2,14 @@ using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
+using Nookaroo.Rewards.Spins;
 
 namespace Nookaroo.Tests.Interface;
 
-/// <summary>The back key: it closes the most recent screen first, asks to quit when none is open, and does nothing during a tutorial.</summary>
+/// <summary>
+/// The back key: it closes the most recent screen first, asks to quit when none is open, does nothing during a tutorial,
+/// and leaves the wheel of fortune open while it spins.
+/// </summary>
 public sealed class BackButtonTests : IDisposable
 {
     private readonly HudHost _hud = new(hud: false);
@@ -76,5 +80,61 @@ public sealed class BackButtonTests : IDisposable
         _hud.Host.RunFrame();
 
         Assert.False(BackButton.IsBack());
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_back_key_leaves_the_wheel_open_while_it_spins_even_with_older_screens_open(bool spinning, bool stillOpen)
+    {
+        var older = Screen("Older");
+        var wheelScreen = Screen("WheelScreen");
+        wheelScreen.GetComponentInChildren<BackButton>()!.isWheel = true;
+        new GameObject("Wheel").AddComponent<Wheel>().spinning = spinning;
+
+        _hud.Host.Press(Key.Back);
+
+        Assert.Equal((stillOpen, true), (wheelScreen.ActiveSelf, older.ActiveSelf));
+        Assert.Null(_hud.ShownMessage);
+    }
+
+    [Fact]
+    public void After_a_reset_the_back_key_forgets_the_open_screens_until_they_are_shown_again()
+    {
+        var screen = Screen("Open");
+
+        BackButton.Reset();
+        Assert.False(BackButton.IsBack());
+        _hud.Host.Press(Key.Back);
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal(Language.Get(Game.QuitKey), _hud.ShownMessage);
+
+        screen.SetActive(false);
+        screen.SetActive(true);
+        Assert.True(BackButton.IsBack());
+    }
+
+    [Fact]
+    public void Presses_while_the_quit_question_is_open_or_waiting_ask_nothing_more()
+    {
+        // Another message is up: the question waits its turn in the queue.
+        MsgManager.Show("first", MsgMode.Msg);
+        _hud.Host.RunFrame();
+        for (var i = 0; i < 3; i++)
+        {
+            _hud.Host.Press(Key.Back);
+        }
+        MsgManager.Instance!.Ok();
+        _hud.Host.RunFrames(2);
+        Assert.Equal(Language.Get(Game.QuitKey), _hud.ShownMessage);
+        _hud.Host.Press(Key.Back);
+        _hud.Host.Press(Key.Back);
+
+        MsgManager.Instance.No();
+        _hud.Host.RunFrames(2);
+        Assert.Null(_hud.ShownMessage);
+        _hud.Host.Press(Key.Back);
+        _hud.Host.RunFrame();
+        Assert.Equal(Language.Get(Game.QuitKey), _hud.ShownMessage);
     }
 }

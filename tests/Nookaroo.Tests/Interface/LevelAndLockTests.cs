@@ -1,9 +1,11 @@
+using System.Numerics;
+using Nookaroo.Engine.Effects;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Tests.Interface;
 
-/// <summary>The level badge and the level and house locks of buy buttons.</summary>
+/// <summary>The level badge, the level-up labels and the level and house locks of buy buttons.</summary>
 public sealed class LevelAndLockTests : IDisposable
 {
     private readonly HudHost _hud = new();
@@ -121,5 +123,31 @@ public sealed class LevelAndLockTests : IDisposable
 
         Assert.Equal(text + "...", cover.loadingText.Value);
         Assert.Equal(HouseMode.Outside, (HouseMode)SecurePrefs.GetInt(House.ModeKey, 0));
+    }
+
+    [Fact]
+    public void A_level_up_shows_the_level_as_the_player_counts_it_with_the_sparkle_and_goes_once_its_animation_played()
+    {
+        var manager = LevelUpManager.Instance!;
+
+        manager.Show(new Vector3(1, 0, 1), 4);
+
+        var label = Assert.Single(Scene.FindAll<LevelUpItem>());
+        Assert.Equal(Language.Get(LevelUpItem.LevelKey) + " 5", label.text!.Value);
+        Assert.Equal(new Vector3(1, 0, 1), label.offset);
+        Assert.Single(Scene.FindAll<ParticleSystem>(), p => p.GameObject.Name.StartsWith("LevelUpEffect", StringComparison.Ordinal));
+        _hud.Host.RunSeconds(manager.labelSeconds - 0.1);
+        Assert.Single(Scene.FindAll<LevelUpItem>());
+        _hud.Host.RunSeconds(0.2);
+        Assert.Empty(Scene.FindAll<LevelUpItem>());
+    }
+
+    [Fact]
+    public void A_level_up_label_whose_point_is_out_of_view_goes_at_once()
+    {
+        LevelUpManager.Instance!.Show(new Vector3(500, 0, 0), 1);
+        _hud.Host.RunFrame();
+
+        Assert.Empty(Scene.FindAll<LevelUpItem>());
     }
 }

@@ -51,6 +51,41 @@ public sealed class MainScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_tutorial_step_that_resets_the_controls_closes_the_open_panel()
+    {
+        var tutorial = _hud.Save.Tutorial!;
+        tutorial.tutorials.Add(new TutorialType { name = "First", startStep = "Start" });
+        tutorial.steps.Add(new Step { name = "Start", wait = "Go" });
+        tutorial.steps.Add(new Step { name = "Look", wait = "Done", resetControl = true });
+        Hud.ShowItems();
+        _hud.Host.RunFrame();
+
+        tutorial.SetWait("Go");
+        _hud.Host.RunFrames(4);
+
+        Assert.Equal("Look", tutorial.GetCurrentStep());
+        Assert.Equal(-1, Hud.mode);
+        Assert.Empty(ShownPanels());
+        Assert.True(Hud.buttonsView!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_in_construct_mode_leaves_it_instead_of_asking_to_quit()
+    {
+        Hud.ToogleConstructMode();
+        _hud.Host.RunFrame();
+        Assert.True(_hud.Game.ConstructMode);
+
+        _hud.Host.Press(Key.Back);
+        _hud.Host.RunFrame();
+
+        Assert.False(_hud.Game.ConstructMode);
+        Assert.Null(_hud.ShownMessage);
+        _hud.Host.Press(Key.Back);
+        Assert.Equal(Language.Get(Game.QuitKey), _hud.ShownMessage);
+    }
+
+    [Fact]
     public void A_panel_that_closes_itself_stays_closed_and_the_main_buttons_come_back()
     {
         Hud.ShowItems();
@@ -94,14 +129,22 @@ public sealed class MainScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_pet_panel_shows_with_the_main_buttons_only_while_a_pet_is_selected()
+    public void The_pet_panel_shows_with_the_main_buttons_only_while_the_roster_has_a_pet_selected()
     {
+        var roster = new GameObject("Pets").AddComponent<PetsManager>();
         Hud.ShowPet();
         _hud.Host.RunFrame();
         Assert.Empty(ShownPanels());
         Assert.True(Hud.buttonsView!.ActiveSelf);
 
+        // The game's selection alone is not the roster's pet: the panel shows what the roster says.
         _hud.Game.Selected = new SelectedPet();
+        _hud.Host.RunFrame();
+        Assert.Empty(ShownPanels());
+
+        var pet = new GameObject("Biscuit").AddComponent<Pet>();
+        pet.Uid = "Biscuit";
+        roster.actual = pet;
         _hud.Host.RunFrame();
         Assert.Equal([MainScreen.PetMode], ShownPanels());
         Assert.True(Hud.buttonsView.ActiveSelf);
@@ -146,6 +189,27 @@ public sealed class MainScreenTests : IDisposable
         var panel = Hud.bugsView!.GetComponent<ComingSoonPanel>()!;
         Assert.Equal(Language.Get(ComingSoonPanel.MessageKey), panel.message!.Value);
         Assert.Equal(Language.Get("panel_bugs"), panel.title!.Value);
+    }
+
+    [Fact]
+    public void The_developer_strip_shows_only_in_developer_mode_and_its_taps_speed_up_and_move_on_the_clock()
+    {
+        var strip = Hud.GameObject.Transform.Find("TopBar/Developer")!.GameObject;
+        Assert.False(strip.ActiveSelf);
+
+        _hud.Game.hack = true;
+        _hud.Host.RunFrame();
+        Assert.True(strip.ActiveSelf);
+        var faster = strip.GetComponentInChildren<FasterTimeButton>()!;
+        Assert.Equal("10x", faster.text!.Value);
+        _hud.Tap(faster.GameObject);
+        Assert.Equal(10f, _hud.Game.timeFactor);
+        _hud.Tap(faster.GameObject);
+        var before = _hud.Game.GetDate();
+        _hud.Tap(strip.Transform.Find("Clock")!.GameObject);
+
+        Assert.InRange((_hud.Game.GetDate() - before).TotalSeconds, TimeText.ForwardSeconds, TimeText.ForwardSeconds + 1);
+        Assert.Equal(1f, _hud.Game.timeFactor);
     }
 
     private sealed class SelectedPet : IGameSelectable, INamedPet

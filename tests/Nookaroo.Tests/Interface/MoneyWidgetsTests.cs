@@ -1,10 +1,15 @@
 using System.Numerics;
+using Nookaroo.Engine.Animation;
 using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
 using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Tests.Interface;
 
-/// <summary>The price tag and the HUD money counters: conversion for a game without gems, free prices, floating gains and flying drops.</summary>
+/// <summary>
+/// The price tag and the HUD money counters: conversion for a game without gems, free prices, floating gains and
+/// flying drops, with their appearing; and picked produce flying into the items button.
+/// </summary>
 public sealed class MoneyWidgetsTests
 {
     private static MoneyView PriceTag()
@@ -131,5 +136,49 @@ public sealed class MoneyWidgetsTests
 
         Assert.Equal(mode, hud.Hud.mode);
         Assert.Equal(coins + (hack ? MoneyUI.HackGift : 0), hud.Wallet.GetValue(MoneyType.Coins));
+    }
+
+    [Fact]
+    public void Picked_produce_flies_into_the_items_button_as_its_catalogue_picture()
+    {
+        using var hud = new HudHost();
+        var apple = new GameObject("Apple").AddComponent<ItemValues>();
+        apple.sprite = "fruit_apple";
+        var produce = FruitUI.Instance!;
+        var stream = produce.dropsAnim!;
+        var stock = hud.Hud.buttonsView!.Transform.Find("PanelButtons/Items/Button/Icon")!;
+
+        produce.Add(apple, Vector3.Zero);
+
+        Assert.Equal((stream.min, "fruit_apple"), (stream.n, stream.sprite?.Name));
+        Assert.Same(RectTransform.Of(stock.GameObject), stream.target);
+        var pulse = stock.GameObject.GetComponent<CounterPulse>()!;
+        var pulsed = false;
+        hud.Host.RunUntil(() => (pulsed |= pulse.Playing) && stream.Flying == 0 && stream.k == stream.n, 600, "the produce to land in the stock");
+    }
+
+    [Fact]
+    public void A_drop_waits_where_it_is_until_its_appearing_animation_has_played_in_real_time_then_flies()
+    {
+        using var hud = new HudHost();
+        var drop = DropAnimParticle.Create(hud.Hud.GameObject, 64);
+        drop.Position = new Vector2(100, 100);
+        drop.target = new Vector3(1000, 100, 0);
+        drop.anim = drop.GameObject.AddComponent<Animator>();
+        drop.anim.Controller = new AnimatorController { States = [new AnimatorState { Name = "Appear", Clip = new SpriteClip { Duration = 0.3f } }] };
+        hud.Host.Runtime.Time.Scale = 0;
+
+        hud.Host.RunSeconds(0.25);
+        Assert.InRange(Vector2.Distance(new Vector2(100, 100), drop.Position), 0, 0.01f);
+        Assert.True(drop.anim.Enabled);
+        hud.Host.RunUntil(() => !drop.anim.Enabled, 60, "the appearing to end");
+        Assert.InRange(hud.Host.Runtime.Time.UnscaledSinceStart, 0.3, 0.35);
+        Assert.InRange(Vector2.Distance(new Vector2(100, 100), drop.Position), 0, 0.01f);
+        // The shrinking counts from the end of the appearing, not from the drop's start.
+        Assert.Equal(hud.Host.Runtime.Time.UnscaledSinceStart, drop.t0, 3);
+
+        hud.Host.RunFrame();
+        Assert.True(drop.Position.X > 100);
+        Assert.Equal(1f, drop.Transform.LocalScale.X, 1);
     }
 }

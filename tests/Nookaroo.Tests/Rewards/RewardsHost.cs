@@ -13,21 +13,21 @@ namespace Nookaroo.Tests.Rewards;
 /// The play scene's reward side on the shipped content and art, in a 1280 by 720 window: a save store (on the given
 /// files, so a second host can play the next start), the message box, the game object, the wallet, the level, the
 /// catalogue, the pet roster and the reward popup, started by two frames. A language forced here applies from the
-/// first text looked up.
+/// first text looked up; a device clock started later than the last host's plays an absence.
 /// </summary>
 internal sealed class RewardsHost : IDisposable
 {
-    public RewardsHost(IFileSystem? files = null, string? language = null, bool gemless = false)
+    public RewardsHost(IFileSystem? files = null, string? language = null, bool gemless = false, DateTime? utcStart = null)
     {
-        Save = new SaveStoreHost(files);
+        Save = new SaveStoreHost(files, utcStart: utcStart);
         // After the host, which resets every static registry.
         ComponentTypes.Register(typeof(Game).Assembly);
-        Game.ForceLang = language;
         Host.UseRepoContent();
         UISystem.Of(Host.Runtime).ScreenSize = new Vector2(1280, 720);
         Box = new GameObject("MsgManager").AddComponent<MsgManager>();
         Game = new GameObject("Game").AddComponent<Game>();
         Game.gemless = gemless;
+        Game.forceLang = language;
         Wallet = new GameObject("Money").AddComponent<MoneyManager>();
         Levels = new GameObject("Level").AddComponent<LevelManager>();
         Items = new GameObject("Items").AddComponent<ItemsManager>();

@@ -11,7 +11,7 @@ public sealed class RewardsSceneTests : IDisposable
     public RewardsSceneTests()
     {
         _boot.Start();
-        _boot.PlayToGame();
+        _boot.PlayToSettledGame();
         // Messages stay open until a test closes them.
         _boot.Answer = _ => null;
     }

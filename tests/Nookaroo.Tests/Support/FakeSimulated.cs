@@ -5,6 +5,9 @@ internal sealed class FakeSimulated(string name, DateTime lastTime) : ISimulated
 {
     public DateTime LastTime = lastTime;
     public bool Refuse;
+
+    /// <summary>Runs at every call, before it is answered: a way to see what the driver did between chunks.</summary>
+    public Action? OnSimulate;
     public readonly List<(float Seconds, bool Offline)> Calls = [];
 
     public DateTime GetLastTime() => LastTime;
@@ -14,6 +17,7 @@ internal sealed class FakeSimulated(string name, DateTime lastTime) : ISimulated
     public bool Simulate(float seconds, bool offline)
     {
         Calls.Add((seconds, offline));
+        OnSimulate?.Invoke();
         return !Refuse;
     }
 

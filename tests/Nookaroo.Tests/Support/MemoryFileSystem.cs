@@ -18,6 +18,9 @@ internal sealed class MemoryFileSystem : IFileSystem
 
     public Func<string, bool>? FailReadOf { get; set; }
 
+    /// <summary>Files whose size is reported as 4 GiB, without the memory; read whole they give their real bytes.</summary>
+    public HashSet<string> Huge { get; } = new(StringComparer.Ordinal);
+
     public int Writes { get; private set; }
 
     public bool Exists(string path) => Files.ContainsKey(path);
@@ -29,6 +32,19 @@ internal sealed class MemoryFileSystem : IFileSystem
             throw new IOException($"Reading {path} failed (test)");
         }
         return Files.TryGetValue(path, out var bytes) ? bytes.ToArray() : throw new FileNotFoundException(path);
+    }
+
+    public long Length(string path)
+    {
+        if (FailReadOf?.Invoke(path) == true)
+        {
+            throw new IOException($"Reading {path} failed (test)");
+        }
+        if (Huge.Contains(path))
+        {
+            return 1L << 32;
+        }
+        return Files.TryGetValue(path, out var bytes) ? bytes.Length : throw new FileNotFoundException(path);
     }
 
     public void WriteAllBytes(string path, byte[] bytes)

@@ -7,15 +7,16 @@ namespace Nookaroo.Tests.Support;
 /// <summary>
 /// A headless engine with a save store on a data folder (in memory unless a file system is given) and,
 /// unless told otherwise, a tutorial manager with no tutorial running, so saves go through.
+/// The device clock starts at <c>utcStart</c> when one is given (a later start after an absence).
 /// <see cref="StartTutorial"/> makes a tutorial run (saves are then held back) until <see cref="FinishTutorial"/>.
 /// </summary>
 internal sealed class SaveStoreHost : IDisposable
 {
     public const string Folder = "/save";
 
-    public SaveStoreHost(IFileSystem? files = null, bool tutorialManager = true, string folder = Folder)
+    public SaveStoreHost(IFileSystem? files = null, bool tutorialManager = true, string folder = Folder, DateTime? utcStart = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(utcStart);
         Files = files ?? new MemoryFileSystem();
         Device = new DeviceServices(folder, Files);
         Host.Runtime.Services.Set(Device);

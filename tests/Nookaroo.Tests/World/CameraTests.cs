@@ -142,21 +142,26 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void Construct_mode_switches_the_pointer_layers_in_the_next_frame()
+    public void Construct_mode_switches_the_drawn_and_pointer_layers_in_the_next_frame()
     {
         using var host = new HouseHost();
         var camera = BigHouseCamera(host, 20);
         camera.constructModeClickLayers = Layers.Mask("ClickFloor");
+        camera.constructModeLayers = Layers.Mask("Default", "Wall");
         var raycaster = host.Host.Input().Raycasters.OfType<WorldPointerRaycaster>().Single();
         var start = raycaster.LayerMask;
+        Assert.Equal((start, Engine.Rendering.Camera.Everything), (camera.StartClickLayers, camera.StartLayers));
 
         host.Economy.Game.ConstructMode = true;
+        Assert.Equal(Engine.Rendering.Camera.Everything, camera.Camera.CullingMask);
         host.Host.RunFrame();
         Assert.Equal(Layers.Mask("ClickFloor"), raycaster.LayerMask);
+        Assert.Equal(Layers.Mask("Default", "Wall"), camera.Camera.CullingMask);
         host.Economy.Game.ConstructMode = false;
         host.Host.RunFrame();
 
         Assert.Equal(start, raycaster.LayerMask);
+        Assert.Equal(Engine.Rendering.Camera.Everything, camera.Camera.CullingMask);
     }
 
     /// <summary>Every slot built (a box of 130 units) and a square screen, so no zoom here meets the limit box.</summary>

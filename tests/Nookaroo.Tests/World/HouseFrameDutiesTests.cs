@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.World;
@@ -41,6 +42,9 @@ public sealed class HouseFrameDutiesTests
         var third = house.CreateGenericPoo(new Vector3(4, 0, 4), 2, false, "Poo/Small")!;
 
         Assert.Equal(("Poo/Small", 5), (first.src, first.coins));
+        // Drawn where a placed item on that ground point would be.
+        Assert.Equal(IsoProjection.ToSprite(new Vector3(1, 0, 1)), first.Transform.Position);
+        Assert.Equal(new Vector3(4, -4, 4), third.Transform.Position);
         Assert.Null(second);
         Assert.Equal([first, third], house.poos);
         Assert.Equal(1f, house.GetDirt());

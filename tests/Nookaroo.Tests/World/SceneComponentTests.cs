@@ -1,12 +1,17 @@
 using System.Numerics;
 using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.World;
 
-/// <summary>The small reusable scene components: the random scatter, the touch highlight, bobbing and timed removal.</summary>
+/// <summary>
+/// The small reusable scene components: the random scatter, the touch highlight and its clean-up once the finger is
+/// lifted, bobbing, timed removal, a renderer's own texture and the hiding of background trees.
+/// </summary>
 public sealed class SceneComponentTests
 {
     private static readonly (string, string)[] Props = [("Props/A.json", "{}"), ("Props/B.json", "{}"), ("Props/C.json", "{}")];
@@ -86,6 +91,95 @@ public sealed class SceneComponentTests
         host.Host.RunFrame();
         Assert.Empty(effect.objs);
         Assert.Equal(3, prop.GetComponentsInChildren<SpriteRenderer>().Count);
+    }
+
+    /// <summary>A prop with one sprite and a highlight, started, with the interactable manager made first as the play scene does.</summary>
+    private static (InteractableManager Manager, InteractableEffect Effect) HighlightedProp(HouseHost host)
+    {
+        var manager = new GameObject("Interactables").AddComponent<InteractableManager>();
+        var prop = new GameObject("Prop");
+        prop.AddComponent<SpriteRenderer>();
+        var effect = prop.AddComponent<InteractableEffect>();
+        host.Host.RunFrame();
+        return (manager, effect);
+    }
+
+    [Fact]
+    public void A_highlight_registers_with_the_manager_which_ends_it_within_ten_frames_of_the_finger_lifting()
+    {
+        using var host = new HouseHost();
+        var (manager, effect) = HighlightedProp(host);
+        Assert.Equal([effect], manager.effects);
+        var input = host.Host.Input();
+
+        input.PointerDown(0, new Vector2(5, 5), PointerButton.Left);
+        effect.Enter();
+        Assert.True(manager.touched);
+        host.Host.RunFrames(30);
+        Assert.True(effect.entered);
+
+        input.PointerUp(0, new Vector2(5, 5), PointerButton.Left);
+        host.Host.RunFrames(InteractableManager.CheckEveryFrames);
+        Assert.False(effect.entered);
+        Assert.Empty(effect.objs);
+        Assert.False(manager.touched);
+    }
+
+    [Fact]
+    public void The_manager_lets_go_of_highlights_whose_prop_is_gone()
+    {
+        using var host = new HouseHost();
+        var (manager, effect) = HighlightedProp(host);
+        GameObject.Destroy(effect.GameObject);
+        manager.touched = true;
+
+        host.Host.RunFrames(InteractableManager.CheckEveryFrames);
+
+        Assert.Empty(manager.effects);
+    }
+
+    private static readonly (string, string)[] TwoSheets =
+    [
+        ("art/plain.json", Sheet("plain", "dot")),
+        ("art/pattern.json", Sheet("pattern", "stripe")),
+        ("Props/Dressed.json", """
+            { "components": [ { "type": "SpriteRenderer", "Sprite": "dot" }, { "type": "RendererApplyTexture", "texture": "pattern" } ] }
+            """),
+    ];
+
+    private static string Sheet(string texture, string sprite) =>
+        $$"""{ "texture": "{{texture}}.png", "width": 16, "height": 16, "pixelsPerUnit": 100, "sprites": [ { "name": "{{sprite}}", "x": 0, "y": 0, "w": 8, "h": 8, "pivotX": 0.5, "pivotY": 0.5 } ] }""";
+
+    [Fact]
+    public void A_renderer_given_its_own_texture_draws_from_it_while_others_sharing_the_sprite_keep_theirs()
+    {
+        using var host = new HouseHost(TwoSheets);
+        var plain = new GameObject("Plain").AddComponent<SpriteRenderer>();
+        plain.Sprite = host.Host.Runtime.Sprites.Get("dot");
+        Engine.Content.Templates.Instantiate(Engine.Runtime.Current.Content.LoadTemplate("Props/Dressed")).SetActive(true);
+
+        host.Host.RunFrame();
+
+        Assert.Equal(["pattern", "plain"], host.Host.Runtime.DrawList.World.Select(c => c.Texture?.Name).Order());
+        Assert.All(host.Host.Runtime.DrawList.World, c => Assert.Equal(plain.Sprite.Source, c.Source));
+    }
+
+    [Fact]
+    public void A_background_tree_entering_the_trigger_volume_is_hidden_and_nothing_else_is()
+    {
+        using var host = new HouseHost();
+        var volume = new GameObject("HouseOutline");
+        volume.AddComponent<BoxCollider>().IsTrigger = true;
+        volume.AddComponent<Rigidbody>().IsKinematic = true;
+        volume.AddComponent<CheckBackGround>();
+        var tree = new GameObject("Tree") { Tag = CheckBackGround.TreeTag };
+        tree.AddComponent<BoxCollider>();
+        var rock = new GameObject("Rock");
+        rock.AddComponent<BoxCollider>();
+
+        host.Host.RunSeconds(0.1);
+
+        Assert.Equal((false, true), (tree.ActiveSelf, rock.ActiveSelf));
     }
 
     [Fact]

@@ -89,9 +89,10 @@ public abstract class LayoutGroup : Component, ILayoutElement
     private void GatherChildren()
     {
         _children.Clear();
-        foreach (var transform in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var obj = transform.GameObject;
+            var obj = children[i].GameObject;
             if (!obj.ActiveInHierarchy || obj.IsDestroyed)
             {
                 continue;

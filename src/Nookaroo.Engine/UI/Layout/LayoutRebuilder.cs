@@ -5,7 +5,8 @@ namespace Nookaroo.Engine.UI.Layout;
 /// Runs the layout of a subtree: for widths then heights, every layout element computes its sizes bottom up,
 /// then size fitters and layout groups set rectangles top down; then <see cref="IAfterLayout"/> components run.
 /// The UI system does this for every shown canvas after the late updates; code that needs sizes at once
-/// (a price tag filled this frame) calls <see cref="ForceRebuild"/>.
+/// (a price tag filled this frame) calls <see cref="ForceRebuild"/>. It runs every frame over the whole UI, so
+/// the walks index the engine's own lists and allocate nothing.
 /// </summary>
 public static class LayoutRebuilder
 {
@@ -20,30 +21,23 @@ public static class LayoutRebuilder
             CalculateInputs(root.GameObject, axis);
             SetLayouts(root.GameObject, axis);
         }
-        foreach (var obj in root.GameObject.SelfAndDescendants(includeInactive: false))
-        {
-            foreach (var after in obj.GetComponents<IAfterLayout>())
-            {
-                if (after is Component { IsActiveAndEnabled: true })
-                {
-                    after.AfterLayout();
-                }
-            }
-        }
+        AfterLayout(root.GameObject);
     }
 
     private static void CalculateInputs(GameObject obj, int axis)
     {
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.ActiveInHierarchy)
+            if (children[i].GameObject.ActiveInHierarchy)
             {
-                CalculateInputs(child.GameObject, axis);
+                CalculateInputs(children[i].GameObject, axis);
             }
         }
-        foreach (var element in obj.GetComponents<ILayoutElement>())
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (element is Component { IsActiveAndEnabled: true })
+            if (components[i] is ILayoutElement element && IsLive(components[i]))
             {
                 element.CalculateLayoutInput(axis);
             }
@@ -60,12 +54,37 @@ public static class LayoutRebuilder
         {
             group.SetLayout(axis);
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GameObject.ActiveInHierarchy)
+            if (children[i].GameObject.ActiveInHierarchy)
             {
-                SetLayouts(child.GameObject, axis);
+                SetLayouts(children[i].GameObject, axis);
             }
         }
     }
+
+    /// <summary>Pre-order, as the hook may show or hide what comes after it; an object hidden on the way is skipped.</summary>
+    private static void AfterLayout(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IAfterLayout after && IsLive(components[i]))
+            {
+                after.AfterLayout();
+            }
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            AfterLayout(children[i].GameObject);
+        }
+    }
+
+    private static bool IsLive(Component component) => component.Stage != LifeStage.Destroyed && component.IsActiveAndEnabled;
 }

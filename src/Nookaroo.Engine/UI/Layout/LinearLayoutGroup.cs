@@ -51,8 +51,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
         if (axis != MainAxis)
         {
             var inner = size - Padding.Along(axis);
-            foreach (var child in Children)
+            for (var i = 0; i < Children.Count; i++)
             {
+                var child = Children[i];
                 var (min, preferred, flexible) = Sizes(child, axis);
                 var space = Math.Clamp(inner, min, flexible > 0f ? size : preferred);
                 var start = GetStartOffset(axis, space);
@@ -84,8 +85,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var squeeze = MinSize(axis) < PreferredSize(axis)
             ? Math.Clamp((size - MinSize(axis)) / (PreferredSize(axis) - MinSize(axis)), 0f, 1f)
             : 1f;
-        foreach (var child in Children)
+        for (var i = 0; i < Children.Count; i++)
         {
+            var child = Children[i];
             var (min, preferred, flexible) = Sizes(child, axis);
             var childSize = min + (preferred - min) * squeeze + flexible * perFlexible;
             if (control)

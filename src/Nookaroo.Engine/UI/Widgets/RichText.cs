@@ -8,8 +8,11 @@ public readonly record struct TextRun(int Start, int Length, Color? Color)
     public int End => Start + Length;
 }
 
-/// <summary>Text with its mark-up taken out: what is shown, and the colour runs that cover it end to end.</summary>
-public sealed record ParsedText(string Plain, IReadOnlyList<TextRun> Runs);
+/// <summary>
+/// Text with its mark-up taken out: what is shown, and the colour runs that cover it end to end (an array, as
+/// drawing walks it every frame).
+/// </summary>
+public sealed record ParsedText(string Plain, TextRun[] Runs);
 
 /// <summary>
 /// The text mark-up: <c>&lt;color=#RRGGBBAA&gt;</c> (or #RRGGBB, #RGB; tag names in any case, the value may be
@@ -73,7 +76,7 @@ public static class RichText
             i++;
         }
         Switch(null);
-        return new ParsedText(plain.ToString(), runs);
+        return new ParsedText(plain.ToString(), [.. runs]);
     }
 
     private static bool TryOpen(string source, int at, out Color color, out int end)

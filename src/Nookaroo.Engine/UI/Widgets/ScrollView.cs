@@ -11,6 +11,8 @@ namespace Nookaroo.Engine.UI.Widgets;
 /// a <see cref="RectMask"/> to hide what lies outside) by dragging and by the wheel, on the axes allowed. The
 /// content never leaves the viewport's edges: it is clamped after every move and after each layout, and content
 /// smaller than the viewport sits at its top left. Normalised positions run 0 (left, bottom) to 1 (right, top).
+/// Its scrollbars, when given, show the position and the share in view and move the content when dragged; with
+/// <see cref="HideFittingScrollbars"/> a bar is hidden while its axis has nothing to scroll.
 /// </summary>
 public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IAfterLayout
 {
@@ -19,12 +21,20 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     public bool Horizontal = true;
     public bool Vertical = true;
 
+    public Scrollbar? HorizontalScrollbar;
+    public Scrollbar? VerticalScrollbar;
+
+    /// <summary>Hides a scrollbar while the content fits the view along its axis.</summary>
+    public bool HideFittingScrollbars = true;
+
     /// <summary>Canvas units moved per wheel step.</summary>
     public float ScrollSensitivity = 40f;
 
     public readonly UIEvent<Vector2> OnValueChanged = new();
 
     private Vector2 _lastReported = new(float.NaN);
+    private Scrollbar? _listenedHorizontal;
+    private Scrollbar? _listenedVertical;
 
     public bool IsDragging { get; private set; }
 
@@ -159,6 +169,8 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
             RectTransform.SetAxis(ref delta, axis, wanted - Axis(content.Min, axis));
         }
         Shift(delta);
+        UpdateScrollbar(HorizontalScrollbar, 0, view, content);
+        UpdateScrollbar(VerticalScrollbar, 1, view, content);
         var now = NormalizedPosition;
         if (now != _lastReported)
         {
@@ -167,6 +179,38 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
             if (!first)
             {
                 OnValueChanged.Invoke(now);
+            }
+        }
+    }
+
+    /// <summary>Shows the axis's position and share in view on its bar, hides a fitting one, and listens to its drags.</summary>
+    private void UpdateScrollbar(Scrollbar? bar, int axis, Rect view, Rect content)
+    {
+        if (bar is null)
+        {
+            return;
+        }
+        ref var listened = ref axis == 0 ? ref _listenedHorizontal : ref _listenedVertical;
+        if (!ReferenceEquals(listened, bar))
+        {
+            listened = bar;
+            bar.OnValueChanged.AddListener(value =>
+            {
+                if (ReferenceEquals(axis == 0 ? HorizontalScrollbar : VerticalScrollbar, bar))
+                {
+                    SetNormalized(axis, value);
+                }
+            });
+        }
+        var contentSize = Axis(content.Size, axis);
+        bar.Size = contentSize > 0f ? Axis(view.Size, axis) / contentSize : 1f;
+        bar.SetValueWithoutNotify(GetNormalized(axis));
+        if (HideFittingScrollbars)
+        {
+            var scrolls = contentSize - Axis(view.Size, axis) > 0f;
+            if (bar.GameObject.ActiveSelf != scrolls)
+            {
+                bar.GameObject.SetActive(scrolls);
             }
         }
     }

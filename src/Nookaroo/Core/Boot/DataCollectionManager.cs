@@ -7,10 +7,11 @@ namespace Nookaroo.Core.Boot;
 
 /// <summary>
 /// The data-collection consent screen, kept across scene loads from the boot scene on (a second copy destroys
-/// itself). The answer is recorded the moment the player gives it: the consent, "AskCollectDataPermission" and
-/// "PrivacyView" go into the player's own save and data.dat is written at once, without waiting for the first
-/// completed save (which a new player makes only after the first tutorial), so the question is not asked again at
-/// the next start and analytics stays closed until the player has said yes.
+/// itself). The answer is recorded the moment the player gives it: the consent and "AskCollectDataPermission" go
+/// into the player's own save and data.dat is written at once, without waiting for the first completed save (which
+/// a new player makes only after the first tutorial), so the question is not asked again at the next start and
+/// analytics stays closed until the player has said yes. "PrivacyView" waits for the game object's save: the boot
+/// reads it as the mark of a completed save, and a save without one is still offered a newer cloud copy.
 /// </summary>
 public sealed class DataCollectionManager : Component
 {
@@ -36,7 +37,7 @@ public sealed class DataCollectionManager : Component
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<DataCollectionManager>(includeInactive: true);
+                _instance = Scene.FindInstance<DataCollectionManager>(includeInactive: true);
             }
             return _instance is { _duplicate: false } && _instance.IsAlive() ? _instance : null;
         }
@@ -74,7 +75,6 @@ public sealed class DataCollectionManager : Component
         SecurePrefs.UserDataCollectionConsent = consent;
         SecurePrefs.Set(ConsentKey, consent ? 1 : 0, forceMain: true);
         SecurePrefs.Set(AskKey, 1, forceMain: true);
-        SecurePrefs.Set(PrivacyViewKey, 1, forceMain: true);
         if (!new SaveFiles(Runtime.Device).WriteData(SecurePrefs.Serialize()))
         {
             Log.Warning("The consent answer could not be written now; it is kept with the next save");

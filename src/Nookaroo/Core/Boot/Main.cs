@@ -43,7 +43,7 @@ public sealed class Main : Component
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<Main>(includeInactive: true);
+                _instance = Scene.FindInstance<Main>(includeInactive: true);
             }
             return _instance.IsAlive() ? _instance : null;
         }

@@ -9,12 +9,20 @@ namespace Nookaroo.Core.Boot;
 /// <summary>
 /// Builds the play scene "Game", once per load: the kept managers' twins (which destroy themselves when the
 /// originals exist), the camera, the game object with its start-up routine, the tick, the house and the pet
-/// roster, the wallet, the level and the catalogue, the cloud connection, the rewards and daily features, and the
-/// HUD with its loading cover.
+/// roster, the hour of day and the sun that lights the world after it, the wallet, the level and the catalogue,
+/// the remote values, the cloud connection, the rewards and daily features, and the HUD with its loading cover.
 /// </summary>
 public static class PlayScene
 {
     public static readonly Color Ground = Color.Hex("#cde8c2");
+
+    /// <summary>
+    /// The closest zoom: a room then fills the screen. The house frames its start view from inside the camera's
+    /// limits (a one-room house at 16:9 allows sizes up to about 8.4), so the wheel zooms both ways from there.
+    /// </summary>
+    public const float MinSize = 4f;
+
+    public const float StartSize = 8f;
 
     public static void Build(bool hack)
     {
@@ -23,7 +31,7 @@ public static class PlayScene
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.AddComponent<Camera>().Size = 7f;
+        camera.AddComponent<Camera>().Size = StartSize;
 
         var game = new GameObject("Game");
         game.SetActive(false);
@@ -33,22 +41,33 @@ public static class PlayScene
         game.SetActive(true);
 
         new GameObject("UpdateObjectManager").AddComponent<UpdateObjectManager>();
+        new GameObject("TimeManager").AddComponent<TimeManager>();
+        new GameObject("Sun").AddComponent<Sun>();
         Manager<House>(House.TemplatePath);
         // After the house: the camera's first limit check measures the rooms the house builds before it.
-        camera.AddComponent<MainCamera>();
+        var main = camera.AddComponent<MainCamera>();
+        main.minSize = MinSize;
+        main.hudTop = HudBuilder.TopBand / ScreenKit.Reference.Y;
+        main.hudBottom = HudBuilder.BottomBand / ScreenKit.Reference.Y;
         camera.AddComponent<DragCameraObject>();
         Manager<PetsManager>(PetsManager.TemplatePath);
+        // The music and the ambience around the house (which reads the house's side before its first frame).
+        Manager<Musics>(Musics.TemplatePath);
+        Manager<SoundsOutside>(SoundsOutside.TemplatePath);
         Manager<MoneyManager>(null);
         Manager<LevelManager>(null);
         Manager<ItemsManager>(null);
+        Manager<RemoteConfig>(null);
         Manager<MultiplayerSocial>(null);
         RewardsScene.Build();
 
         HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
+        // The props' highlights register with it before their first frame, when every object of the scene exists.
+        new GameObject(nameof(InteractableManager)).AddComponent<InteractableManager>();
     }
 
     /// <summary>A manager from its template, which holds its designer data, or a plain one while the content has none.</summary>
-    private static void Manager<T>(string? templatePath) where T : Component, new()
+    public static void Manager<T>(string? templatePath) where T : Component, new()
     {
         var content = Runtime.Current.Content;
         if (templatePath is not null && content.Source.Exists(templatePath + ".json"))

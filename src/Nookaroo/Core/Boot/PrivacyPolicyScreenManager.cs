@@ -53,21 +53,8 @@ public sealed class PrivacyPolicyScreenManager : Component
         var panel = ScreenKit.Panel(root, "Panel", Vector2.Zero, new Vector2(1300, 900), ScreenKit.Cream);
         ScreenKit.Label(panel, "Title", Language.Get("privacy_policy"), 64, new Vector2(0, 360), new Vector2(1100, 100));
 
-        var viewport = RectTransform.Of(new GameObject("Viewport", panel));
-        ScreenKit.Place(viewport, new Vector2(0, 20), new Vector2(1120, 540));
-        viewport.GameObject.AddComponent<RectMask>();
-        scroll = viewport.GameObject.AddComponent<ScrollView>();
-        scroll.Horizontal = false;
-        var content = RectTransform.Of(new GameObject("Content", viewport.GameObject));
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.ChildControlWidth = column.ChildControlHeight = true;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
-        var text = new GameObject("Text", content.GameObject).AddComponent<Text>();
+        (scroll, var column) = ScreenKit.ScrollColumn(panel, new Vector2(0, 20), new Vector2(1120, 540));
+        var text = new GameObject("Text", column.GameObject).AddComponent<Text>();
         text.Value = Language.Get(TextKey);
         text.FontSize = 40;
         text.Color = ScreenKit.Ink;

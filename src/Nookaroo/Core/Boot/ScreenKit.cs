@@ -2,6 +2,7 @@ using System.Numerics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
+using Nookaroo.Engine.UI.Layout;
 using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Core.Boot;
@@ -98,6 +99,29 @@ public static class ScreenKit
         button.OnClick.AddListener(onClick);
         Label(obj, "Label", label, 46, Vector2.Zero, size, Cream, wrap: false).RectTransform.Stretch();
         return button;
+    }
+
+    /// <summary>
+    /// A vertically scrolling column centred on <paramref name="position"/>: a clipped viewport of <paramref name="size"/>
+    /// and, under it, a content column as tall as its children, laid out from the top.
+    /// </summary>
+    public static (ScrollView Scroll, VerticalLayoutGroup Column) ScrollColumn(GameObject parent, Vector2 position, Vector2 size)
+    {
+        var viewport = RectTransform.Of(new GameObject("Viewport", parent));
+        Place(viewport, position, size);
+        viewport.GameObject.AddComponent<RectMask>();
+        var scroll = viewport.GameObject.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        var content = RectTransform.Of(new GameObject("Content", viewport.GameObject));
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.ChildControlWidth = column.ChildControlHeight = true;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        scroll.Content = content;
+        return (scroll, column);
     }
 
     /// <summary>Anchors a rectangle at its parent's centre.</summary>

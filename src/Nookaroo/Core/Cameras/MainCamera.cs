@@ -10,9 +10,11 @@ namespace Nookaroo.Core.Cameras;
 /// <summary>
 /// The rules of the play camera: a one-finger drag pans so the scene follows the finger exactly, two fingers or the
 /// wheel zoom within [<see cref="minSize"/>, <see cref="maxSize"/>], <see cref="Focus"/> centres on a point, and after
-/// every change the view is pulled back over the house's room box grown by <see cref="LimitMargin"/>. The camera
+/// every change the view is pulled back over the house's room box grown by <see cref="LimitMargin"/>; <see cref="Frame"/>
+/// gives the start view, the house between the HUD's bands. The camera
 /// draws the ground frame's depth z upwards as screen y = -z, so the house's ground box maps onto the view that way.
-/// In construct mode the pointer hits <see cref="constructModeClickLayers"/>.
+/// In construct mode the camera draws <see cref="constructModeLayers"/> and the pointer hits
+/// <see cref="constructModeClickLayers"/>; otherwise the layers it started with.
 /// </summary>
 public sealed class MainCamera : Component, ICameraFocus
 {
@@ -27,8 +29,6 @@ public sealed class MainCamera : Component, ICameraFocus
 
     private static MainCamera? _instance;
     private Camera? _camera;
-    private WorldPointerRaycaster[] _prs = [];
-    private int _startClickLayers;
 
     static MainCamera() => Statics.RegisterReset(() => _instance = null);
 
@@ -39,8 +39,29 @@ public sealed class MainCamera : Component, ICameraFocus
     /// <summary>Size change per unit of scroll.</summary>
     public float scrollFactor = 0.25f;
 
+    /// <summary>The layers drawn in construct mode.</summary>
+    public int constructModeLayers = Camera.Everything;
+    /// <summary>Shares of the view's height the HUD covers at the top and at the bottom; <see cref="Frame"/> keeps the house between them.</summary>
+    public float hudTop;
+
+    public float hudBottom;
+
+    /// <summary>World units the house draws beyond its ground box: above its back edge, and below its front edge (the front wall).</summary>
+    public float frameAbove = 0.3f;
+
+    public float frameBelow = 2.2f;
+
     /// <summary>The layers that receive pointer hits in construct mode.</summary>
     public int constructModeClickLayers = Layers.Mask("Click", "ClickFloor");
+
+    /// <summary>The layers the camera drew when created.</summary>
+    public int StartLayers { get; private set; } = Camera.Everything;
+
+    /// <summary>The layers the first pointer raycaster hit when created.</summary>
+    public int StartClickLayers { get; private set; }
+
+    /// <summary>The world pointer raycasters, collected when created.</summary>
+    public IReadOnlyList<WorldPointerRaycaster> Prs { get; private set; } = [];
 
     /// <summary>A two-finger gesture is under way.</summary>
     public bool DualTouch { get; private set; }
@@ -105,14 +126,14 @@ public sealed class MainCamera : Component, ICameraFocus
         LimitCheck();
     }
 
-    /// <summary>Zooms by a pinch event's change of finger distance, measured against <see cref="PinchReference"/>.</summary>
+    /// <summary>
+    /// Zooms by a pinch event's change of finger distance, measured against <see cref="PinchReference"/>: spreading
+    /// by that much zooms in by a factor of e, and a change and its reverse undo each other, so the desktop's
+    /// Ctrl+wheel steps in and out alike.
+    /// </summary>
     public void PinchBy(float distanceDelta)
     {
-        var distance = PinchReference + distanceDelta;
-        if (distance >= MinFingerDistance)
-        {
-            SetClampedSize(Size * PinchReference / distance);
-        }
+        SetClampedSize(Size * MathF.Exp(-distanceDelta / PinchReference));
         LimitCheck();
     }
 
@@ -127,6 +148,26 @@ public sealed class MainCamera : Component, ICameraFocus
     {
         var sprite = IsoProjection.ToSprite(position with { Y = 0 });
         Transform.Position = Transform.Position with { X = sprite.X, Y = sprite.Y };
+        LimitCheck();
+    }
+
+    /// <summary>
+    /// Frames a ground box as the start view: the smallest zoom that shows the box with what the house draws beyond it
+    /// between the HUD's bands, as far as the size limits and the limit box allow, and the box in the middle of the
+    /// band.
+    /// </summary>
+    public void Frame(Bounds box)
+    {
+        var top = -box.Min.Z + frameAbove;
+        var bottom = -box.Max.Z - frameBelow;
+        var free = MathF.Max(1 - hudTop - hudBottom, 0.1f);
+        var screen = Camera.ScreenSize;
+        var aspect = MathF.Max(screen.X, 1) / MathF.Max(screen.Y, 1);
+        SetClampedSize(MathF.Max((top - bottom) / (2 * free), box.Size.X / (2 * aspect)));
+        LimitCheck();
+        // The band's middle lies this far above the view's.
+        var raise = (hudBottom - hudTop) * Size;
+        Transform.Position = Transform.Position with { X = box.Center.X, Y = (top + bottom) / 2 - raise };
         LimitCheck();
     }
 
@@ -162,8 +203,10 @@ public sealed class MainCamera : Component, ICameraFocus
     {
         base.OnCreate();
         _instance = this;
-        _prs = [.. Runtime.Input.Raycasters.OfType<WorldPointerRaycaster>()];
-        _startClickLayers = _prs.Length > 0 ? _prs[0].LayerMask : 0;
+        var raycasters = Runtime.Input.Raycasters.OfType<WorldPointerRaycaster>().ToArray();
+        Prs = raycasters;
+        StartClickLayers = raycasters.Length > 0 ? raycasters[0].LayerMask : 0;
+        StartLayers = Camera.CullingMask;
     }
 
     protected override void OnStart()
@@ -175,10 +218,12 @@ public sealed class MainCamera : Component, ICameraFocus
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        var layers = Game.Instance?.ConstructMode == true ? constructModeClickLayers : _startClickLayers;
-        foreach (var raycaster in _prs)
+        var construct = Game.Instance?.ConstructMode == true;
+        Camera.CullingMask = construct ? constructModeLayers : StartLayers;
+        var clickLayers = construct ? constructModeClickLayers : StartClickLayers;
+        for (var k = 0; k < Prs.Count; k++)
         {
-            raycaster.LayerMask = layers;
+            Prs[k].LayerMask = clickLayers;
         }
     }
 

@@ -45,7 +45,7 @@ public sealed class ItemsManager : SaveLoad
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<ItemsManager>();
+                _instance = Scene.FindInstance<ItemsManager>();
             }
             return _instance.IsAlive() ? _instance : null;
         }

@@ -34,7 +34,7 @@ public sealed class MoneyManager : SaveLoad, IGemPayment
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<MoneyManager>();
+                _instance = Scene.FindInstance<MoneyManager>();
             }
             return _instance.IsAlive() ? _instance : null;
         }

@@ -9,8 +9,8 @@ namespace Nookaroo.Core.Localization;
 /// <summary>
 /// The one text service: every text the player reads is looked up by its lower_snake_case key in the table of the
 /// device's language. A table is built on the first lookup for a system language, from the file of the alias that
-/// language had then ("Languages/Language-" + alias, honouring <see cref="Game.ForceLang"/>), and kept for the
-/// whole run, so forcing a language after the first lookup changes nothing. A key the file lacks shows as itself;
+/// language had then ("Languages/Language-" + alias, honouring the game object's <see cref="Game.forceLang"/> while
+/// it exists), and kept for the whole run, so forcing a language after the first lookup changes nothing. A key the file lacks shows as itself;
 /// there is no fallback to English, so a missing translation is visible.
 /// </summary>
 public static class Language
@@ -40,18 +40,21 @@ public static class Language
         return table.TryGetValue(key, out var text) ? text : key;
     }
 
+    /// <summary>Whether there is a language file for the alias: "en" and the seven others.</summary>
+    public static bool HasFile(string alias) => alias == DefaultAlias || _otherAliases.Contains(alias);
+
     /// <summary>The alias of the current language.</summary>
     public static string GetAlias() => GetLanguageAlias(SystemLanguageSource());
 
     /// <summary>
-    /// The alias for a system language: a forced language when one is set; otherwise the language's own alias
-    /// when it has a file, and "en" for every other language.
+    /// The alias for a system language: the game object's forced language when it exists and has one; otherwise
+    /// the language's own alias when it has a file, and "en" for every other language.
     /// </summary>
     public static string GetLanguageAlias(string language)
     {
-        if (!string.IsNullOrEmpty(Game.ForceLang))
+        if (Game.Instance?.forceLang is { Length: > 0 } forced)
         {
-            return Game.ForceLang;
+            return forced;
         }
         var code = language.Split('-', '_')[0].Trim().ToLowerInvariant();
         return _otherAliases.Contains(code) ? code : DefaultAlias;

@@ -1,5 +1,3 @@
-using Nookaroo.Engine.Diagnostics;
-
 namespace Nookaroo.Core.Localization;
 
 /// <summary>
@@ -14,23 +12,5 @@ public sealed class LanguageText
     /// <summary>The text for the current language alias.</summary>
     public string Get() => Get(Language.GetAlias());
 
-    public string Get(string alias)
-    {
-        var index = keys.IndexOf(alias);
-        if (index < 0)
-        {
-            index = keys.IndexOf(Language.DefaultAlias);
-        }
-        if (index < 0)
-        {
-            return "";
-        }
-        if (index >= texts.Count)
-        {
-            // Lists of different lengths come from bad designer or remote data; show nothing rather than fail.
-            Log.Warning($"A language text lists {keys.Count} aliases but {texts.Count} texts; \"{keys[index]}\" has no text.");
-            return "";
-        }
-        return texts[index];
-    }
+    public string Get(string alias) => LanguageLists.Pick(keys, texts, alias, "text") ?? "";
 }

@@ -44,7 +44,7 @@ public sealed class MsgManager : Component
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<MsgManager>();
+                _instance = Scene.FindInstance<MsgManager>();
             }
             return _instance.IsAlive() ? _instance : null;
         }

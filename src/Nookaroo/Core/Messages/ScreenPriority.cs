@@ -33,7 +33,7 @@ public sealed class ScreenPriority : Component
         {
             if (!_instance.IsAlive())
             {
-                _instance = Scene.Find<ScreenPriority>(includeInactive: true)
+                _instance = Scene.FindInstance<ScreenPriority>(includeInactive: true)
                             ?? new GameObject(nameof(ScreenPriority)).AddComponent<ScreenPriority>();
             }
             return _instance;

@@ -105,8 +105,7 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
     /// <summary>The empty value reads as null text or bytes; any other mismatch is a type error naming the key.</summary>
     private static DataValue Checked(string key, DataValue value, DataKind asked)
     {
-        var nullable = asked is DataKind.Text or DataKind.Bytes;
-        if (value.Kind == asked || (nullable && value.Kind == DataKind.Empty))
+        if (value.ReadsAs(asked))
         {
             return value;
         }

@@ -1,22 +1,34 @@
 using System.Buffers.Binary;
 using System.Text;
+using System.Text.Unicode;
 
 namespace Nookaroo.Core.Save;
 
 /// <summary>
 /// Parses the save layout from bytes that may come from anywhere (a visited player, a snapshot, a cut file).
 /// Every count and length is checked against what remains before anything is allocated, so a forged length
-/// is a fault in the data and never an allocation; the entries before the first fault are kept.
+/// is a fault in the data and never an allocation; the entries before the first fault are kept. Bytes the
+/// declared entries do not account for are a fault too: a lowered or zeroed entry count must not pass for a
+/// smaller clean save.
 /// </summary>
 internal static class DataHashReader
 {
-    // The smallest entry is an empty key (one length byte) and a tag with no payload.
-    private const int SmallestEntry = 2;
+    /// <summary>The largest save read at all: a real one is a few hundred kilobytes.</summary>
+    public const int MaxBytes = 64 * 1024 * 1024;
+
+    // A map slot (hash, link, key reference and value) takes about this much memory; reserving no more slots
+    // than the remaining bytes divided by it keeps a forged entry count from reserving more than the input's size.
+    private const int ReservedBytesPerEntry = 48;
 
     public static DataHash Read(ReadOnlySpan<byte> bytes, out string? fault)
     {
-        var cursor = new Cursor(bytes);
         fault = null;
+        if (bytes.Length > MaxBytes)
+        {
+            fault = TooLarge(bytes.Length);
+            return new DataHash();
+        }
+        var cursor = new Cursor(bytes);
         if (!cursor.TryInt32(out var count))
         {
             fault = "the data ends before the entry count";
@@ -24,9 +36,13 @@ internal static class DataHashReader
         }
         if (count <= 0)
         {
+            if (cursor.Remaining > 0)
+            {
+                fault = $"an entry count of {count} with {cursor.Remaining} bytes after it";
+            }
             return new DataHash();
         }
-        var map = new DataHash(Math.Min(count, cursor.Remaining / SmallestEntry));
+        var map = new DataHash(Math.Min(count, cursor.Remaining / ReservedBytesPerEntry));
         for (var i = 0; i < count; i++)
         {
             var start = cursor.Position;
@@ -37,8 +53,14 @@ internal static class DataHashReader
             }
             map.Set(key, value);
         }
+        if (cursor.Remaining > 0)
+        {
+            fault = $"{cursor.Remaining} bytes after the last of its {count} entries";
+        }
         return map;
     }
+
+    public static string TooLarge(long length) => $"{length} bytes, more than the {MaxBytes / (1024 * 1024)} MiB a save can be; not read";
 
     private static bool TryEntry(ref Cursor cursor, out string key, out DataValue value, out string problem)
     {
@@ -99,8 +121,31 @@ internal static class DataHashReader
             problem = $"text length {length} with {cursor.Remaining} bytes left";
             return false;
         }
-        text = Encoding.UTF8.GetString(cursor.Take(length));
+        text = Decode(cursor.Take(length));
         return true;
+    }
+
+    /// <summary>
+    /// UTF-8 to text, invalid sequences becoming U+FFFD as the standard decoder makes them, but without its
+    /// fallback objects (kilobytes per text, which a file of many short broken texts would multiply) and
+    /// without a buffer: one pass counts the UTF-16 units, the second writes them into the string itself.
+    /// </summary>
+    private static string Decode(ReadOnlySpan<byte> utf8)
+    {
+        if (Utf8.IsValid(utf8))
+        {
+            return Encoding.UTF8.GetString(utf8);
+        }
+        Span<char> chunk = stackalloc char[256];
+        var length = 0;
+        for (var rest = utf8; !rest.IsEmpty;)
+        {
+            Utf8.ToUtf16(rest, chunk, out var read, out var written, replaceInvalidSequences: true);
+            length += written;
+            rest = rest[read..];
+        }
+        return string.Create(length, utf8, static (text, source) =>
+            Utf8.ToUtf16(source, text, out _, out _, replaceInvalidSequences: true));
     }
 
     /// <summary>An unsigned LEB128 of at most five bytes that fits a non-negative 32-bit integer.</summary>

@@ -34,6 +34,9 @@ public readonly struct DataValue
 
     public static implicit operator DataValue(byte[]? value) => value is null ? Empty : new(DataKind.Bytes, 0, value);
 
+    /// <summary>True when a typed read of <paramref name="kind"/> accepts this value: texts and bytes also read the empty value.</summary>
+    public bool ReadsAs(DataKind kind) => Kind == kind || (Kind == DataKind.Empty && kind is DataKind.Text or DataKind.Bytes);
+
     public int AsInt32() => Kind == DataKind.Int32 ? (int)_number : throw WrongKind(DataKind.Int32);
 
     public float AsFloat() => Kind == DataKind.Float ? BitConverter.Int32BitsToSingle((int)_number) : throw WrongKind(DataKind.Float);

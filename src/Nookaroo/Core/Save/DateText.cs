@@ -11,7 +11,16 @@ public static class DateText
 {
     public static string Format(DateTime date) => date.ToBinary().ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Throws <see cref="FormatException"/> when the text is not a signed decimal integer.</summary>
-    public static DateTime Parse(string text) =>
-        DateTime.FromBinary(long.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+    /// <summary>Throws <see cref="FormatException"/> when the text is not a signed 64-bit decimal integer that holds a date.</summary>
+    public static DateTime Parse(string text)
+    {
+        try
+        {
+            return DateTime.FromBinary(long.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is OverflowException or ArgumentException)
+        {
+            throw new FormatException($"\"{text}\" is no date text.", e);
+        }
+    }
 }

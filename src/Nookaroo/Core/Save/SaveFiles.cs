@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Diagnostics;
 
@@ -6,7 +7,8 @@ namespace Nookaroo.Core.Save;
 /// <summary>
 /// The two save files in the data folder, data.dat and its backup.dat. Every write goes to a temporary file
 /// that is flushed and then moved over the old one, so a crash mid-write leaves the previous file whole.
-/// Loading picks the better of the two and never rewrites the backup from a map that did not parse cleanly.
+/// Loading picks the better of the two and rewrites the backup only from a map that parsed cleanly and holds at
+/// least as many entries as the backup does.
 /// </summary>
 internal sealed class SaveFiles(DeviceServices device)
 {
@@ -26,23 +28,46 @@ internal sealed class SaveFiles(DeviceServices device)
         var backup = Read(BackupPath);
         var b = PlayedTime(backup.Map, BackupPath);
         var m = PlayedTime(main.Map, DataPath);
-        // A clean file beats a damaged or missing one whatever its played time; between equals, more time wins.
-        var useBackup = backup.IsClean != main.IsClean ? backup.IsClean : b > m;
+        var useBackup = UseBackup(main, backup, m, b);
+        var chosen = useBackup ? backup : main;
+        Log.Info($"Loaded {chosen.Map.Count} entries from {(useBackup ? BackupName : DataName)}, played time " +
+                 (useBackup ? b : m).ToString(CultureInfo.InvariantCulture));
         if (useBackup)
         {
             Log.Info($"Load from backup, time: {b} => {m}");
             return backup.Map;
         }
         var freshStart = main.State == FileState.Missing && backup.State == FileState.Missing;
-        if (main.IsClean || freshStart)
+        if (freshStart || (main.IsClean && main.Map.Count >= backup.Map.Count))
         {
             WriteBackup(main.Map.ToBytes());
         }
-        else
+        else if (!main.IsClean)
         {
             Log.Warning($"Kept {BackupPath} as it is: no save file parsed cleanly");
         }
+        else
+        {
+            Log.Warning($"Kept {BackupPath} as it is: it holds {backup.Map.Count} entries, {DataPath} only {main.Map.Count}");
+        }
         return main.Map;
+    }
+
+    /// <summary>
+    /// A clean file beats a damaged or missing one whatever its played time; between two clean files more played
+    /// time wins; between two damaged ones the one with more readable entries, then more played time.
+    /// </summary>
+    private static bool UseBackup(SaveFileRead main, SaveFileRead backup, float m, float b)
+    {
+        if (backup.IsClean != main.IsClean)
+        {
+            return backup.IsClean;
+        }
+        if (!main.IsClean && backup.Map.Count != main.Map.Count)
+        {
+            return backup.Map.Count > main.Map.Count;
+        }
+        return b > m;
     }
 
     /// <summary>Writes data.dat; false (with the error logged) when it failed, data.dat then being the old file.</summary>
@@ -89,6 +114,12 @@ internal sealed class SaveFiles(DeviceServices device)
             {
                 Log.Info($"No {path}");
                 return new SaveFileRead(new DataHash(), FileState.Missing);
+            }
+            var length = _files.Length(path);
+            if (length > DataHashReader.MaxBytes)
+            {
+                Log.Warning($"{path} is damaged: {DataHashReader.TooLarge(length)}");
+                return new SaveFileRead(new DataHash(), FileState.Damaged);
             }
             bytes = _files.ReadAllBytes(path);
         }

@@ -58,17 +58,8 @@ public abstract class SaveLoad : Component
 
     public string? GetString(string name, string? defaultValue) => SecurePrefs.GetString(Uid + name, defaultValue, forceMain);
 
-    /// <summary>The stored date, or exactly <paramref name="defaultValue"/> (its kind included) when the key is absent.</summary>
-    public DateTime GetDate(string name, DateTime defaultValue)
-    {
-        if (!HasKey(name))
-        {
-            return defaultValue;
-        }
-        var text = SecurePrefs.GetString(Uid + name, null, forceMain)
-                   ?? throw new FormatException($"Save key '{Uid + name}' holds no date.");
-        return DateText.Parse(text);
-    }
+    /// <summary>The stored date, or exactly <paramref name="defaultValue"/> (its kind included) when the key is absent or holds another kind.</summary>
+    public DateTime GetDate(string name, DateTime defaultValue) => SecurePrefs.GetDate(Uid + name, defaultValue, forceMain);
 
     public bool HasKey(string name) => SecurePrefs.HasKey(Uid + name, forceMain);
 

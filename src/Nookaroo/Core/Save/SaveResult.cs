@@ -3,7 +3,7 @@ namespace Nookaroo.Core.Save;
 /// <summary>What one call of <see cref="SecurePrefs.SaveData"/> did.</summary>
 public enum SaveResult
 {
-    /// <summary>Saving was disabled (a scene rebuild) or a tutorial runs: nothing was written.</summary>
+    /// <summary>Saving was disabled (a scene rebuild), a tutorial runs or a scene failed to build: nothing was written.</summary>
     Skipped,
 
     /// <summary>The main map was never loaded, so there was nothing to write.</summary>

@@ -79,7 +79,7 @@ public sealed partial class SecurePrefs : Component
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<SecurePrefs>(includeInactive: true);
+                _instance = Scene.FindInstance<SecurePrefs>(includeInactive: true);
             }
             return _instance.IsAlive() ? _instance : null;
         }
@@ -127,6 +127,12 @@ public sealed partial class SecurePrefs : Component
             Log.Info(DisableSave ? "Save skipped: the scene is being rebuilt" : "Save skipped: a tutorial runs or no tutorial manager exists");
             return SaveResult.Skipped;
         }
+        if (Runtime.Current.Scenes.Failure is { } failure)
+        {
+            // A half-built scene would write a half-loaded state over the save.
+            Log.Warning($"Save skipped: the scene '{failure.Scene}' failed to build; the save on disk is kept");
+            return SaveResult.Skipped;
+        }
         Log.Info("Saving");
         if (Data is null)
         {
@@ -160,6 +166,27 @@ public sealed partial class SecurePrefs : Component
 
     /// <summary>The main map serialised, without asking any object to write.</summary>
     public static byte[] Serialize() => MainMap().ToBytes();
+
+    /// <summary>
+    /// Replaces the content of the main map by the parsed bytes; the next save writes it to disk. Damaged bytes are
+    /// refused (false) and the map is kept as it was, since only a part of them could be read.
+    /// </summary>
+    public static bool Deserialize(byte[] bytes)
+    {
+        var parsed = DataHash.Load(bytes, "The save to take in", out var clean);
+        if (!clean)
+        {
+            Log.Warning("The save to take in is damaged; the player's own save is kept");
+            return false;
+        }
+        var map = MainMap();
+        map.Clear();
+        foreach (var (key, value) in parsed)
+        {
+            map.Set(key, value);
+        }
+        return true;
+    }
 
     /// <summary>
     /// Adopts a whole save. With <paramref name="main"/> the bytes become the player's own save and are on
@@ -264,7 +291,7 @@ public sealed partial class SecurePrefs : Component
             Log.Info("saving");
             SaveData(Authenticated, false);
         }
-        TotalTime += Time.UnscaledDelta;
+        TotalTime += (float)Time.RealDelta;
     }
 
     protected override void OnFocusChanged(bool focused)
@@ -381,6 +408,7 @@ public sealed partial class SecurePrefs : Component
     private static void ResetStatics()
     {
         _ss.Clear();
+        _wrongKindKeys.Clear();
         _instance = null;
         UserDataCollectionConsent = true;
         CalledViaRestorePurchase = true;

@@ -15,11 +15,14 @@ public sealed class TutorialButton : Component, IPointerClickHandler
 {
     public const string ClickSuffix = "Click";
 
-    /// <summary>The name tutorial steps use.</summary>
+    /// <summary>The name tutorial steps use (designer value); empty means the object's name.</summary>
     public string name = "";
 
     public bool disableOnTutorial;
     public bool deactiveOnTutorial;
+
+    /// <summary>The name this control goes by: its own, or its object's when it has none.</summary>
+    public string ButtonName => string.IsNullOrEmpty(name) ? GameObject.Name : name;
 
     /// <summary>The button on the same object, when there is one.</summary>
     public Button? B { get; private set; }
@@ -42,13 +45,13 @@ public sealed class TutorialButton : Component, IPointerClickHandler
         {
             return;
         }
-        TutorialManager.Instance?.SetWait(name + ClickSuffix);
+        TutorialManager.Instance?.SetWait(ButtonName + ClickSuffix);
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        TutorialManager.Instance?.SetButton(name, this);
+        TutorialManager.Instance?.SetButton(ButtonName, this);
         B = GetComponent<Button>();
         Cg = GetComponent<CanvasGroup>();
     }

@@ -92,7 +92,7 @@ public sealed class TutorialManager : SaveLoad
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<TutorialManager>(includeInactive: true);
+                _instance = Scene.FindInstance<TutorialManager>(includeInactive: true);
             }
             return _instance is { _duplicate: false } && _instance.IsAlive() ? _instance : null;
         }
@@ -543,16 +543,16 @@ public sealed class TutorialManager : SaveLoad
     {
         if (_buttonHash.TryGetValue(RoomCenterButton, out var center) && center.IsAlive())
         {
-            FocusCamera(center.Transform.Position);
+            FocusCamera(DrawnPoint(center.Transform.Position));
         }
     }
 
-    /// <summary>Centres the camera on a control: a UI element through its screen point, a world object on its position.</summary>
+    /// <summary>Centres the camera on a control: a UI element through its screen point, a world object where it is drawn.</summary>
     private void FocusOnControl(TutorialButton control)
     {
         if (control.GetComponent<RectTransform>() is not { } rect)
         {
-            FocusCamera(control.Transform.Position);
+            FocusCamera(DrawnPoint(control.Transform.Position));
             return;
         }
         if (Camera.MainOf(Runtime) is not { } camera)
@@ -562,16 +562,19 @@ public sealed class TutorialManager : SaveLoad
         var screenSize = UISystem.Of(Runtime).ScreenSize;
         var point = rect.ScreenPosition;
         var viewport = new Vector3(point.X / screenSize.X, point.Y / screenSize.Y, control.Transform.Position.Z);
-        FocusCamera(camera.ViewportToWorld(viewport));
+        FocusCamera(DrawnPoint(camera.ViewportToWorld(viewport)));
     }
 
-    private static void FocusCamera(Vector3 position) => Scene.Find<ICameraFocus>()?.Focus(position);
+    private static Vector2 DrawnPoint(Vector3 position) => new(position.X, position.Y);
+
+    /// <summary>The camera centres on a ground position: the one drawn at this point of the drawing plane.</summary>
+    private static void FocusCamera(Vector2 drawn) => Scene.Find<ICameraFocus>()?.Focus(IsoProjection.ToPhysical(drawn, 0));
 
     private static bool IsNamedIn(GameObject control, Step step)
     {
         for (var obj = control; obj is not null; obj = obj.Parent)
         {
-            if (obj.GetComponents<TutorialButton>().Any(named => step.Buttons.Contains(named.name)))
+            if (obj.GetComponents<TutorialButton>().Any(named => step.Buttons.Contains(named.ButtonName)))
             {
                 return true;
             }

@@ -105,6 +105,17 @@ public sealed partial class PetsManager
     /// <summary>The names given to new pets, read from <see cref="randomNamesAsset"/> on first use; a missing asset is logged and gives none.</summary>
     public IReadOnlyList<string> RandomNames => _randomNames ??= ReadNames();
 
+    /// <summary>The personalities shown as good traits, in table order, as last gathered by <see cref="FindEveryGoodPersonality"/>.</summary>
+    public readonly List<PersonalityInfo> goodPersonalities = [];
+
+    /// <summary>Developer aid: gathers the good personalities of the table afresh and returns them.</summary>
+    public List<PersonalityInfo> FindEveryGoodPersonality()
+    {
+        goodPersonalities.Clear();
+        goodPersonalities.AddRange(personalityInfos.Where(p => p.isGood));
+        return goodPersonalities;
+    }
+
     public PetStatusTypeInfo GetPetStatusInfo(PetStatusType t) => _infosByType.Get(infos, t);
 
     public PetAttributeTypeInfo GetPetAttributeInfo(PetAttributeType t) => _attrsByType.Get(attrsInfos, t);

@@ -1,5 +1,6 @@
 using Nookaroo.Engine;
 using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Creatures.Roster;
@@ -32,7 +33,7 @@ public sealed partial class PetsManager : SaveLoad
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<PetsManager>();
+                _instance = Scene.FindInstance<PetsManager>();
             }
             return _instance.IsAlive() ? _instance : null;
         }
@@ -53,6 +54,12 @@ public sealed partial class PetsManager : SaveLoad
 
     /// <summary>Engine time of the last dig granted.</summary>
     public double lastPetDigTime;
+
+    /// <summary>
+    /// True while a pet dialog that a pet's own tick opened is shown, so that only one opens at a time; the
+    /// dialog's closing action clears it. Not saved.
+    /// </summary>
+    public bool lockScreen;
 
     /// <summary>The pets of <see cref="pets"/>, in its order.</summary>
     public IEnumerable<Pet> OwnedPets => pets.OfType<Pet>();
@@ -106,9 +113,10 @@ public sealed partial class PetsManager : SaveLoad
     {
         var sum = 0f;
         var n = 0;
-        foreach (var pet in OwnedPets)
+        // Runs every frame and per catch-up chunk: the list is walked as it is, without a filtering iterator.
+        foreach (var entity in pets)
         {
-            if (!pet.IsDisabled())
+            if (entity is Pet pet && !pet.IsDisabled())
             {
                 sum += pet.GetHappiness();
                 n++;
@@ -120,6 +128,15 @@ public sealed partial class PetsManager : SaveLoad
 
     /// <summary>The XP a pet of that level needs for the next one: the level curve at level / 100, times 1000, rounded down.</summary>
     public int GetLevelUpXP(int level) => (int)MathF.Floor(levelUpXP.Evaluate(level / 100f) * 1000f);
+
+    /// <summary>Developer aid: logs "level n: xp" with the XP each level from 1 to 99 needs.</summary>
+    public void PrintLevels()
+    {
+        for (var level = 1; level < 100; level++)
+        {
+            Log.Info("level " + level + ": " + GetLevelUpXP(level));
+        }
+    }
 
     /// <summary>Grants a dig at most once per <see cref="petDigInterval"/> seconds of engine time, whichever pet asks.</summary>
     public bool PetDig()
@@ -166,7 +183,14 @@ public sealed partial class PetsManager : SaveLoad
         {
             return;
         }
-        var n = OwnedPets.Count();
+        var n = 0;
+        foreach (var entity in pets)
+        {
+            if (entity is Pet)
+            {
+                n++;
+            }
+        }
         foreach (var (count, name) in PetCountAchievements)
         {
             if (n >= count)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nookaroo.Engine.Animation;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
@@ -7,10 +8,11 @@ using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Interface.Hud;
 
 /// <summary>
-/// One drop flying into a HUD counter, in screen pixels and real time. Each frame it gains <see cref="acc"/> of
-/// speed toward its destination (per frame, not per second), moves by its speed, and shrinks smoothly from full
-/// size to nothing at a rate of <see cref="alphaSpeed"/>; when it has shrunk away or reaches its destination it
-/// swells the counter (<see cref="targetAnim"/>) and goes.
+/// One drop flying into a HUD counter, in screen pixels and real time. With an appearing animation
+/// (<see cref="anim"/>) it first waits where it is until that has played once. Then each frame it gains
+/// <see cref="acc"/> of speed toward its destination (per frame, not per second), moves by its speed, and shrinks
+/// smoothly from full size to nothing at a rate of <see cref="alphaSpeed"/>; when it has shrunk away or reaches
+/// its destination it swells the counter (<see cref="targetAnim"/>) and goes.
 /// </summary>
 public sealed class DropAnimParticle : Component
 {
@@ -26,6 +28,9 @@ public sealed class DropAnimParticle : Component
     public float acc;
     public Image? image;
     public double t0;
+
+    /// <summary>Its appearing animation, or none; it plays in real time, as the drop flies.</summary>
+    public Animator? anim;
 
     private bool _started;
 
@@ -62,6 +67,20 @@ public sealed class DropAnimParticle : Component
             _started = true;
             acc = minAcc + Random.Shared.NextSingle() * (maxAcc - minAcc);
             t0 = Time.UnscaledSinceStart;
+            if (anim is not null)
+            {
+                anim.UnscaledTime = true;
+            }
+        }
+        if (anim is { Enabled: true })
+        {
+            // A one-shot state holds at exactly 1 once played, so "played once" is 1 or more.
+            if (anim.GetCurrentStateInfo(0).NormalizedTime >= 1f)
+            {
+                anim.Enabled = false;
+                t0 = Time.UnscaledSinceStart;
+            }
+            return;
         }
         var here = new Vector3(Position, 0f);
         var to = new Vector3(target.X, target.Y, 0f) - here;

@@ -2,24 +2,37 @@ using System.Numerics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
+using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Interface.Hud;
 
 /// <summary>
 /// Builds the play scene's HUD in code: the level badge with its experience bar at the top left, the coin, gem
-/// and energy counters at the top right, a row of big round panel buttons along the bottom, the way outside or
-/// inside at the bottom left, construct mode at the bottom right, the thirteen panels (each an honest "still
-/// being built" panel until its feature lands), the layers for floating amounts, drag and drop and flying drops,
-/// and the cover shown while the home changes.
+/// and energy counters at the top right, a row of round panel buttons on a dock along the bottom, the way outside
+/// or inside at the bottom left, construct mode at the bottom right with the daily rewards above it, the thirteen
+/// panels (each an honest "still being built" panel until its feature lands; the social panel is the player search
+/// of the visit screens), the layers for floating amounts, drag and drop and flying drops, and the cover shown while
+/// the home changes. The top bar and the bottom row keep to <see cref="TopBand"/> and <see cref="BottomBand"/>, which
+/// the camera's start view keeps the house between.
 /// </summary>
 public static class HudBuilder
 {
     public const int SortOrder = 100;
     public const int AmbientCoverSortOrder = 800;
 
-    private const float ButtonSize = 150f;
-    private const float ButtonGap = 210f;
-    private const float SideButtonSize = 130f;
+    /// <summary>How far down from the top the top bar reaches where it can meet the house (the counters), in reference units.</summary>
+    public const float TopBand = 120f;
+
+    /// <summary>How far up from the bottom the row of buttons reaches, in reference units.</summary>
+    public const float BottomBand = 158f;
+
+    private const float ButtonSize = 116f;
+    private const float ButtonGap = 176f;
+    private const float RowY = 96f;
+    private const float SideButtonSize = 116f;
+    private const float SideX = 110f;
+    private const float CaptionHeight = 40f;
+    private const float DockHeight = 136f;
 
     private static readonly Color Orange = Color.Hex("#f4a259");
     private static readonly Color Pink = Color.Hex("#f29bb8");
@@ -53,6 +66,9 @@ public static class HudBuilder
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);
+        HudFeedback.Build(labels, drops, buttons);
+        DeveloperStrip.Build(top);
+        VisitScreens.Build(screen, root, panels);
         screen.outsideLoading = OutsideLoading.Create(null, AmbientCoverSortOrder, HudWidgets.Sprite);
 
         root.SetActive(true);
@@ -75,25 +91,27 @@ public static class HudBuilder
     }
 
     private static GameObject Captioned(GameObject parent, string name, string icon, Color color, string key, Vector2 position, float size,
-        Action onClick)
+        Action onClick, float captionWidth = ButtonGap - 8)
     {
         var group = new GameObject(name, parent);
         ScreenKit.Place(RectTransform.Of(group), position, new Vector2(size, size));
         HudWidgets.RoundButton(group, "Button", icon, color, Vector2.Zero, size, onClick);
-        HudWidgets.Caption(group, key, new Vector2(0, -size / 2 - 34), 200);
+        // The caption tucks under the button's lip, so the row stays low.
+        HudWidgets.Caption(group, key, new Vector2(0, -size / 2 - CaptionHeight / 2 + 8), captionWidth, CaptionHeight);
         return group;
     }
 
     private static void MainButtons(MainScreen screen, GameObject buttons)
     {
-        var row = Spot(buttons, "PanelButtons", new Vector2(0.5f, 0), new Vector2(0, 150));
+        Dock(buttons);
+        var row = Spot(buttons, "PanelButtons", new Vector2(0.5f, 0), new Vector2(0, RowY));
         (string Name, string Icon, Color Color, string Key, Action Open)[] entries =
         [
             ("Items", "icon_shop", Orange, "panel_items", screen.ShowItems),
             ("Decorations", "icon_star", Pink, "panel_decorations", screen.ShowDecorations),
             ("Pets", "icon_pets", Blue, "panel_pets", screen.ShowPets),
             ("Bugs", "icon_camera", Green, "panel_bugs", screen.ShowBugs),
-            ("Social", "icon_social", Purple, "panel_social", screen.ShowSocial),
+            ("Social", "icon_social", Purple, "panel_social", VisitScreens.OpenSocial),
             ("Config", "icon_settings", Grey, "panel_config", screen.ShowConfig),
         ];
         for (var i = 0; i < entries.Length; i++)
@@ -103,16 +121,23 @@ public static class HudBuilder
             Captioned(row, name, icon, color, key, new Vector2(x, 0), ButtonSize, open);
         }
 
-        var left = Spot(buttons, "Ambient", new Vector2(0, 0), new Vector2(130, 150));
-        var goInside = Captioned(left, "GoInside", "icon_back", Teal, "go_inside", Vector2.Zero, SideButtonSize, screen.GoInside);
-        var goOutside = Captioned(left, "GoOutside", "icon_back", Teal, "go_outside", Vector2.Zero, SideButtonSize, screen.GoOutside);
+        var left = Spot(buttons, "Ambient", new Vector2(0, 0), new Vector2(SideX, RowY));
+        var goInside = Captioned(left, "GoInside", "icon_back", Teal, "go_inside", Vector2.Zero, SideButtonSize, screen.GoInside, 200);
+        // The way out waits, hidden, until the outside has its ground and props: the switcher below still shows it
+        // indoors, but under an inactive parent.
+        var untilOutside = new GameObject("UntilOutside", left);
+        untilOutside.SetActive(false);
+        var goOutside = Captioned(untilOutside, "GoOutside", "icon_back", Teal, "go_outside", Vector2.Zero, SideButtonSize, screen.GoOutside, 200);
 
-        var right = Spot(buttons, "Construct", new Vector2(1, 0), new Vector2(-130, 150));
-        var construct = Captioned(right, "Construct", "icon_construct", Yellow, "construct", Vector2.Zero, SideButtonSize, screen.ToogleConstructMode);
-        var done = Captioned(right, "Done", "icon_check", Green, "construct_done", Vector2.Zero, SideButtonSize, screen.ToogleConstructMode);
+        var right = Spot(buttons, "Construct", new Vector2(1, 0), new Vector2(-SideX, RowY));
+        var construct = Captioned(right, "Construct", "icon_construct", Yellow, "construct", Vector2.Zero, SideButtonSize, screen.ToogleConstructMode, 200);
+        var done = Captioned(right, "Done", "icon_check", Green, "construct_done", Vector2.Zero, SideButtonSize, screen.ToogleConstructMode, 200);
+        // The back key leaves construct mode through it.
+        done.Transform.Find("Button")!.GameObject.AddComponent<BackButton>();
 
-        var side = Spot(buttons, "Daily", new Vector2(1, 0.5f), new Vector2(-130, 40));
-        var daily = Captioned(side, "DailyRewards", "icon_clock", Coral, "panel_daily_rewards", Vector2.Zero, SideButtonSize, screen.ShowDailyRewards);
+        // Above the construct button, clear of the room cards beside the house.
+        var side = Spot(buttons, "Daily", new Vector2(1, 0), new Vector2(-SideX, RowY + 190));
+        var daily = Captioned(side, "DailyRewards", "icon_clock", Coral, "panel_daily_rewards", Vector2.Zero, SideButtonSize, screen.ShowDailyRewards, 200);
 
         var switcher = buttons.AddComponent<ShowHideConstructMode>();
         switcher.m_modeOn = [done];
@@ -120,40 +145,54 @@ public static class HudBuilder
         switcher.m_buttonsToHide = [goInside, goOutside];
     }
 
+    /// <summary>
+    /// An opaque strip along the bottom that the buttons stand on: the world passes behind it, so what lies in front
+    /// of the house (the next room's card) hides under it rather than peeking out between the buttons.
+    /// </summary>
+    private static void Dock(GameObject buttons)
+    {
+        var dock = ScreenKit.Fill(buttons, "Dock", Color.Hex("#e9d3bd"), catchTouches: true);
+        var rect = dock.RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1, 0);
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(0, DockHeight);
+        var edge = ScreenKit.Fill(dock.GameObject, "Edge", Color.Hex("#d2b59a"));
+        var edgeRect = edge.RectTransform;
+        edgeRect.AnchorMin = new Vector2(0, 1);
+        edgeRect.Pivot = new Vector2(0.5f, 1);
+        edgeRect.SizeDelta = new Vector2(0, 6);
+        edgeRect.AnchoredPosition = Vector2.Zero;
+    }
+
     private static void LevelBadge(GameObject top)
     {
-        var corner = Spot(top, "Level", new Vector2(0, 1), new Vector2(120, -100));
+        var corner = Spot(top, "Level", new Vector2(0, 1), new Vector2(110, -90));
         var level = corner.AddComponent<LevelUI>();
 
-        var barBack = ScreenKit.Fill(corner, "XpBack", ScreenKit.Cream);
+        var barBack = ScreenKit.Fill(corner, "XpBack", ScreenKit.Cream, catchTouches: true);
         ScreenKit.Place(barBack.RectTransform, new Vector2(190, 0), new Vector2(300, 60));
         barBack.CornerRadius = 30;
-        var track = ScreenKit.Fill(barBack.GameObject, "Track", Color.Hex("#f3e4d2"));
-        ScreenKit.Place(track.RectTransform, new Vector2(30, 0), new Vector2(210, 28));
-        track.CornerRadius = 14;
-        var fill = ScreenKit.Fill(track.GameObject, "Fill", Green);
-        fill.CornerRadius = 14;
-        var fillRect = fill.RectTransform;
-        fillRect.AnchorMin = fillRect.AnchorMax = fillRect.Pivot = new Vector2(0, 0.5f);
-        fillRect.AnchoredPosition = Vector2.Zero;
-        fillRect.SizeDelta = new Vector2(210, 28);
-        var bar = barBack.GameObject.AddComponent<BarView>();
-        bar.fill = fillRect;
-        bar.startSize = fillRect.SizeDelta;
-        level.xpBar = bar;
+        level.xpBar = HudWidgets.Bar(barBack.GameObject, new Vector2(30, 0), new Vector2(210, 28), Green);
+        var barButton = barBack.GameObject.AddComponent<Button>();
+        barButton.TargetGraphic = barBack;
+        barButton.OnClick.AddListener(level.ShowProgress);
+        barBack.GameObject.AddComponent<ButtonSound>();
 
-        var badge = HudWidgets.RoundButton(corner, "Badge", "icon_star", Blue, Vector2.Zero, 150, level.Press);
+        var badge = HudWidgets.RoundButton(corner, "Badge", "icon_star", Blue, Vector2.Zero, 130, level.Press);
         badge.GameObject.Transform.Find("Icon")!.GameObject.SetActive(false);
-        level.levelText = ScreenKit.Label(badge.GameObject, "LevelText", "1", 70, new Vector2(0, 2), new Vector2(150, 100), ScreenKit.Cream, wrap: false);
-        var star = ScreenKit.Picture(badge.GameObject, "Star", HudWidgets.Sprite("icon_star"), new Vector2(52, 52), 60);
+        level.levelText = ScreenKit.Label(badge.GameObject, "LevelText", "1", 62, new Vector2(0, 2), new Vector2(110, 90), ScreenKit.Cream, wrap: false);
+        level.levelText.MinFontSize = 30;
+        var star = ScreenKit.Picture(badge.GameObject, "Star", HudWidgets.Sprite("icon_star"), new Vector2(46, 46), 54);
         star.Color = Color.White;
     }
 
     private static void Counters(GameObject top, GameObject labels, GameObject drops)
     {
-        var corner = Spot(top, "Money", new Vector2(1, 1), new Vector2(-60, -96));
+        var corner = Spot(top, "Money", new Vector2(1, 1), new Vector2(-60, -74));
         (MoneyType Type, string Icon)[] currencies = [(MoneyType.Coins, "icon_coin"), (MoneyType.Gems, "icon_gem"), (MoneyType.Energy, "icon_energy")];
-        var size = new Vector2(300, 84);
+        var size = new Vector2(280, 72);
         for (var i = 0; i < currencies.Length; i++)
         {
             var (type, icon) = currencies[i];
@@ -188,13 +227,12 @@ public static class HudBuilder
         screen.premiumShopView = p("PremiumShopView", "panel_premium_shop", "icon_gem", Purple).GameObject;
         screen.petsView = p("PetsView", "panel_pets", "icon_pets", Blue).GameObject;
         screen.configView = p("ConfigView", "panel_config", "icon_settings", Grey).GameObject;
-        screen.socialView = p("SocialView", "panel_social", "icon_social", Purple).GameObject;
         screen.dailyRewardsView = p("DailyRewardsView", "panel_daily_rewards", "icon_clock", Coral).GameObject;
         screen.decorationsView = p("DecorationsView", "panel_decorations", "icon_star", Pink).GameObject;
         screen.bugsView = p("BugsView", "panel_bugs", "icon_camera", Green).GameObject;
         screen.hireEquipmentView = p("HireEquipmentView", "panel_hire_equipment", "icon_construct", Yellow).GameObject;
         screen.gachaView = p("GachaView", "panel_gacha", "icon_heart", Pink).GameObject;
-        screen.dailyQuestsView = p("DailyQuestsView", "panel_daily_quests", "icon_check", Green).GameObject;
+        screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;
         screen.wheelView = p("WheelView", "panel_wheel", "icon_star", Orange).GameObject;
     }
 }

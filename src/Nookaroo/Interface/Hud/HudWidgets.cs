@@ -54,16 +54,45 @@ public static class HudWidgets
         return button;
     }
 
-    /// <summary>A small caption under a button: cream with a soft dark backing so it reads over any floor.</summary>
-    public static Text Caption(GameObject parent, string key, Vector2 position, float width)
+    /// <summary>The smallest caption text, as a share of its pill's height: below it a caption ends in an ellipsis.</summary>
+    public const float MinCaptionShare = 0.4f;
+
+    /// <summary>
+    /// A small caption under a button: cream on an opaque dark pill, so it reads over any floor; a caption too long
+    /// for its pill shrinks to fit.
+    /// </summary>
+    public static Text Caption(GameObject parent, string key, Vector2 position, float width, float height)
     {
-        var back = ScreenKit.Fill(parent, "Caption", Color.Hex("#4b333899"));
-        ScreenKit.Place(back.RectTransform, position, new Vector2(width, 46));
-        back.CornerRadius = 23;
-        var text = ScreenKit.Label(back.GameObject, "Text", "", 30, Vector2.Zero, new Vector2(width, 46), ScreenKit.Cream, wrap: false);
-        text.RectTransform.Stretch();
+        var back = ScreenKit.Fill(parent, "Caption", ScreenKit.Ink);
+        ScreenKit.Place(back.RectTransform, position, new Vector2(width, height));
+        back.CornerRadius = height / 2;
+        var inset = height / 2;
+        var text = ScreenKit.Label(back.GameObject, "Text", "", height * 0.66f, Vector2.Zero, new Vector2(width - inset, height), ScreenKit.Cream,
+            wrap: false);
+        text.MinFontSize = height * MinCaptionShare;
         text.GameObject.AddComponent<TextLanguage>().key = key;
         return text;
+    }
+
+    /// <summary>
+    /// A progress bar of <paramref name="size"/> centred on <paramref name="position"/>: a rounded light track with a
+    /// fill of <paramref name="color"/> growing from its left end.
+    /// </summary>
+    public static BarView Bar(GameObject parent, Vector2 position, Vector2 size, Color color)
+    {
+        var track = ScreenKit.Fill(parent, "Track", Color.Hex("#f3e4d2"));
+        ScreenKit.Place(track.RectTransform, position, size);
+        track.CornerRadius = size.Y / 2;
+        var fill = ScreenKit.Fill(track.GameObject, "Fill", color);
+        fill.CornerRadius = size.Y / 2;
+        var fillRect = fill.RectTransform;
+        fillRect.AnchorMin = fillRect.AnchorMax = fillRect.Pivot = new Vector2(0, 0.5f);
+        fillRect.AnchoredPosition = Vector2.Zero;
+        fillRect.SizeDelta = size;
+        var bar = track.GameObject.AddComponent<BarView>();
+        bar.fill = fillRect;
+        bar.startSize = size;
+        return bar;
     }
 
     /// <summary>
@@ -89,6 +118,7 @@ public static class HudWidgets
         var from = -size.X / 2 + iconSize * 0.8f;
         var to = size.X / 2 - size.Y * 0.7f;
         var text = ScreenKit.Label(obj, "Text", "", size.Y * 0.56f, new Vector2((from + to) / 2, 0), new Vector2(to - from, size.Y), wrap: false);
+        text.MinFontSize = size.Y * 0.3f;
         if (onClick is not null)
         {
             var button = obj.AddComponent<Button>();

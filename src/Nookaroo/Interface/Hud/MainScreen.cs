@@ -12,9 +12,9 @@ namespace Nookaroo.Interface.Hud;
 /// panels open only through the show operations here. A panel that closes itself (its close button, the back
 /// key) is taken as closed: <see cref="mode"/> becomes -1 instead of the panel being put back the next frame.
 /// It also owns the start-up cover, construct mode's button and the change between inside, outside and another
-/// house behind the loading cover.
+/// house behind the loading cover. A tutorial step that resets the controls closes every panel through it.
 /// </summary>
-public sealed class MainScreen : Component
+public sealed class MainScreen : Component, IControlReset
 {
     public const string StartLoadingKey = "StartLoading";
 
@@ -105,6 +105,9 @@ public sealed class MainScreen : Component
             Panel(i)?.SetActive(false);
         }
     }
+
+    /// <summary>A tutorial step that resets the controls closes every panel.</summary>
+    public void ResetControl() => HideAll();
 
     public void ShowPet() => Show(PetMode);
 
@@ -246,8 +249,8 @@ public sealed class MainScreen : Component
         }
     }
 
-    /// <summary>A pet is the current selection.</summary>
-    private static bool PetSelected() => Game.Instance?.Selected is INamedPet;
+    /// <summary>The roster has a selected pet (selecting a pet makes it the roster's).</summary>
+    private static bool PetSelected() => PetsManager.Instance?.actual.IsAlive() == true;
 
     /// <summary>
     /// The cover shows only when the device preference "StartLoading" reads 1 (absent counts as 1), which the

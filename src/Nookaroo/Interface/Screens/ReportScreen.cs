@@ -5,9 +5,10 @@ namespace Nookaroo.Interface.Screens;
 /// <summary>
 /// The welcome-back report, in the plain form it has until the player interface brings its screen: what the pets
 /// earned while away is shown in a message box in its turn of the popup queue, and paid into the wallet (coins,
-/// and their energy share) when the player closes it. The live simulation, coin pop-ups and the pets' coin drops
-/// wait for <see cref="ReportDone"/>, set when the report closes or at once when none is shown (a tutorial
-/// running, a visit, the outside mode, nothing earned); it is never cleared.
+/// and their energy share) when the player closes it, which clears the pets' earnings (as does a report with
+/// nothing to pay). The live simulation, coin pop-ups and the pets' coin drops wait for <see cref="ReportDone"/>,
+/// set when the report closes or at once when none is shown (a tutorial running, a visit, the outside mode,
+/// nothing earned); it is never cleared.
 /// </summary>
 public static class ReportScreen
 {
@@ -43,10 +44,15 @@ public static class ReportScreen
         var ratio = game?.energyGenRatio ?? 0.5f;
         var coinAmount = (int)MathF.Ceiling(coins);
         var energyAmount = (int)MathF.Ceiling(coins * ratio);
-        var nothing = coinAmount <= 0 && energyAmount <= 0 && _fainted.Count == 0;
-        if (nothing || !TutorialManager.IsFinish() || MultiplayerSocial.IsView() || House.Instance?.Mode == HouseMode.Outside)
+        if (!TutorialManager.IsFinish() || MultiplayerSocial.IsView() || House.Instance?.Mode == HouseMode.Outside)
         {
+            // No report here: the pets keep what they earned for the next one.
             ReportDone = true;
+            return;
+        }
+        if (coinAmount <= 0 && energyAmount <= 0 && _fainted.Count == 0)
+        {
+            Settle();
             return;
         }
         IsShown = true;
@@ -66,6 +72,13 @@ public static class ReportScreen
             wallet.Add(MoneyType.Energy, energy);
         }
         IsShown = false;
+        Settle();
+    }
+
+    /// <summary>What was paid leaves the pets, or the next report (a scene rebuild, a restart) would pay it again.</summary>
+    private static void Settle()
+    {
+        PetsManager.Instance?.ResetAllAccumCoins();
         ReportDone = true;
     }
 }

@@ -17,6 +17,9 @@ public sealed class Wheel : Component
     /// <summary>The wheel of the play scene, set when created.</summary>
     public static Wheel? Instance => _instance.IsAlive() ? _instance : null;
 
+    /// <summary>A spin is running; the back key leaves the wheel's screen open meanwhile.</summary>
+    public bool spinning;
+
     /// <summary>Renews the spins and the prize spots once the period has passed.</summary>
     public void CheckFullReset()
     {

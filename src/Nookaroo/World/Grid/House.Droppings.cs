@@ -2,6 +2,7 @@ using System.Numerics;
 using Nookaroo.Engine;
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Physics;
+using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.World.Grid;
@@ -23,12 +24,18 @@ public sealed partial class House
     /// <summary>Whether a limited dropping may be made: fewer droppings than the limit per pet shown (none without pets).</summary>
     public bool CanCreatePoo(bool limit) => !limit || poos.Count < pooLimit * (PetsManager.Instance?.GetCount() ?? 0);
 
-    /// <summary>The count test, and no other dropping just in front of the position.</summary>
+    /// <summary>
+    /// The count test, and no other dropping just in front of the ground position; the test looks where droppings
+    /// lie, on the drawing plane.
+    /// </summary>
     public bool CanCreatePoo(Vector3 position, bool limit) =>
         CanCreatePoo(limit) &&
-        !Physics.CheckSphere(position + Vector3.UnitZ * PooCheckForward, PooCheckRadius, PooBlockLayers, includeTriggers: true);
+        !Physics.CheckSphere(IsoProjection.ToSprite(position + Vector3.UnitZ * PooCheckForward), PooCheckRadius, PooBlockLayers, includeTriggers: true);
 
-    /// <summary>A copy of the dropping template at the position (no parent), entered in <see cref="poos"/>; null when refused.</summary>
+    /// <summary>
+    /// A copy of the dropping template on the ground position (no parent), drawn through the projection placed items
+    /// use, and entered in <see cref="poos"/>; null when refused.
+    /// </summary>
     public Poo? CreateGenericPoo(Vector3 position, int coins, bool limit, string? path)
     {
         if (!CanCreatePoo(position, limit))
@@ -40,7 +47,7 @@ public sealed partial class House
             throw new InvalidOperationException("The house has no dropping template to make a dropping from.");
         }
         var template = Runtime.Content.LoadTemplate(path);
-        var copy = Templates.Instantiate(template, position);
+        var copy = Templates.Instantiate(template, IsoProjection.ToSprite(position));
         if (copy.GetComponent<Poo>() is not { } dropping)
         {
             GameObject.DestroyImmediate(copy);

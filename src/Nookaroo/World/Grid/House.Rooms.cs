@@ -66,7 +66,7 @@ public sealed partial class House
 
     /// <summary>
     /// A new house side: every slot, then the first room (0, 0) built with the side's starter items and its random
-    /// furnishing, the outline worked out and the camera centred on it.
+    /// furnishing, the outline worked out and the camera framing it.
     /// </summary>
     public void BuildSide()
     {
@@ -76,7 +76,7 @@ public sealed partial class House
         PlaceStarterItems();
         first.Construct();
         UpdateRooms();
-        MainCamera.Instance?.Focus(GetRoomCenter(0, 0));
+        MainCamera.Instance?.Frame(GetBounds());
     }
 
     /// <summary>Recomputes the wall tops at every tile vertex and each room's outline pieces after rooms change.</summary>

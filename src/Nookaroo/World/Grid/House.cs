@@ -86,7 +86,7 @@ public sealed partial class House : Component, IUpdateObject
         {
             if (!_instance.IsAlive() && Runtime.HasCurrent)
             {
-                _instance = Scene.Find<House>();
+                _instance = Scene.FindInstance<House>();
             }
             return _instance.IsAlive() ? _instance : null;
         }
@@ -163,7 +163,7 @@ public sealed partial class House : Component, IUpdateObject
         base.OnStart();
         BuildSide();
         UpdateObjectManager.Instance?.Add(this);
-        Log.Warning("HOUSES OWNED = " + HousesOwned());
+        Log.Debug("HOUSES OWNED = " + HousesOwned());
     }
 
     protected override void OnUpdate()

@@ -8,8 +8,9 @@ namespace Nookaroo.World.Props;
 /// <summary>
 /// The darkening highlight of a touched prop: while on, every sprite of the prop (but those tagged "IgnoreEffect")
 /// carries a black copy at 30 % opacity drawn just above it. A pointer entering or pressing the prop switches it on,
-/// leaving switches it off. A prop that turns (<see cref="isMobileWithRotation"/>) keeps only the collider of the
-/// rotation shown enabled.
+/// leaving switches it off, and so does the interactable manager once the finger is lifted (it registers there
+/// before its first frame and reports every highlight it switches on). A prop that turns
+/// (<see cref="isMobileWithRotation"/>) keeps only the collider of the rotation shown enabled.
 /// </summary>
 public sealed class InteractableEffect : Component, IPointerEnterHandler, IPointerDownHandler, IPointerExitHandler
 {
@@ -41,6 +42,10 @@ public sealed class InteractableEffect : Component, IPointerEnterHandler, IPoint
         }
         quantity = 1;
         entered = true;
+        if (InteractableManager.Instance is { } manager)
+        {
+            manager.touched = true;
+        }
         MatchColliders();
         var parentScale = Transform.Parent?.LocalScale ?? System.Numerics.Vector3.One;
         foreach (var source in GameObject.GetComponentsInChildren<SpriteRenderer>())
@@ -88,6 +93,7 @@ public sealed class InteractableEffect : Component, IPointerEnterHandler, IPoint
     protected override void OnStart()
     {
         base.OnStart();
+        InteractableManager.Instance?.effects.Add(this);
         if (isMobileWithRotation && colliders.Count == 0)
         {
             colliders.AddRange(GameObject.GetComponents<BoxCollider>());

@@ -20,7 +20,7 @@ public sealed partial class LanguageFilesTests
     private static readonly JsonDocumentOptions _json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     // Words that are the same in English and some other language.
-    private static readonly HashSet<string> _sharedWords = ["ok", "no"];
+    private static readonly HashSet<string> _sharedWords = ["ok", "no", "version"];
 
     public static TheoryData<string> AliasData => new(Aliases);
 
@@ -30,7 +30,7 @@ public sealed partial class LanguageFilesTests
     {
         using var host = new HeadlessHost();
         host.UseContent(new FileContentSource(RepoRoot.Content));
-        Game.ForceLang = alias;
+        host.UseTemporaryDevice().SystemLanguage = alias;
 
         foreach (var key in Entries("en").Keys)
         {
@@ -117,7 +117,7 @@ public sealed partial class LanguageFilesTests
     };
 
     private static bool IsKeyName(string name) =>
-        name is "key" or "textKey" || name.StartsWith("languageKey", StringComparison.Ordinal);
+        name is "key" or "textKey" or "langKey" || name.StartsWith("languageKey", StringComparison.Ordinal);
 
     // Build output may sit inside src/ when no separate build folder is set.
     private static bool IsSource(string path) =>

@@ -1,11 +1,13 @@
 using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core.Localization;
 
 /// <summary>
 /// Text lookup by key: the table is built once per device language from the file of the alias it had then, a key
 /// the file lacks shows as itself (never the English text), and a missing or broken file gives keys, not a crash.
+/// The per-language lists of texts and pictures pick their alias, then English, then nothing.
 /// </summary>
 public sealed class LanguageTests : IDisposable
 {
@@ -56,22 +58,29 @@ public sealed class LanguageTests : IDisposable
     public void Maps_a_device_language_to_an_alias(string language, string alias) =>
         Assert.Equal(alias, Language.GetLanguageAlias(language));
 
-    [Fact]
-    public void A_device_language_without_a_file_reads_the_english_one()
+    [Theory]
+    [InlineData("ca")]
+    [InlineData("xx")]
+    public void A_device_language_without_a_file_reads_the_english_one(string language)
     {
-        Device("ca");
+        Device(language);
 
+        Assert.False(Language.HasFile(language));
         Assert.Equal("Hello", Language.Get("hello"));
         Assert.Equal("en", Language.GetAlias());
     }
 
     [Fact]
-    public void A_language_forced_before_the_first_lookup_chooses_the_file()
+    public void A_language_forced_by_the_game_object_before_the_first_lookup_chooses_the_file_while_the_object_exists()
     {
-        Game.ForceLang = "de";
+        var game = ForcingGame("de");
 
         Assert.Equal("Hallo", Language.Get("hello"));
         Assert.Equal("de", Language.GetAlias());
+
+        GameObject.DestroyImmediate(game.GameObject);
+        Assert.Equal("fr", Language.GetAlias());
+        Assert.Equal("Hallo", Language.Get("hello"));
     }
 
     [Fact]
@@ -79,7 +88,7 @@ public sealed class LanguageTests : IDisposable
     {
         Assert.Equal("Bonjour", Language.Get("hello"));
 
-        Game.ForceLang = "de";
+        ForcingGame("de");
 
         Assert.Equal("Bonjour", Language.Get("hello"));
         Assert.Equal("de", Language.GetAlias());
@@ -155,7 +164,7 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void A_forced_alias_that_is_no_content_path_is_logged_not_thrown()
     {
-        Game.ForceLang = "/../../secret";
+        ForcingGame("/../../secret");
         _host.ExpectError("could not be read");
 
         Assert.Equal("hello", Language.Get("hello"));
@@ -183,16 +192,35 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal(expected, text.Get());
     }
 
+    [Theory]
+    [MemberData(nameof(LanguageTexts))]
+    public void A_language_sprite_picks_by_the_same_rule(string[] keys, string[] texts, string device, string expected)
+    {
+        Device(device);
+        var sprites = texts.Select(t => new Engine.Rendering.Sprite(t, new Engine.Rendering.Texture(t, 1, 1), new Engine.Rendering.Rect(0, 0, 1, 1), default)).ToList();
+        var picture = new LanguageSprite { keys = [.. keys], sprites = sprites };
+
+        Assert.Equal(expected, picture.Get()?.Name ?? "");
+    }
+
     [Fact]
     public void A_language_text_follows_a_language_forced_at_any_time()
     {
         var text = new LanguageText { keys = ["en", "fr", "de"], texts = ["Hi", "Salut", "Hallo"] };
         Assert.Equal("Bonjour", Language.Get("hello"));
 
-        Game.ForceLang = "de";
+        ForcingGame("de");
 
         Assert.Equal("Hallo", text.Get());
         Assert.Equal("Salut", text.Get("fr"));
+    }
+
+    /// <summary>The game object with a forced language, as a designer would set it.</summary>
+    private static Game ForcingGame(string alias)
+    {
+        var game = new GameObject("Game").AddComponent<Game>();
+        game.forceLang = alias;
+        return game;
     }
 
     private void Device(string language) => _host.UseTemporaryDevice().SystemLanguage = language;

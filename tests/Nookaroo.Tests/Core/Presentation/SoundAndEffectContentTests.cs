@@ -19,9 +19,12 @@ public sealed class SoundAndEffectContentTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    /// <summary>The sounds the game asks for by name: the currencies' and the economy's, the screens' and the items'.</summary>
+    /// <summary>The sounds the game asks for by name: the currencies' and the economy's, the screens', the items' and the needs'.</summary>
     private static readonly string[] SoundNames =
-        ["Coins", "Energy", "Gems", "Buy", "Error", "Click", "Pop", "LevelUp", "Fill", "Rotate", "Upgrade", "Place", "Drop", "Win", "Lose"];
+    [
+        "Coins", "Energy", "Gems", "Buy", "Error", "Click", "Pop", "LevelUp", "Fill", "Rotate", "Upgrade", "Place", "Drop", "Win", "Lose",
+        "NeedFood", "NeedWater", "NeedBath", "NeedHappiness", "NeedHealth", "NeedSocial", "NeedEnergy",
+    ];
 
     public static TheoryData<string> Names => [.. SoundNames];
 

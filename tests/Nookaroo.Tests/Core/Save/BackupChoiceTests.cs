@@ -2,11 +2,18 @@ namespace Nookaroo.Tests.Core.Save;
 
 /// <summary>
 /// Which file the main map comes from at load, and what happens to backup.dat: by played time between two
-/// clean files, and with either file missing, empty, cut, random or unreadable. The backup is never lost.
+/// clean files, by readable entries between two damaged ones, and with either file missing, empty, cut, random,
+/// unreadable, too large, zeroed or with bytes after its declared entries. The backup is never lost, and never
+/// replaced by a map with fewer entries than it holds.
 /// </summary>
 public sealed class BackupChoiceTests
 {
-    public enum FileForm { Missing, Clean, Cut, Empty, Random, Unreadable }
+    /// <summary>
+    /// Clean holds three entries ("TotalTime", "from" and a filler); Short is clean with only the first two; Cut keeps
+    /// those two of a cut file, CutEarly only the played time; Trailing declares two entries and carries the filler
+    /// after them (an entry count lowered by hand); Zeroed is a clean file's length of zero bytes; Huge reports 4 GiB.
+    /// </summary>
+    public enum FileForm { Missing, Clean, Short, Cut, CutEarly, Trailing, Zeroed, Empty, Random, Unreadable, Huge }
 
     public enum BackupAfter { Unchanged, CopyOfData, EmptyMap, StillMissing }
 
@@ -36,6 +43,21 @@ public sealed class BackupChoiceTests
         { FileForm.Random, 0, FileForm.Missing, 0, "", BackupAfter.StillMissing },
         { FileForm.Cut, 300, FileForm.Unreadable, 0, "data", BackupAfter.Unchanged },
         { FileForm.Missing, 0, FileForm.Unreadable, 0, "", BackupAfter.Unchanged },
+        // Bytes after the declared entries are damage, however much time the shortened map claims.
+        { FileForm.Trailing, 900, FileForm.Clean, 100, "backup", BackupAfter.Unchanged },
+        { FileForm.Clean, 100, FileForm.Trailing, 900, "data", BackupAfter.CopyOfData },
+        // A zeroed file (an entry count of 0 with bytes after it) is damaged, not an empty save.
+        { FileForm.Zeroed, 0, FileForm.Cut, 200, "backup", BackupAfter.Unchanged },
+        { FileForm.Zeroed, 0, FileForm.Clean, 100, "backup", BackupAfter.Unchanged },
+        // Between two damaged files the one with more readable entries wins, whatever the played time.
+        { FileForm.CutEarly, 900, FileForm.Cut, 100, "backup", BackupAfter.Unchanged },
+        { FileForm.Cut, 100, FileForm.CutEarly, 900, "data", BackupAfter.Unchanged },
+        // A clean data.dat with fewer entries is loaded but does not replace the backup.
+        { FileForm.Short, 300, FileForm.Clean, 100, "data", BackupAfter.Unchanged },
+        { FileForm.Clean, 300, FileForm.Short, 100, "data", BackupAfter.CopyOfData },
+        // A file beyond the largest save is refused unread.
+        { FileForm.Huge, 900, FileForm.Clean, 100, "backup", BackupAfter.Unchanged },
+        { FileForm.Clean, 100, FileForm.Huge, 900, "data", BackupAfter.CopyOfData },
     };
 
     [Theory]
@@ -101,10 +123,28 @@ public sealed class BackupChoiceTests
     private static void Place(MemoryFileSystem files, string path, FileForm form, float time, string from)
     {
         var clean = SaveStoreHost.SaveBytes(("TotalTime", time), ("from", from), ("filler", new string('f', 64)));
+        var twoEntries = SaveStoreHost.SaveBytes(("TotalTime", time), ("from", from));
         switch (form)
         {
             case FileForm.Clean:
                 files.Files[path] = clean;
+                break;
+            case FileForm.Short:
+                files.Files[path] = twoEntries;
+                break;
+            case FileForm.CutEarly:
+                files.Files[path] = twoEntries[..(twoEntries.Length - 2)];
+                break;
+            case FileForm.Trailing:
+                files.Files[path] = clean;
+                clean[0] = 2;
+                break;
+            case FileForm.Zeroed:
+                files.Files[path] = new byte[clean.Length];
+                break;
+            case FileForm.Huge:
+                files.Files[path] = clean;
+                files.Huge.Add(path);
                 break;
             case FileForm.Cut:
                 // Cut inside the filler: the played time and the marker survive.

@@ -1,15 +1,15 @@
 namespace Nookaroo.Tests.Core.Save;
 
 /// <summary>
-/// Feeds the reader random and mutated saves from a seeded generator: it must never throw out of load, never
-/// allocate far beyond the input's size, and whatever it returns must write and read back
+/// Feeds the reader random, mutated and large forged saves from a seeded generator: it must never throw out of
+/// load, never allocate more than a few times the input's size, and whatever it returns must write and read back
 /// unchanged.
 /// </summary>
 public sealed class DataHashFuzzTests
 {
-    // Each input byte may become at most a few dozen bytes of map (a dictionary entry per two-byte entry).
-    private const int AllocationPerInputByte = 64;
-    private const int AllocationSlack = 16 * 1024;
+    // A few bytes of map per input byte (texts double as UTF-16), over a small fixed cost for the map and the fault.
+    private const int AllocationPerInputByte = 4;
+    private const int AllocationSlack = 4 * 1024;
 
     [Theory]
     [InlineData(1)]
@@ -41,6 +41,36 @@ public sealed class DataHashFuzzTests
         for (var i = 0; i < 2000; i++)
         {
             var input = Mutate(valid, random);
+            Check(input);
+        }
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(21)]
+    public void Large_inputs_with_forged_counts_never_reserve_beyond_their_size(int seed)
+    {
+        var random = new Random(seed);
+        var entry = Convert.FromHexString("036B6579000700000000");
+        for (var i = 0; i < 12; i++)
+        {
+            var input = new byte[random.Next(64 * 1024, 512 * 1024)];
+            switch (i % 3)
+            {
+                case 0:
+                    break;
+                case 1:
+                    random.NextBytes(input);
+                    break;
+                default:
+                    // The same small entry over and over: every byte reads, the map stays one entry.
+                    for (var at = 4; at + entry.Length <= input.Length; at += entry.Length)
+                    {
+                        entry.CopyTo(input, at);
+                    }
+                    break;
+            }
+            BitConverter.TryWriteBytes(input.AsSpan(0, 4), random.Next(2) == 0 ? int.MaxValue : random.Next(input.Length / 4, input.Length));
             Check(input);
         }
     }

@@ -125,12 +125,65 @@ public sealed class DataHashLayoutTests
     }
 
     [Theory]
-    [InlineData("FFFFFFFF 01 6B 00 01000000")]
-    [InlineData("00000080")]
-    public void Zero_or_negative_count_is_an_empty_map_without_a_fault(string hex)
+    [InlineData("FFFFFFFF", true)]
+    [InlineData("00000080", true)]
+    [InlineData("FFFFFFFF 01 6B 00 01000000", false)]
+    [InlineData("00000000 00", false)]
+    [InlineData("00000000 00000000 00000000", false)]
+    public void Zero_or_negative_count_is_an_empty_map_and_damaged_when_bytes_follow(string hex, bool expectClean)
     {
         var map = DataHash.Load(Hex(hex), "test", out var clean);
-        Assert.True(clean);
+        Assert.Equal(expectClean, clean);
+        Assert.Equal(0, map.Count);
+    }
+
+    [Theory]
+    [InlineData("01000000 01 61 00 07000000 00")]
+    [InlineData("01000000 01 61 00 07000000 01 62 00 08000000")]
+    public void Bytes_after_the_declared_entries_are_damage_and_the_declared_ones_are_kept(string hex)
+    {
+        var map = DataHash.Load(Hex(hex), "test", out var clean);
+
+        Assert.False(clean);
+        Assert.Equal(1, map.Count);
+        Assert.Equal(7, map.GetInt("a", 0));
+    }
+
+    [Theory]
+    [InlineData("C3")]
+    [InlineData("E282")]
+    [InlineData("C0AF")]
+    [InlineData("EDA080")]
+    [InlineData("F09F98")]
+    [InlineData("61F09F988062FF63")]
+    [InlineData("random")]
+    public void Broken_utf8_in_a_text_reads_as_the_standard_decoder_reads_it(string hex)
+    {
+        var samples = hex == "random"
+            ? Enumerable.Range(0, 200).Select(i => { var b = new byte[i % 40]; new Random(i).NextBytes(b); return b; })
+            : [Hex(hex)];
+        foreach (var raw in samples)
+        {
+            // One entry under key "k" whose text value is the raw bytes.
+            byte[] bytes = [.. Hex("01000000 01 6B 02"), (byte)raw.Length, .. raw];
+
+            var map = DataHash.Load(bytes, "broken text", out var clean);
+
+            Assert.True(clean);
+            Assert.Equal(System.Text.Encoding.UTF8.GetString(raw), map.GetString("k", null));
+        }
+    }
+
+    [Fact]
+    public void Data_beyond_the_largest_save_is_damaged_and_not_parsed()
+    {
+        var bytes = new byte[64 * 1024 * 1024 + 1];
+        bytes[0] = 1;
+        bytes[5] = 0xFF;
+
+        var map = DataHash.Load(bytes, "huge", out var clean);
+
+        Assert.False(clean);
         Assert.Equal(0, map.Count);
     }
 

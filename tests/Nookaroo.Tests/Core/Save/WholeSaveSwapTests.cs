@@ -2,7 +2,7 @@ using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.Core.Save;
 
-/// <summary>Adopting a downloaded save, visiting another player's save, and rebuilding the play scene from the store.</summary>
+/// <summary>Adopting a downloaded save or bytes taken in, visiting another player's save, and rebuilding the play scene from the store.</summary>
 public sealed class WholeSaveSwapTests
 {
     [Fact]
@@ -40,6 +40,23 @@ public sealed class WholeSaveSwapTests
         Assert.Equal(10, SecurePrefs.GetInt("coins", 0));
         Assert.Equal(dataBefore, store.DataFile);
         Assert.Equal(backupBefore, store.BackupFile);
+    }
+
+    [Fact]
+    public void Taking_in_bytes_replaces_the_own_save_in_memory_and_damaged_bytes_are_refused()
+    {
+        using var store = new SaveStoreHost();
+        SecurePrefs.Set("coins", 10);
+        SecurePrefs.Set("gems", 3);
+        var before = store.DataFile;
+
+        Assert.True(SecurePrefs.Deserialize(SaveStoreHost.SaveBytes(("coins", 80))));
+        Assert.Equal((80, false), (SecurePrefs.GetInt("coins", 0), SecurePrefs.HasKey("gems")));
+        Assert.Equal(before, store.DataFile);
+
+        var damaged = SaveStoreHost.SaveBytes(("coins", 5), ("name", "someone"))[..^3];
+        Assert.False(SecurePrefs.Deserialize(damaged));
+        Assert.Equal(80, SecurePrefs.GetInt("coins", 0));
     }
 
     [Fact]
@@ -92,7 +109,7 @@ public sealed class WholeSaveSwapTests
         store.Host.RunFrame();
         Assert.False(MultiplayerSocial.IsView());
 
-        MultiplayerSocial.Instance!.StartViewUser(new PlayerInfo("Ann", "u1", "d1"), SaveStoreHost.SaveBytes(("coins", 70)));
+        MultiplayerSocial.Instance!.BeginVisit(new PlayerInfo { Name = "Ann", Uid = "u1", Data_src = "d1" }, SaveStoreHost.SaveBytes(("coins", 70)));
         store.Host.RunFrames(2);
 
         Assert.True(MultiplayerSocial.IsView());

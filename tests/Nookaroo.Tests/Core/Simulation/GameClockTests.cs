@@ -45,6 +45,20 @@ public sealed class GameClockTests
         Assert.Equal(second.Host.Clock.Now.AddHours(2), again.GetDate(), TimeSpan.FromSeconds(1.1));
     }
 
+    [Theory]
+    [InlineData("yesterday")]
+    [InlineData("9223372036854775807")]
+    [InlineData(null)]
+    public void An_anchor_that_is_no_date_starts_the_clock_from_the_device_instead_of_failing_every_frame(string? text)
+    {
+        using var save = new SaveStoreHost();
+        SecurePrefs.Set("LastGameTime", text);
+        var game = new GameObject("Game").AddComponent<Game>();
+        save.Host.RunFrames(3);
+        Assert.Equal(save.Host.Clock.Now, game.GetDate(), Close);
+        Assert.Single(save.Host.LogRecorder.Entries, e => e.Message.Contains("'LastGameTime'", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Super_speed_doubles_the_clock_and_keeps_running_while_paused()
     {
@@ -55,6 +69,28 @@ public sealed class GameClockTests
         sim.Save.Host.RunSeconds(1);
         Assert.Equal(2, (sim.Game.GetDate() - start).TotalSeconds, 1);
         Assert.True(sim.Game.IsSuperSpeed());
+    }
+
+    [Theory]
+    [InlineData(0.25, 40, 1f)]
+    [InlineData(2.0, 15, 1f)]
+    [InlineData(0.25, 40, 2f)]
+    public void Slow_frames_keep_the_clock_and_the_played_time_level_with_real_time(double frame, int frames, float factor)
+    {
+        using var sim = new SimulationHost();
+        var host = sim.Save.Host;
+        var start = sim.Game.GetDate();
+        var deviceStart = host.Clock.Now;
+        var playedStart = SecurePrefs.TotalTime;
+        sim.Game.timeFactor = factor;
+        host.FrameStep = frame;
+
+        host.RunFrames(frames);
+
+        var real = frame * frames;
+        Assert.Equal(real, (host.Clock.Now - deviceStart).TotalSeconds, 3);
+        Assert.Equal(real * factor, (sim.Game.GetDate() - start).TotalSeconds, 1);
+        Assert.Equal(real, SecurePrefs.TotalTime - playedStart, 1);
     }
 
     [Fact]

@@ -15,11 +15,21 @@ public sealed class SimulationTests : IDisposable
         var plant = _sim.Plant(12);
         var pet = _sim.Pet(3);
         var before = _sim.Now;
+        // The plant spoils the household happiness at every chunk; the recompute after each chunk restores it.
+        var seen = new List<float>();
+        plant.OnSimulate = () =>
+        {
+            seen.Add(_sim.Pets.happiness);
+            _sim.Pets.happiness = -1;
+        };
+        _sim.Pets.happiness = 0;
 
         _sim.Game.Simulate(false);
 
         Assert.Equal([5f, 5f, 2f], Seconds(plant));
         Assert.Equal([3f], Seconds(pet));
+        Assert.Equal([0f, 0f, 0f], seen);
+        Assert.Equal(0f, _sim.Pets.happiness);
         Assert.All(plant.Calls.Concat(pet.Calls), c => Assert.False(c.Offline));
         Assert.Equal(before, plant.LastTime, TimeSpan.FromMilliseconds(1));
         Assert.Equal(before, pet.LastTime, TimeSpan.FromMilliseconds(1));
@@ -37,6 +47,22 @@ public sealed class SimulationTests : IDisposable
         Assert.All(plant.Calls, c => Assert.Equal((2f, true), (c.Seconds, c.Offline)));
         Assert.Equal(1000, (plant.LastTime - start).TotalSeconds, 3);
         Assert.True(_sim.Game.firstSimulationCompleted);
+    }
+
+    [Theory]
+    [InlineData(999.9)]
+    [InlineData(3 * 86400 + 0.3)]
+    [InlineData(250.0)]
+    public void A_catch_up_never_runs_more_than_fifty_chunks_and_replays_all_of_the_absence(double absence)
+    {
+        var plant = _sim.Plant(absence);
+        var start = plant.LastTime;
+
+        _sim.Game.Simulate(true);
+
+        Assert.Equal(50, plant.Calls.Count);
+        Assert.Equal(absence / 10, plant.Calls.Sum(c => (double)c.Seconds), 2);
+        Assert.Equal(absence, (plant.LastTime - start).TotalSeconds, 3);
     }
 
     [Fact]
@@ -79,8 +105,11 @@ public sealed class SimulationTests : IDisposable
         Assert.Equal(8, Seconds(plant).Sum(), 2);
     }
 
-    [Fact]
-    public void Thirty_seconds_in_a_pausing_screen_age_nothing()
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(0.25)]
+    [InlineData(2.0)]
+    public void Thirty_seconds_in_a_pausing_screen_age_nothing(double frame)
     {
         var plant = _sim.Plant(0);
         _sim.GoLive();
@@ -88,7 +117,9 @@ public sealed class SimulationTests : IDisposable
         plant.Calls.Clear();
 
         _sim.Game.pauseSimulation = true;
+        _sim.Save.Host.FrameStep = frame;
         _sim.Save.Host.RunSeconds(30);
+        _sim.Save.Host.FrameStep = 1.0 / 60;
         Assert.Empty(plant.Calls);
         Assert.Equal(0, _sim.Save.Host.Runtime.Time.Scale);
 

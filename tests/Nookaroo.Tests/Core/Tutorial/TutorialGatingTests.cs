@@ -59,7 +59,9 @@ public sealed class TutorialGatingTests
         Assert.Equal(new Vector2(300, 120), fixture.Manager.screen.SizeDelta);
         Assert.False(fixture.NextButton.GameObject.ActiveSelf);
         Assert.Equal(1, resetProbe.resets);
-        Assert.Equal([roomCenter.Transform.Position, camera.ViewportToWorld(new Vector3(100f / 1280, 100f / 720, 0))], cameraProbe.focused);
+        // Each on the ground point drawn where the room centre and the shop's screen point are.
+        var shopPoint = camera.ViewportToWorld(new Vector3(100f / 1280, 100f / 720, 0));
+        Assert.Equal([new Vector3(3, 0, -4), new Vector3(shopPoint.X, 0, -shopPoint.Y)], cameraProbe.focused);
 
         host.Click(TutorialFixture.CenterOf(other));
         host.Click(TutorialFixture.CenterOf(bag));
@@ -101,6 +103,28 @@ public sealed class TutorialGatingTests
     }
 
     [Fact]
+    public void A_camera_focus_on_a_screen_control_centres_the_play_camera_on_what_was_drawn_under_it()
+    {
+        using var fixture = new TutorialFixture();
+        var camera = TutorialFixture.MainCamera();
+        camera.Size = 2;
+        var main = camera.GameObject.AddComponent<MainCamera>();
+        main.minSize = 1;
+        fixture.GameButton("Shop", 100, 100, "Shop");
+        fixture.Tutorial("First", "Go");
+        fixture.AddStep("PressShop", "ShopClick", "Shop").cameraFocus = true;
+        fixture.Save.Host.RunFrame();
+        var under = camera.ScreenToWorld(new Vector2(100, 100));
+
+        fixture.Manager.SetWait("Go");
+        fixture.Settle();
+
+        Assert.Equal(under.X, camera.Transform.Position.X, 3);
+        Assert.Equal(under.Y, camera.Transform.Position.Y, 3);
+        Assert.Equal(2, main.Size, 3);
+    }
+
+    [Fact]
     public void Targets_and_controls_destroyed_by_a_rebuild_are_skipped_not_crashed_on()
     {
         using var fixture = new TutorialFixture();
@@ -125,6 +149,25 @@ public sealed class TutorialGatingTests
         Assert.Equal("Two", fixture.Manager.GetCurrentStep());
         Assert.Empty(fixture.Manager.Arrows);
         fixture.Manager.SetWait("Done");
+        Assert.True(TutorialManager.IsFinish());
+    }
+
+    [Fact]
+    public void A_tutorial_button_without_a_name_of_its_own_goes_by_its_objects_name()
+    {
+        using var fixture = new TutorialFixture();
+        var shop = fixture.GameButton("Shop", 100, 100);
+        var other = fixture.GameButton("Other", 500, 100);
+        TutorialFixture.Name(shop.GameObject, "");
+        fixture.Tutorial("First", "Go");
+        fixture.AddStep("PressShop", "ShopClick", "Shop");
+        fixture.Manager.SetWait("Go");
+        fixture.Settle();
+
+        Assert.True(shop.Interactable);
+        Assert.False(other.Interactable);
+        Assert.Single(fixture.Manager.Arrows);
+        fixture.Save.Host.Click(TutorialFixture.CenterOf(shop));
         Assert.True(TutorialManager.IsFinish());
     }
 

@@ -1,0 +1,44 @@
+namespace Nookaroo.Services.Cloud;
+
+/// <summary>
+/// The cloud backend every player shares: player records found by their lower-cased nickname, one uploaded save
+/// per storage folder, and the remote-configuration values. Every call blocks its thread and may be made from any
+/// thread; <see cref="CloudCalls"/> runs them off the main thread. A write carries the writer's owner secret and is
+/// refused (<see cref="CloudRefusedException"/>) when the record or the folder belongs to someone else. Failures of
+/// the connection or the server surface as <see cref="CloudException"/>.
+/// </summary>
+public interface ICloudBackend : IDisposable
+{
+    /// <summary>Where the data lives, for the log; never holds a password.</summary>
+    string Description { get; }
+
+    /// <summary>Opens the database and makes its tables when they are missing (the dependency check).</summary>
+    void Prepare();
+
+    /// <summary>The record under <paramref name="uid"/>, or null when there is none.</summary>
+    CloudPlayerRecord? ReadPlayer(string uid);
+
+    /// <summary>Creates or replaces the record; refused when it exists under another owner.</summary>
+    void WritePlayer(CloudPlayerRecord record, string ownerSecret);
+
+    /// <summary>Whether any record has exactly this lower-cased name.</summary>
+    bool NameTaken(string lowName);
+
+    /// <summary>
+    /// The last <paramref name="limit"/> records, in lower-cased-name order, whose lower-cased name starts with
+    /// <paramref name="lowPrefix"/>, leaving out the records of <paramref name="excludedUids"/>.
+    /// </summary>
+    IReadOnlyList<CloudPlayerRecord> SearchByName(string lowPrefix, int limit, IReadOnlyCollection<string> excludedUids);
+
+    /// <summary>Stores the save of a storage folder; refused unless the writer owns the record that names the folder.</summary>
+    void WriteSave(string dataSrc, byte[] bytes, string ownerSecret);
+
+    /// <summary>
+    /// The save of a storage folder, or null when there is none. One larger than <paramref name="maxBytes"/> is
+    /// refused with <see cref="CloudSaveTooLargeException"/> before any of it is read.
+    /// </summary>
+    byte[]? ReadSave(string dataSrc, int maxBytes);
+
+    /// <summary>Every remote-configuration value by key.</summary>
+    IReadOnlyDictionary<string, string> ReadConfig();
+}
