@@ -261,7 +261,7 @@ public static class FurnitureArt
         ink.Part(bone, Palette.Cream, highlight: true);
     }
 
-    private static void SafeBox(Ink ink, Rgba accent)
+    internal static void SafeBox(Ink ink, Rgba accent)
     {
         ink.GroundShadow(42, 84, 36, 5);
         ink.Part(Shapes.RoundRect(6, 10, 72, 74, 12), Rgba.Hex("#a9b6c8"), highlight: true);

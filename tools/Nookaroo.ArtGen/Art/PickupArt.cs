@@ -5,8 +5,9 @@ namespace Nookaroo.ArtGen.Art;
 
 /// <summary>
 /// Things that pop up to be collected or tapped: spinning coins, energy orbs, gems, droppings, the little
-/// effects (hearts, sparkles, bubbles, sleep z) and the ground shadows that moving things carry. Centre pivots,
-/// except droppings and shadows, which lie on the ground.
+/// effects (hearts, sparkles, bubbles, sleep z) and the ground shadows that moving things carry, and the safe that
+/// collects dropped energy ("safebox_energy", standing on its foot like the other safes). Centre pivots,
+/// except droppings, shadows and the safe, which stand on the ground.
 /// </summary>
 public static class PickupArt
 {
@@ -38,6 +39,11 @@ public static class PickupArt
         yield return Studio.Make("fx_zzz", 40, 40, 0.5f, 0.5f, Zzz);
         yield return Studio.Make("fx_star", 32, 32, 0.5f, 0.5f, ink => ink.Part(Shapes.RoundPolygon(1.5f, Shapes.StarPoints(16, 17, 13, 6, 5)), Palette.Yellow, highlight: true));
         yield return Studio.Make("fx_dust", 32, 32, 0.5f, 0.5f, Dust);
+        yield return Studio.Make("safebox_energy", 84, 90, 0.5f, 0.06f, ink =>
+        {
+            FurnitureArt.SafeBox(ink, Rgba.Hex("#7cc8f4"));
+            Bolt(ink, 42, 47, 0.8f, Palette.Yellow);
+        });
         foreach (var (id, w) in new[] { ("small", 40), ("medium", 70), ("large", 110) })
         {
             yield return Studio.Make($"shadow_{id}", w, w / 3, 0.5f, 0.5f, ink => Shadow(ink, w));

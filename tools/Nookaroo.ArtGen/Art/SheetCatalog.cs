@@ -11,7 +11,7 @@ public static class SheetCatalog
         ("pets_dog", () => PetArt.Sprites(Species.Dog)),
         ("room", RoomArt.Sprites),
         ("furniture", FurnitureArt.Sprites),
-        ("plants", PlantArt.Sprites),
+        ("plants", () => PlantArt.Sprites().Concat(GardenArt.Sprites())),
         ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
     ];
