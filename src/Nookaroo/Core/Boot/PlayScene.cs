@@ -1,7 +1,6 @@
 using System.Numerics;
 using Nookaroo.Engine;
 using Nookaroo.Engine.Content;
-using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
@@ -29,10 +28,6 @@ public static class PlayScene
     {
         KeptManagers.Build();
         Runtime.Current.DrawList.Background = Ground;
-        // Thrown bodies (coins) move in the ground's space, while the pick areas are outlines in the sprite layer:
-        // the two must never bump into each other.
-        Physics.IgnoreLayerCollision(Layers.Dynamic, Layers.Click);
-        Physics.IgnoreLayerCollision(Layers.Dynamic, Layers.ClickFloor);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0, 0, -10);

@@ -107,5 +107,36 @@ internal sealed class GardenHost : IDisposable
 
     public bool Played(string sound) => Furniture.Played(sound);
 
+    /// <summary>How many copies of the sound were asked for since the last call, which forgets them.</summary>
+    public int TimesPlayed(string sound)
+    {
+        var copies = Host.Runtime.Scenes.Active.Roots.Where(o => o.Name == sound + "(Clone)").ToList();
+        copies.ForEach(GameObject.DestroyImmediate);
+        return copies.Count;
+    }
+
+    /// <summary>Another player's home is visited from now on.</summary>
+    public void Visit()
+    {
+        SecurePrefs.Set(MultiplayerSocial.VisitKey, 1);
+        new GameObject("Social").AddComponent<MultiplayerSocial>();
+        Assert.True(MultiplayerSocial.IsView());
+    }
+
+    /// <summary>A running tutorial whose current step waits for <paramref name="id"/>; <see cref="Reported"/> tells when it came.</summary>
+    public void WaitFor(string id)
+    {
+        var tutorial = TutorialManager.Instance!;
+        tutorial.tutorials.Add(new TutorialType { name = "Garden", startStep = "Begin" });
+        tutorial.steps.Add(new Step { name = "Begin", wait = "Begin" });
+        tutorial.steps.Add(new Step { name = "Wait", wait = id, button = Step.AllButtons });
+        tutorial.steps.Add(new Step { name = "After", wait = "Never", button = Step.AllButtons });
+        tutorial.SetWait("Begin");
+        tutorial.GetActual();
+        Assert.Equal("Wait", TutorialManager.GetStep()?.name);
+    }
+
+    public static bool Reported => TutorialManager.GetStep()?.name == "After";
+
     public void Dispose() => Furniture.Dispose();
 }
