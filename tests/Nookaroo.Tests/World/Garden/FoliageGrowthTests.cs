@@ -49,16 +49,20 @@ public sealed class FoliageGrowthTests : IDisposable
     }
 
     [Fact]
-    public void A_dead_or_full_plant_shows_no_time_left()
+    public void A_dead_or_full_plant_or_one_that_produces_nothing_shows_no_time_left()
     {
         var dead = _garden.Place("CoinBush");
         dead.life = 0.1f;
         var full = _garden.Place("BerryTree", 2, 2);
         _garden.StartedAgo(full, 1000);
         full.Update();
+        var idle = _garden.Place("CoinBush", 3, 3);
+        idle.fruitDelay = 0;
+        _garden.StartedAgo(idle, 100);
 
         Assert.Equal((0f, TimeSpan.FromSeconds(-1)), (dead.GetProgress(), dead.GetRemainingTime()));
         Assert.Equal((1f, TimeSpan.FromSeconds(-1)), (full.GetProgress(), full.GetRemainingTime()));
+        Assert.Equal((1f, TimeSpan.FromSeconds(-1)), (idle.GetProgress(), idle.GetRemainingTime()));
     }
 
     [Theory]
@@ -130,5 +134,22 @@ public sealed class FoliageGrowthTests : IDisposable
 
         Assert.All(plant.stages, s => Assert.Equal(10f, s.hours));
         Assert.Equal((15f, 50f), (plant.fruitDelay, plant.percentToGold));
+    }
+
+    [Fact]
+    public void The_status_marker_shows_the_icon_and_colour_of_a_row()
+    {
+        var marker = new Engine.Scene.GameObject("Status").AddComponent<SeedUI>();
+        marker.icon = new Engine.Scene.GameObject("Icon", marker.GameObject);
+        var icon = marker.icon.AddComponent<Engine.UI.Widgets.Image>();
+        marker.fillImage = new Engine.Scene.GameObject("Fill", marker.GameObject).AddComponent<Engine.UI.Widgets.Image>();
+        Assert.True(_garden.Host.Runtime.Sprites.TryGet("box", out var dry));
+        marker.status = [new TreeStatus { desc = "fine" }, new TreeStatus { desc = "dry", statusSprite = dry, statusColor = Engine.Rendering.Color.Red }];
+
+        marker.Build(1);
+
+        Assert.Same(dry, icon.Sprite);
+        Assert.Equal(Engine.Rendering.Color.Red, marker.fillImage.Color);
+        Assert.Throws<ArgumentOutOfRangeException>(() => marker.Build(2));
     }
 }
