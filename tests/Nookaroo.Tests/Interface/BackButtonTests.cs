@@ -90,7 +90,10 @@ public sealed class BackButtonTests : IDisposable
         var older = Screen("Older");
         var wheelScreen = Screen("WheelScreen");
         wheelScreen.GetComponentInChildren<BackButton>()!.isWheel = true;
-        new GameObject("Wheel").AddComponent<Wheel>().spinning = spinning;
+        // Once started: a wheel that starts is not spinning yet.
+        var wheel = new GameObject("Wheel").AddComponent<Wheel>();
+        _hud.Host.RunFrame();
+        wheel.spinning = spinning;
 
         _hud.Host.Press(Key.Back);
 

@@ -4,7 +4,7 @@ using Nookaroo.ArtGen.Raster;
 namespace Nookaroo.ArtGen.Art;
 
 /// <summary>
-/// The garden sheet. Pieces that join their neighbours (fence, hedge, path) come in sixteen pictures each, one per
+/// The garden sheet. Pieces that join their neighbours (fence, the pets' pen, hedge, path) come in sixteen pictures each, one per
 /// set of joined sides, named "{piece}_{sides}" with the letters of the joined sides in the order l, r, u, d ("o" for
 /// none): l and r join the tiles to the left and right, u the tile below on screen (the next line) and d the tile
 /// above. Each picture pivots at the middle of its tile and reaches half way to each joined side, so two neighbours
@@ -20,7 +20,8 @@ public static class GardenArt
         for (var mask = 0; mask < 16; mask++)
         {
             var sides = Sides(mask);
-            yield return Joining($"fence_{Name(mask)}", 100, 170, ink => Fence(ink, sides));
+            yield return Joining($"fence_{Name(mask)}", 100, 170, ink => Fence(ink, sides, Garden));
+            yield return Joining($"pen_{Name(mask)}", 100, 170, ink => Fence(ink, sides, Pen));
             yield return Joining($"hedge_{Name(mask)}", 100, 170, ink => Hedge(ink, sides));
             yield return Studio.Make($"path_{Name(mask)}", 100, 100, 0.5f, 0.5f, ink => Path(ink, sides)) with { Outline = true };
         }
@@ -51,17 +52,20 @@ public static class GardenArt
     private static SpriteImage Joining(string name, int w, int h, Action<Ink> draw) =>
         Studio.Make(name, w, h, 0.5f, (h - Centre) / h, draw) with { Outline = true };
 
-    // ---- the white picket fence ----
+    // ---- picket fences: the garden's, and the pets' pen indoors ----
 
-    private static void Fence(Ink ink, (bool Left, bool Right, bool Up, bool Down) s)
+    /// <summary>A fence's colours and size: pickets, rails and their shade, the pickets' height and the rails' heights.</summary>
+    private sealed record FenceLook(Rgba Picket, Rgba Rail, Rgba Shade, float Height, float HighRail, float LowRail);
+
+    private static readonly FenceLook Garden = new(Palette.White, Rgba.Hex("#e6d3b8"), Rgba.Hex("#c4a886"), 56, 42, 20);
+    private static readonly FenceLook Pen = new(Rgba.Hex("#fff4f7"), Palette.Lilac, Palette.Purple, 44, 32, 14);
+
+    private static void Fence(Ink ink, (bool Left, bool Right, bool Up, bool Down) s, FenceLook look)
     {
-        var wood = Palette.White;
-        var rail = Rgba.Hex("#e6d3b8");
-        var shade = Rgba.Hex("#c4a886");
         if (s.Down)
         {
-            DepthRails(ink, Centre - 50, Centre, rail, shade);
-            Picket(ink, 50, Centre - 25, wood, 52);
+            DepthRails(ink, Centre - 50, Centre, look);
+            Picket(ink, 50, Centre - 25, look.Picket, look.Height - 4);
         }
         foreach (var (on, from, to, picket) in new[] { (s.Left, -4f, 50f, 25f), (s.Right, 50f, 104f, 75f) })
         {
@@ -69,29 +73,29 @@ public static class GardenArt
             {
                 continue;
             }
-            foreach (var y in new[] { Centre - 42, Centre - 20 })
+            foreach (var y in new[] { Centre - look.HighRail, Centre - look.LowRail })
             {
-                ink.Flat(Shapes.Rect(from, y, to - from, 8), rail);
-                ink.Flat(Shapes.Rect(from, y + 6, to - from, 2.4f), shade);
+                ink.Flat(Shapes.Rect(from, y, to - from, 8), look.Rail);
+                ink.Flat(Shapes.Rect(from, y + 6, to - from, 2.4f), look.Shade);
             }
-            Picket(ink, picket, Centre, wood, 56);
+            Picket(ink, picket, Centre, look.Picket, look.Height);
         }
         ink.GroundShadow(50, Centre, 14, 5);
-        Picket(ink, 50, Centre, wood, 64, post: true);
+        Picket(ink, 50, Centre, look.Picket, look.Height + 8, post: true);
         if (s.Up)
         {
-            DepthRails(ink, Centre, Centre + 50, rail, shade);
-            Picket(ink, 50, Centre + 25, wood, 52);
+            DepthRails(ink, Centre, Centre + 50, look);
+            Picket(ink, 50, Centre + 25, look.Picket, look.Height - 4);
         }
     }
 
     /// <summary>Rails running into the picture between two ground lines, at the heights of the cross rails.</summary>
-    private static void DepthRails(Ink ink, float far, float near, Rgba rail, Rgba shade)
+    private static void DepthRails(Ink ink, float far, float near, FenceLook look)
     {
-        foreach (var height in new[] { 42f, 20f })
+        foreach (var height in new[] { look.HighRail, look.LowRail })
         {
-            ink.Flat(Shapes.Rect(46, far - height, 8, near - far), rail);
-            ink.Flat(Shapes.Rect(51.6f, far - height, 2.4f, near - far), shade);
+            ink.Flat(Shapes.Rect(46, far - height, 8, near - far), look.Rail);
+            ink.Flat(Shapes.Rect(51.6f, far - height, 2.4f, near - far), look.Shade);
         }
     }
 

@@ -53,6 +53,13 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     /// <summary>The game-clock date up to which the pet is simulated.</summary>
     public DateTime lastTime;
 
+    /// <summary>The skin a new pet owns and wears (designer value); empty for none.</summary>
+    public string defaultSkin = "";
+
+    /// <summary>The catalogue names of the skins the pet owns, in the order it got them.</summary>
+    public readonly List<string> skins = [];
+
+    private string _skin = "";
     /// <summary>The collar the pet wears, or none.</summary>
     public DogCollar? collar;
 
@@ -60,6 +67,26 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     public ItemValues? Item => GetComponent<ItemValues>();
 
     public string PetName => name;
+
+    /// <summary>
+    /// The catalogue name of the skin the pet wears; empty for none. Drawing the skin comes with the pet's looks;
+    /// until then only the name is kept.
+    /// </summary>
+    public string Skin
+    {
+        get => _skin;
+        set => _skin = value ?? "";
+    }
+
+    /// <summary>Gives the pet a skin it does not own yet and dresses it in it.</summary>
+    public void Wear(string skinName)
+    {
+        if (!skins.Contains(skinName))
+        {
+            skins.Add(skinName);
+        }
+        Skin = skinName;
+    }
 
     public bool IsMale => gender == PetGender.Male;
 

@@ -12,7 +12,6 @@ namespace Nookaroo.Interface.Anchored;
 /// </summary>
 public sealed class FurnitureUI : Component
 {
-    private static readonly Color Track = Color.Hex("#f3e4d2");
     private static readonly Color Fill = Color.Hex("#f6a04d");
 
     public Furniture? furniture;
@@ -45,7 +44,7 @@ public sealed class FurnitureUI : Component
         var view = ScreenKit.Fill(obj, "Remaining", ScreenKit.Cream);
         view.CornerRadius = 35;
         overlay.remainingView = view.GameObject;
-        overlay.remainingBar = HudWidgets.Bar(view.GameObject, new Vector2(-30, 0), new Vector2(150, 30), Track, Fill);
+        overlay.remainingBar = HudWidgets.Bar(view.GameObject, new Vector2(-30, 0), new Vector2(150, 30), Fill);
         overlay.remainingText = ScreenKit.Label(view.GameObject, "Text", "", 28, new Vector2(-30, 0), new Vector2(150, 40), wrap: false);
         ScreenKit.Picture(view.GameObject, "Clock", HudWidgets.Sprite("icon_clock"), new Vector2(82, 0), 56);
         return overlay;

@@ -78,8 +78,22 @@ public static class HudWidgets
     /// A progress bar of <paramref name="size"/> centred on <paramref name="position"/>: a rounded light track with a
     /// fill of <paramref name="color"/> growing from its left end.
     /// </summary>
-    public static BarView Bar(GameObject parent, Vector2 position, Vector2 size, Color color) =>
-        Bar(parent, position, size, Color.Hex("#f3e4d2"), color);
+    public static BarView Bar(GameObject parent, Vector2 position, Vector2 size, Color color)
+    {
+        var track = ScreenKit.Fill(parent, "Track", Color.Hex("#f3e4d2"));
+        ScreenKit.Place(track.RectTransform, position, size);
+        track.CornerRadius = size.Y / 2;
+        var fill = ScreenKit.Fill(track.GameObject, "Fill", color);
+        fill.CornerRadius = size.Y / 2;
+        var fillRect = fill.RectTransform;
+        fillRect.AnchorMin = fillRect.AnchorMax = fillRect.Pivot = new Vector2(0, 0.5f);
+        fillRect.AnchoredPosition = Vector2.Zero;
+        fillRect.SizeDelta = size;
+        var bar = track.GameObject.AddComponent<BarView>();
+        bar.fill = fillRect;
+        bar.startSize = size;
+        return bar;
+    }
 
     /// <summary>
     /// A rounded pill of <paramref name="size"/>: a cream body with a soft shadow, <paramref name="icon"/> overlapping
@@ -113,26 +127,5 @@ public static class HudWidgets
             obj.AddComponent<ButtonSound>();
         }
         return (obj, image, text);
-    }
-
-    /// <summary>
-    /// A rounded progress bar: a track of <paramref name="size"/> centred on <paramref name="position"/> from the parent's
-    /// centre, and a fill growing from its left end. The bar's view goes on <paramref name="owner"/>, or on the track.
-    /// </summary>
-    public static BarView Bar(GameObject parent, Vector2 position, Vector2 size, Color track, Color fill, GameObject? owner = null)
-    {
-        var back = ScreenKit.Fill(parent, "Track", track);
-        ScreenKit.Place(back.RectTransform, position, size);
-        back.CornerRadius = size.Y / 2;
-        var front = ScreenKit.Fill(back.GameObject, "Fill", fill);
-        front.CornerRadius = size.Y / 2;
-        var rect = front.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 0.5f);
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = size;
-        var bar = (owner ?? back.GameObject).AddComponent<BarView>();
-        bar.fill = rect;
-        bar.startSize = size;
-        return bar;
     }
 }

@@ -15,7 +15,7 @@ public partial class Furniture
         {
             if (value > _level)
             {
-                LevelUpMarker.Show?.Invoke(GetBounds().Center, value);
+                LevelUpManager.Instance?.Show(GetBounds().Center, value);
             }
             _level = value;
         }

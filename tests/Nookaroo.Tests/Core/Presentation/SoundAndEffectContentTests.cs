@@ -22,7 +22,7 @@ public sealed class SoundAndEffectContentTests : IDisposable
     /// <summary>The sounds the game asks for by name: the currencies' and the economy's, the screens', the items' and the needs'.</summary>
     private static readonly string[] SoundNames =
     [
-        "Coins", "Energy", "Gems", "Buy", "Error", "Click", "Pop", "LevelUp", "Fill", "Rotate", "Remove", "Upgrade", "Place", "Drop", "Win", "Lose",
+        "Coins", "Energy", "Gems", "Buy", "Error", "Click", "Pop", "LevelUp", "Fill", "Rotate", "Upgrade", "Place", "Drop", "Win", "Lose", "WheelSpin",
         "NeedFood", "NeedWater", "NeedBath", "NeedHappiness", "NeedHealth", "NeedSocial", "NeedEnergy",
     ];
 

@@ -44,6 +44,24 @@ public sealed class AddOnTests
     }
 
     [Fact]
+    public void A_collar_with_no_unit_in_stock_is_not_put_on_and_the_worn_one_stays()
+    {
+        using var host = new EconomyHost(Collar("CollarA"), Collar("CollarB"));
+        var items = host.Items();
+        var roster = new GameObject("Roster").AddComponent<PetsManager>();
+        var pet = new GameObject("Pet").AddComponent<Pet>();
+        roster.actual = pet;
+        var worn = items.Get("CollarA")!.GetComponent<DogCollar>()!;
+        pet.collar = worn;
+
+        items.Get("CollarB")!.GetComponent<DogCollar>()!.Select();
+        worn.Select();
+
+        Assert.Same(worn, pet.collar);
+        Assert.Equal((0, 0), (items.Get("CollarA")!.Count, items.Get("CollarB")!.Count));
+    }
+
+    [Fact]
     public void Without_a_selected_pet_choosing_a_collar_changes_nothing()
     {
         using var host = new EconomyHost(Collar("CollarA"));

@@ -37,7 +37,7 @@ internal sealed class FurnitureHost : IDisposable
     public static readonly (string, string)[] Stubs =
     [
         ("Sounds/Rotate.json", "{}"), ("Sounds/Remove.json", "{}"), ("Sounds/Upgrade.json", "{}"), ("Sounds/Fill.json", "{}"),
-        ("Sounds/Buy.json", "{}"), ("Sounds/Error.json", "{}"), ("Effects/TemporaryItemEffect.json", "{}"),
+        ("Sounds/Buy.json", "{}"), ("Sounds/Error.json", "{}"), ("Effects/TemporaryItemEffect.json", "{}"), ("Effects/LevelUpEffect.json", "{}"),
     ];
 
     public HouseHost House { get; }

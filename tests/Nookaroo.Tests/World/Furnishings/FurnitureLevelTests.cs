@@ -68,23 +68,23 @@ public sealed class FurnitureLevelTests
     {
         using var host = new FurnitureHost(FurnitureHost.Item("Bowl", """ "rotations": [ { "blocks": [true] } ], "maxLevel": 7 """,
             """[ { "name": "Sprite", "components": [ { "type": "SpriteRenderer", "Sprite": "box" } ] } ]"""));
-        var shown = new List<(Vector3, int)>();
-        LevelUpMarker.Show = (at, level) => shown.Add((at, level));
+        new GameObject("LevelUp").AddComponent<LevelUpManager>();
+        List<LevelUpItem> Shown() => Scene.FindAll<LevelUpItem>(includeInactive: true).ToList();
         var copy = host.House.Copy("Bowl");
         copy.Uid = "bowl";
         copy.Set("Level", 5);
         Assert.True(host.Grid.PlaceObject(copy, 3, 3, 0, "bowl"));
         host.Host.RunFrame();
         Assert.Equal(5, copy.Level);
-        Assert.Empty(shown);
+        Assert.Empty(Shown());
 
         copy.Level = 6;
         copy.Level = 6;
         copy.Level = 2;
 
-        var (point, level) = Assert.Single(shown);
-        Assert.Equal(6, level);
-        Assert.Equal(copy.GetBounds().Center, point);
+        var marker = Assert.Single(Shown());
+        Assert.Equal(Language.Get(LevelUpItem.LevelKey) + " 7", marker.text!.Value);
+        Assert.Equal(copy.GetBounds().Center, marker.offset);
         Assert.False(copy.IsMaxLevel());
         copy.Level = 6;
         Assert.True(copy.IsMaxLevel());

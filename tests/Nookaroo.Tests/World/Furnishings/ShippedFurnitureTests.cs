@@ -69,6 +69,21 @@ public sealed class ShippedFurnitureTests
         Assert.Equal(["fence_r", "fence_lr", "fence_lu", "fence_d"], fences.Select(f => Shown(f)));
     }
 
+    [Theory]
+    [InlineData(FurnitureScreen.RotateSound)]
+    [InlineData(FurnitureScreen.RemoveSound)]
+    [InlineData(FurnitureScreen.UpgradeSound)]
+    [InlineData(FurnitureScreen.FillSound)]
+    public void Every_sound_a_piece_or_its_panel_asks_for_is_shipped(string sound)
+    {
+        using var host = new GameObjectHost();
+
+        var copy = Templates.Instantiate(Engine.Runtime.Current.Content.LoadTemplate(Game.SoundsFolder + sound));
+
+        Assert.NotNull(copy.GetComponent<Engine.Audio.AudioSource>()?.ResolveClip());
+        Assert.NotNull(copy.GetComponent<SoundAutoDestroy>());
+    }
+
     /// <summary>What is wrong with the item's turns: each must show sprites, none the same as another turn of the same look.</summary>
     private static IEnumerable<string> Looks(string name, Furniture item)
     {
@@ -85,7 +100,8 @@ public sealed class ShippedFurnitureTests
                     item.Skin = index;
                 }
                 var root = skin?.GameObject ?? item.GameObject;
-                var drawn = string.Join(",", root.GetComponentsInChildren<SpriteRenderer>().Where(s => s.Sprite is not null)
+                // A plant shows one of its stages at a time, from its first frame: each stage is one of its drawings.
+                var drawn = string.Join(",", root.GetComponentsInChildren<SpriteRenderer>(includeInactive: item is Foliage).Where(s => s.Sprite is not null)
                     .Where(s => s.GetComponent<FurnitureIgnoreClick>() is null).Select(s => s.Sprite!.Name).Order());
                 if (drawn.Length == 0 && item.combinations.Length == 0)
                 {

@@ -14,18 +14,23 @@ public sealed class DogCollar : Component
 
     public bool IsSelected() => Selected is { } pet && pet.collar == this;
 
-    /// <summary>Puts this collar on the selected pet: the one it wore goes back to stock, this one comes out of it.</summary>
+    /// <summary>
+    /// Puts this collar on the selected pet: the one it wore goes back to stock, this one comes out of it. A collar
+    /// with no unit in stock (other than the one the pet wears, whose unit comes back first) is not put on.
+    /// </summary>
     public void Select()
     {
         if (Selected is not { } pet)
         {
             return;
         }
+        var entry = GetComponent<ItemValues>();
+        if (entry is { Count: 0 } && pet.collar != this)
+        {
+            return;
+        }
         pet.collar?.GetComponent<ItemValues>()?.Add("");
         pet.collar = this;
-        if (GetComponent<ItemValues>() is { Count: > 0 } entry)
-        {
-            entry.Remove();
-        }
+        entry?.Remove();
     }
 }
