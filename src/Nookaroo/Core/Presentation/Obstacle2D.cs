@@ -9,7 +9,7 @@ namespace Nookaroo.Core.Presentation;
 /// <summary>
 /// Turns the flat box outline on its object into a walk-blocking box on the ground. Before the first frame it makes
 /// an object of its own, in the same layer, standing where this object draws (the sprite plane's vertical becomes
-/// depth, as the scene draws it): a box collider as wide and deep as the outline and 100 tall, and, unless
+/// depth, as the scene draws it, and a turn in that plane a turn about the up axis): a box collider as wide and deep as the outline and 100 tall, and, unless
 /// <see cref="obstacle"/> is given, a navigation obstacle of the outline that carves the walkable area. That object
 /// follows this one's moves, is switched on and off with this component and goes when it is destroyed. Without an
 /// outline nothing is made.
@@ -95,7 +95,9 @@ public sealed class Obstacle2D : Component
         }
         _placedFrom = at;
         _made.Transform.Position = IsoProjection.ToPhysical(at) with { Y = 0 };
-        _made.Transform.Rotation = Transform.Rotation;
+        // A turn in the picture's plane is a turn about the scene's up axis.
+        var right = Vector3.Transform(Vector3.UnitX, Transform.Rotation);
+        _made.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(right.Y, right.X));
     }
 
     private void Show(bool on)

@@ -53,8 +53,8 @@ public sealed class RoomGround : Component
     }
 
     /// <summary>
-    /// Click areas lie in the picture's plane, not among the bodies: they take part in no contact, though the
-    /// pointer still picks them (queries ignore this).
+    /// Thrown bodies (coins, toys) move in the ground's space over the floor, while the pick areas are outlines in the
+    /// sprite layer: the pick areas take part in no contact, though the pointer still picks them (queries ignore this).
     /// </summary>
     public static void KeepClicksOutOfContacts()
     {

@@ -32,8 +32,20 @@ public sealed class ResourceTargetPoint
     /// <summary>The spot's physical position.</summary>
     public Vector3 Position => point is null ? Vector3.Zero : IsoProjection.ToPhysical(point.Position);
 
-    /// <summary>The spot's right axis: away from the source.</summary>
-    public Vector3 Right => point is null ? Vector3.UnitX : Vector3.Transform(Vector3.UnitX, point.Rotation);
+    /// <summary>
+    /// The spot's right axis on the ground, away from the source: a turn of the spot in the picture's plane is a turn
+    /// about the scene's up axis, so its right axis in that plane is carried onto the ground (up in the picture is
+    /// farther away).
+    /// </summary>
+    public Vector3 Right => point is null ? Vector3.UnitX : GroundDirection(point.Rotation);
+
+    /// <summary>Where a turn in the picture's plane points +x on the ground; +x for a turn that leaves the plane.</summary>
+    public static Vector3 GroundDirection(Quaternion rotation)
+    {
+        var r = Vector3.Transform(Vector3.UnitX, rotation);
+        var ground = new Vector3(r.X, 0, -r.Y);
+        return ground.LengthSquared() > 1e-10f ? Vector3.Normalize(ground) : Vector3.UnitX;
+    }
 
     /// <summary>
     /// Whether something stands in the way: a ray from 0.5 behind the spot (against its right axis) runs along the

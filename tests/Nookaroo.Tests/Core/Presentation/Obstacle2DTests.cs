@@ -47,6 +47,17 @@ public sealed class Obstacle2DTests : IDisposable
     }
 
     [Fact]
+    public void A_turn_in_the_picture_turns_the_carved_box_about_the_up_axis()
+    {
+        var (item, _) = Item(new Vector3(5, 0, 5), Vector3.One, Vector2.Zero, new Vector2(3, 0.5f));
+        item.Transform.LocalRotationZ = 90;
+        _host.RunFrame();
+
+        Assert.False(Navigation.IsOnArea(new Vector3(5, 0, 6.2f)));
+        Assert.True(Navigation.IsOnArea(new Vector3(6.2f, 0, 5)));
+    }
+
+    [Fact]
     public void Switching_the_component_off_gives_the_ground_back_and_destroying_it_removes_the_box()
     {
         var (item, obstacle) = Item(new Vector3(3, 0, 4), Vector3.One, Vector2.Zero, new Vector2(2, 2));

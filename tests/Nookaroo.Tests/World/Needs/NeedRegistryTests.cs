@@ -71,15 +71,16 @@ public sealed class NeedRegistryTests
     }
 
     [Fact]
-    public void A_turned_spot_looks_along_its_own_right_axis()
+    public void A_spot_turned_in_the_picture_looks_along_its_right_axis_carried_onto_the_ground()
     {
         using var host = new HeadlessHost();
         var spot = new GameObject("Spot");
         spot.Transform.Position = IsoProjection.ToSprite(new Vector3(2, 0, 4));
-        spot.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        spot.Transform.LocalRotationZ = 90;
         var point = new ResourceTargetPoint { point = spot.Transform, minBlockDistance = 0.3f };
         var box = new GameObject("Box").AddComponent<BoxCollider>();
-        // Right of a quarter turn about y is -z: the ray starts at z = 4.5 and meets the box 0.2 later.
+        // A quarter turn in the picture points right up the picture, which is -z on the ground: the ray starts at
+        // z = 4.5 and meets the box 0.2 later.
         box.Transform.Position = new Vector3(2, 0, 4.2f);
         box.Size = new Vector3(1, 1, 0.2f);
 
