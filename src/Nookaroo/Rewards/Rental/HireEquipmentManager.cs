@@ -128,6 +128,12 @@ public sealed partial class HireEquipmentManager : SaveLoad
         RewardScreen.Show(info.Reward, false);
         var mark = lent.GetComponent<TemporaryItem>() ?? lent.AddComponent<TemporaryItem>();
         mark.Build(startTime, startTime.AddMinutes(durationMinutes), info.boost);
+        // The new object joins the saves only from its first frame: its mark goes into the store now, so the save
+        // below already keeps it lent (a lent pet is listed by the roster at once).
+        if (lent.GetComponent<SaveLoad>() is { } owner)
+        {
+            TemporaryItem.SaveTo(owner);
+        }
         actualReward += 1;
         Analytics.LogEvent("VideoReward", "HireEquipment", 1);
         SecurePrefs.SaveData(SecurePrefs.Authenticated, false);
