@@ -18,7 +18,11 @@ public sealed partial class DoubleReward
         Uid = SectionUid;
         Set("adsWatched", adsWatched);
         var left = TimeRemaining();
-        endDate = Now.AddSeconds(left);
+        // Without the game clock the time left reads 0; the end is then kept as it is rather than moved to now.
+        if (Game.Instance is not null)
+        {
+            endDate = Now.AddSeconds(left);
+        }
         Set("endDate", endDate);
         Set("lastTimeRemaining", left);
         if (adsWatched >= totalAdsAmount)

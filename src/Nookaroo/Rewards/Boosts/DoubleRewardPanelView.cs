@@ -28,9 +28,7 @@ public static class DoubleRewardPanelView
 
     public static void Build(DoubleReward boost)
     {
-        var canvas = boost.GameObject.AddComponent<Canvas>();
-        canvas.ReferenceResolution = ScreenKit.Reference;
-        canvas.SortOrder = SortOrder;
+        ScreenKit.AddCanvas(boost.GameObject, SortOrder);
         var root = new GameObject("DoubleRewardView", boost.GameObject);
         root.SetActive(false);
         var (panel, _) = SpinPanelFrame.Build(root, _panelSize, _gold, TitleKey);

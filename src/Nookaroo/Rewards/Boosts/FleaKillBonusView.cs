@@ -1,7 +1,6 @@
 using System.Numerics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Engine.UI;
 using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Rewards.Boosts;
@@ -26,9 +25,7 @@ public static class FleaKillBonusView
     public static void Build(FleaKillBonusScreen popup)
     {
         var root = popup.GameObject;
-        var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = ScreenKit.Reference;
-        canvas.SortOrder = SortOrder;
+        ScreenKit.AddCanvas(root, SortOrder);
         var (panel, _) = SpinPanelFrame.Build(root, _panelSize, _green, TitleKey);
 
         ScreenKit.Picture(panel, "Flea", HudWidgets.Sprite("flea_0"), new Vector2(-330, 170), 130);

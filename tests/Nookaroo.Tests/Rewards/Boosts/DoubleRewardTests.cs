@@ -1,5 +1,6 @@
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
 
 namespace Nookaroo.Tests.Rewards.Boosts;
@@ -201,6 +202,22 @@ public sealed class DoubleRewardTests
         {
             Assert.Equal(0, host.Boost.adsWatched);
         }
+    }
+
+    [Fact]
+    public void A_second_boost_in_the_scene_goes_at_the_end_of_the_frame_and_the_first_keeps_the_adverts_and_the_keys()
+    {
+        using var host = new BoostsHost();
+        var second = new GameObject("Second").AddComponent<DoubleReward>();
+        second.adsWatched = 2;
+        host.Host.RunFrame();
+        Assert.False(second.IsAlive());
+        Assert.Same(host.Boost, DoubleReward.Instance);
+
+        host.Boost.ShowRewardedAd();
+        host.FinishAdvert();
+        Assert.Equal(1, host.Boost.adsWatched);
+        Assert.Equal(1, host.Save.DataOnDisk.GetInt("DoubleRewardadsWatched", 0));
     }
 
     [Fact]
