@@ -28,10 +28,13 @@ public sealed class HireEquipmentButton : Component
         var group = new GameObject("Button", holder);
         RectTransform.Of(group).Stretch();
         holder.AddComponent<ShowHideConstructMode>().m_buttonsHUD = [group];
+        // Its own child, so construct mode's switch above it does not bring it back outdoors.
+        var button = new GameObject("Rent", group);
+        RectTransform.Of(button).Stretch();
         var press = holder.AddComponent<HireEquipmentButton>();
-        press.button = group;
-        HudWidgets.RoundButton(group, "Rent", "icon_construct", _yellow, Vector2.Zero, Size, press.Press);
-        HudWidgets.Caption(group, "panel_hire_equipment", new Vector2(0, -Size / 2 - 12), 200, 40);
+        press.button = button;
+        HudWidgets.RoundButton(button, "Button", "icon_items", _yellow, Vector2.Zero, Size, press.Press);
+        HudWidgets.Caption(button, "panel_hire_equipment", new Vector2(0, -Size / 2 - 12), 200, 40);
         return press;
     }
 

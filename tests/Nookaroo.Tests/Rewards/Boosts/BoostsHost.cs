@@ -12,16 +12,17 @@ namespace Nookaroo.Tests.Rewards.Boosts;
 /// <summary>
 /// The play scene's boost, flea bonus and rental on the shipped content and art, in a 1280 by 720 window: a save
 /// store (on the given files, with the device clock at the given start, so a second host plays the next start after
-/// an absence), the message box, a camera, the house of one bare room, the game object, the wallet, the level, the
+/// an absence), the message box, a camera, the house of one bare room shown from the given side, the game object, the wallet, the level, the
 /// catalogue, the pet roster, the reward popup, the advert manager over a scripted service with a rewarded advert
 /// ready, the boost with its panel, the rental, the flea popup (hidden) and the HUD, started by two frames.
 /// </summary>
 internal sealed class BoostsHost : IDisposable
 {
-    public BoostsHost(IFileSystem? files = null, DateTime? utcStart = null, bool gemless = false)
+    public BoostsHost(IFileSystem? files = null, DateTime? utcStart = null, bool gemless = false, HouseMode side = HouseMode.Inside)
     {
         Save = new SaveStoreHost(files, utcStart: utcStart);
-        SecurePrefs.Set(House.ModeKey, (int)HouseMode.Inside);
+        // The house reads its side once; it is stored before the house exists, as a change of side leaves it.
+        SecurePrefs.Set(House.ModeKey, (int)side);
         // After the host, which resets every static registry.
         ComponentTypes.Register(typeof(Game).Assembly);
         Host.UseRepoContent();

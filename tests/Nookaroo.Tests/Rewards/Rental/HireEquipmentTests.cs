@@ -1,7 +1,8 @@
 using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Rendering;
+using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Scene;
-using Nookaroo.Engine.UI.Widgets;
+using Nookaroo.Engine.UI;
 using Nookaroo.Tests.Rewards.Boosts;
 using Nookaroo.Tests.Rewards.Spins;
 
@@ -213,6 +214,27 @@ public sealed class HireEquipmentTests
         host.Host.RunFrames(70);
         Assert.Equal(("New items in: 3:59h", true), (screen.expireTimeText.Value, screen.expireTimeText.GameObject.ActiveSelf));
         Assert.False(screen.watchAdsButton.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(HouseMode.Inside, true)]
+    [InlineData(HouseMode.Outside, false)]
+    public void The_hud_button_shows_only_inside_the_house_and_construct_mode_does_not_bring_it_back_outdoors(HouseMode side, bool shown)
+    {
+        using var host = new BoostsHost(side: side);
+        var press = host.Hud.GetComponentInChildren<HireEquipmentButton>(includeInactive: true)!;
+        Assert.Equal(shown, press.button!.ActiveInHierarchy);
+
+        host.Game.ConstructMode = true;
+        host.Host.RunFrame();
+        Assert.False(press.button.ActiveInHierarchy);
+        host.Game.ConstructMode = false;
+        host.Host.RunFrame();
+        Assert.Equal(shown, press.button.ActiveInHierarchy);
+
+        host.Host.Click(RectTransform.Of(press.GameObject).ScreenBounds.Center);
+        host.Host.RunFrame();
+        Assert.Equal(shown ? MainScreen.HireEquipmentMode : -1, host.Hud.mode);
     }
 
     [Fact]
