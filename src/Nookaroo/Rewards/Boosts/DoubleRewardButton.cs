@@ -9,7 +9,7 @@ namespace Nookaroo.Rewards.Boosts;
 /// <summary>
 /// The HUD's way to the boost's panel. While a boost runs its ring shows and its caption counts the time left down
 /// in the short form; otherwise the caption names the boost. The caption is written only when its text changes.
-/// It stands at the left edge above the way outside or inside, and steps aside in construct mode.
+/// It stands in the second row at the left, clear of the room cards, and steps aside in construct mode.
 /// </summary>
 public sealed class DoubleRewardButton : Component
 {
@@ -26,7 +26,7 @@ public sealed class DoubleRewardButton : Component
     public const float Size = 116f;
 
     /// <summary>Where the button stands: in from the left edge and up from the bottom, in reference units.</summary>
-    public static readonly Vector2 Position = new(110, 286);
+    public static readonly Vector2 Position = new(315, 286);
 
     private static readonly Color _gold = Color.Hex("#f2b53a");
 

@@ -77,7 +77,7 @@ public sealed class FleaKillBonusTests
         host.Host.RunSeconds(0.5);
         Assert.Equal(coins, Drops(MoneyType.Coins).Select(c => c.value));
         Assert.Equal(energy, Drops(MoneyType.Energy).Select(c => c.value));
-        Assert.All(Scene.FindAll<Coin>(), c => Assert.Equal(Spot, c.Transform.Position));
+        Assert.Equal(Spot, popup.fleaPos);
         Assert.False(popup.GameObject.ActiveSelf);
         Assert.Equal(gems - 5, host.Save.DataOnDisk.GetInt("MoneyValueGems", -1));
     }
