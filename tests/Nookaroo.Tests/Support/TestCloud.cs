@@ -61,6 +61,9 @@ internal sealed class TestCloud : IDisposable
         /// <summary>How many achievement and score reports were tried, whether they went through or not.</summary>
         public int Reports { get; private set; }
 
+        /// <summary>The names of the published files read, in order.</summary>
+        public List<string> FileReads { get; } = [];
+
         public string Description => inner.Description;
 
         public void Prepare() => Pass(() =>
@@ -91,6 +94,12 @@ internal sealed class TestCloud : IDisposable
         });
 
         public byte[]? ReadSave(string dataSrc, int maxBytes) => Pass(() => inner.ReadSave(dataSrc, maxBytes));
+
+        public byte[]? ReadFile(string name, int maxBytes) => Pass(() =>
+        {
+            FileReads.Add(name);
+            return inner.ReadFile(name, maxBytes);
+        });
 
         public IReadOnlyDictionary<string, string> ReadConfig() => Pass(inner.ReadConfig);
 

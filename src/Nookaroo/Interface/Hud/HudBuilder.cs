@@ -53,9 +53,12 @@ public static class HudBuilder
         screen.startLoading = startLoading;
 
         var labels = Layer(root, "WorldLabels");
-        var buttons = Layer(root, "Buttons");
-        var top = Layer(root, "TopBar");
-        var panels = Layer(root, "Panels");
+        // The buttons, the top bar and the panels keep inside the safe area, clear of the banner.
+        var safe = Layer(root, nameof(SafeArea));
+        safe.AddComponent<SafeArea>().respectBanner = true;
+        var buttons = Layer(safe, "Buttons");
+        var top = Layer(safe, "TopBar");
+        var panels = Layer(safe, "Panels");
         screen.dragDropView = Layer(root, "DragDrop");
         var drops = Layer(root, "Drops");
 
@@ -69,7 +72,7 @@ public static class HudBuilder
         AddPanels(screen, panels);
         HudFeedback.Build(labels, drops, buttons);
         DeveloperStrip.Build(top);
-        VisitScreens.Build(screen, root, panels);
+        VisitScreens.Build(screen, safe, panels);
         screen.outsideLoading = OutsideLoading.Create(null, AmbientCoverSortOrder, HudWidgets.Sprite);
 
         root.SetActive(true);
@@ -142,9 +145,12 @@ public static class HudBuilder
         DailyRewardsPanelView.DressButton(daily.Transform.Find("Button")!.GameObject);
         GiveAwayButtonView.Create(Spot(buttons, "GiveAway", new Vector2(0, 0), new Vector2(SideX, RowY + 190)));
 
+        // The news, above the daily rewards, until the mailbox in the garden opens them.
+        var news = NewsButton.Create(buttons, new Vector2(-SideX, RowY + 380)).GameObject;
+
         var switcher = buttons.AddComponent<ShowHideConstructMode>();
         switcher.m_modeOn = [done];
-        switcher.m_buttonsHUD = [row, construct, daily];
+        switcher.m_buttonsHUD = [row, construct, daily, news];
         switcher.m_buttonsToHide = [goInside, goOutside];
     }
 

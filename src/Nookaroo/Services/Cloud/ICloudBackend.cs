@@ -2,7 +2,8 @@ namespace Nookaroo.Services.Cloud;
 
 /// <summary>
 /// The cloud backend every player shares: player records found by their lower-cased nickname, one uploaded save
-/// per storage folder, and the remote-configuration values. Every call blocks its thread and may be made from any
+/// per storage folder, the remote-configuration values and the published files (the news pictures), which the
+/// game only reads. Every call blocks its thread and may be made from any
 /// thread; <see cref="CloudCalls"/> runs them off the main thread. A write carries the writer's owner secret and is
 /// refused (<see cref="CloudRefusedException"/>) when the record or the folder belongs to someone else. Failures of
 /// the connection or the server surface as <see cref="CloudException"/>. It keeps the game services' data as well
@@ -37,6 +38,13 @@ public interface ICloudBackend : IGameServicesStore, IDisposable
     /// refused with <see cref="CloudSaveTooLargeException"/> before any of it is read.
     /// </summary>
     byte[]? ReadSave(string dataSrc, int maxBytes);
+
+    /// <summary>
+    /// The published file stored under <paramref name="name"/> (a path such as "News/spring_en.png"), or null when
+    /// there is none. One larger than <paramref name="maxBytes"/> is refused with <see cref="CloudFileTooLargeException"/>
+    /// before any of it is read.
+    /// </summary>
+    byte[]? ReadFile(string name, int maxBytes);
 
     /// <summary>Every remote-configuration value by key.</summary>
     IReadOnlyDictionary<string, string> ReadConfig();
