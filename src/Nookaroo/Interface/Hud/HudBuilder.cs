@@ -66,6 +66,7 @@ public static class HudBuilder
         MainButtons(screen, buttons);
         SpinShortcuts.Build(buttons);
         FurnituresUI.Create(labels);
+        PetsUI.Create(labels);
         FurnitureScreen.Create(buttons);
         LevelBadge(top);
         Counters(top, labels, drops);
