@@ -11,12 +11,13 @@ namespace Nookaroo.Tests.Creatures;
 /// <summary>
 /// The play scene's pet side on the shipped content: a save store (on the given files, so a second host can play
 /// the next start), the game object, the game services, the catalogue, the wallet and the level, and the roster made
-/// from its template; with <c>house</c>, a house of bare rooms whose first room is built. Sources, ground and curves
-/// for the tests are made here.
+/// from its template; with <c>house</c>, a house of bare rooms whose first room is built; with <c>ground</c>, a
+/// walkable area from (-10, -10) to (10, 10) that the pets stand on from their first frame. Sources, ground and
+/// curves for the tests are made here.
 /// </summary>
 internal sealed class PetsHost : IDisposable
 {
-    public PetsHost(IFileSystem? files = null, bool house = false, DateTime? utcStart = null)
+    public PetsHost(IFileSystem? files = null, bool house = false, bool ground = false, DateTime? utcStart = null)
     {
         Save = new SaveStoreHost(files, utcStart: utcStart);
         // After the host, which resets every static registry.
@@ -30,6 +31,10 @@ internal sealed class PetsHost : IDisposable
         if (house)
         {
             House = new GameObject("House").AddComponent<House>();
+        }
+        if (ground)
+        {
+            Ground(-10, -10, 10, 10);
         }
         Roster = NewRoster();
         // The roster loads before its first frame; the pets it makes load in the next one.
@@ -76,14 +81,13 @@ internal sealed class PetsHost : IDisposable
     }
 
     /// <summary>
-    /// A need source of that need holding <paramref name="load"/>, started (so it is in the registry) at the
-    /// ground point; limited to <paramref name="capacity"/>, or unlimited when it is none.
+    /// A need source of that need holding <paramref name="load"/>, started (so it is in the registry); limited to
+    /// <paramref name="capacity"/>, or unlimited when it is none.
     /// </summary>
-    public ResourceSource Source(PetStatusType need, float load, float? capacity = 1, Vector3 at = default)
+    public ResourceSource Source(PetStatusType need, float load, float? capacity = 1)
     {
         var obj = new GameObject(need + "Source");
         obj.SetActive(false);
-        obj.Transform.Position = at;
         var source = obj.AddComponent<ResourceSource>();
         source.type = need;
         source.Uid = Game.GetUID();
