@@ -108,7 +108,19 @@ public sealed partial class PetsManager : SaveLoad
     }
 
     /// <summary>The pets present in the house shown (fainted ones included, the hotel's not).</summary>
-    public int GetCount() => OwnedPets.Count(p => p.IsHere());
+    public int GetCount()
+    {
+        // Read by every pet's tick: the list is walked as it is, without a filtering iterator.
+        var n = 0;
+        foreach (var entity in pets)
+        {
+            if (entity is Pet pet && pet.IsHere())
+            {
+                n++;
+            }
+        }
+        return n;
+    }
 
     /// <summary>
     /// 1.5 times the mean happiness of the pets that are not disabled; any result above 1 becomes
