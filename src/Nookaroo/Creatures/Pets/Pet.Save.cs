@@ -60,14 +60,7 @@ public sealed partial class Pet
         Set("House", (int)house);
         Set("HouseIndex", houseIndex);
         Set("LastTime", lastTime);
-        var rental = GetComponent<TemporaryItem>();
-        Set("IsTemporary", rental is null ? 0 : 1);
-        if (rental is not null)
-        {
-            Set("TemporaryStart", rental.startDate);
-            Set("TemporaryExpire", rental.expireDate);
-            Set("TemporaryBoost", rental.boost);
-        }
+        TemporaryItem.SaveTo(this);
     }
 
     public override void LoadData()
@@ -108,13 +101,8 @@ public sealed partial class Pet
             Death();
         }
         lastTime = GetDate("LastTime", PetClock.Now);
-        if (GetInt("IsTemporary", 0) == 1)
-        {
-            var now = PetClock.Now;
-            var rental = GetComponent<TemporaryItem>() ?? GameObject.AddComponent<TemporaryItem>();
-            rental.Build(GetDate("TemporaryStart", now), GetDate("TemporaryExpire", now), GetFloat("TemporaryBoost", 0));
-            temporaryItem = rental;
-        }
+        TemporaryItem.LoadFrom(this);
+        temporaryItem = GetComponent<TemporaryItem>();
         resetPos = false;
     }
 
