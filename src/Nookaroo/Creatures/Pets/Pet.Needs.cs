@@ -9,9 +9,9 @@ public sealed partial class Pet
     /// <summary>The slots of the need index: one per <see cref="PetStatusType"/> value, with room to spare.</summary>
     private const int StatusSlots = 10;
 
-    private PetStatus?[]? _statusHash;
-    private Dictionary<PetAttributeType, PetAttribute>? _attrsHash;
-    private Dictionary<PetSkillType, PetSkill>? _skillsHash;
+    private PetStatus?[]? statusHash;
+    private Dictionary<PetAttributeType, PetAttribute>? attrsHash;
+    private Dictionary<PetSkillType, PetSkill>? skillsHash;
 
     // Personality factors: f for a pet with the personality, 1/f for one with its opposite, 1 otherwise.
 
@@ -62,24 +62,24 @@ public sealed partial class Pet
     /// <summary>The need entry of that type, or none (a type outside the index, or one the species lacks).</summary>
     public PetStatus? GetStatus(PetStatusType t)
     {
-        if (_statusHash is null)
+        if (statusHash is null)
         {
-            _statusHash = new PetStatus?[StatusSlots];
+            statusHash = new PetStatus?[StatusSlots];
             foreach (var s in status)
             {
                 if ((int)s.type is >= 0 and < StatusSlots)
                 {
-                    _statusHash[(int)s.type] = s;
+                    statusHash[(int)s.type] = s;
                 }
             }
         }
-        return (int)t is >= 0 and < StatusSlots ? _statusHash[(int)t] : null;
+        return (int)t is >= 0 and < StatusSlots ? statusHash[(int)t] : null;
     }
 
     /// <summary>The species' attribute of that type, or none; two entries of one type are a content error.</summary>
     public PetAttribute? GetAttr(PetAttributeType t)
     {
-        if (_attrsHash is null)
+        if (attrsHash is null)
         {
             var byType = new Dictionary<PetAttributeType, PetAttribute>();
             foreach (var a in attrs)
@@ -89,23 +89,23 @@ public sealed partial class Pet
                     throw new Engine.Content.ContentException($"{GameObject.Name}: the pet has two {a.type} attributes");
                 }
             }
-            _attrsHash = byType;
+            attrsHash = byType;
         }
-        return _attrsHash.GetValueOrDefault(t);
+        return attrsHash.GetValueOrDefault(t);
     }
 
     /// <summary>The pet's state in the skill of that type, one per row of the roster's skill table; none without a row.</summary>
     public PetSkill? GetSkill(PetSkillType s)
     {
-        if (_skillsHash is null)
+        if (skillsHash is null)
         {
-            _skillsHash = [];
+            skillsHash = [];
             foreach (var row in Roster().skills)
             {
-                _skillsHash[row.type] = new PetSkill { type = row.type };
+                skillsHash[row.type] = new PetSkill { type = row.type };
             }
         }
-        return _skillsHash.GetValueOrDefault(s);
+        return skillsHash.GetValueOrDefault(s);
     }
 
     /// <summary>
