@@ -103,51 +103,47 @@ public sealed partial class Pet
         return used;
     }
 
-    /// <summary>The other needs that fall while <paramref name="filled"/> fills, each by <paramref name="scale"/> times its loss per second, in the table's order.</summary>
+    /// <summary>What falls while each need fills, in this order, and the field of the loss per second.</summary>
+    private static readonly Dictionary<PetStatusType, (PetStatusType Need, Func<Pet, float> PerSecond)[]> SideLosses = new()
+    {
+        [PetStatusType.Food] = [(PetStatusType.Social, p => p.foodWanderReduce), (PetStatusType.Happiness, p => p.foodPlayReduce)],
+        [PetStatusType.Water] = [(PetStatusType.Social, p => p.waterWanderReduce), (PetStatusType.Happiness, p => p.waterPlayReduce)],
+        [PetStatusType.Bath] =
+        [
+            (PetStatusType.Energy, p => p.bathEnergyReduce), (PetStatusType.Social, p => p.bathWanderReduce),
+            (PetStatusType.Happiness, p => p.bathPlayReduce),
+        ],
+        [PetStatusType.Happiness] =
+        [
+            (PetStatusType.Energy, p => p.playEnergyReduce), (PetStatusType.Food, p => p.playFoodReduce),
+            (PetStatusType.Water, p => p.playWaterReduce), (PetStatusType.Bath, p => p.playBathReduce),
+            (PetStatusType.Social, p => p.playWanderReduce),
+        ],
+        [PetStatusType.Social] =
+        [
+            (PetStatusType.Bath, p => p.wanderBathReduce), (PetStatusType.Energy, p => p.wanderEnergyReduce),
+            (PetStatusType.Food, p => p.wanderFoodReduce), (PetStatusType.Water, p => p.wanderWaterReduce),
+            (PetStatusType.Happiness, p => p.wanderPlayReduce),
+        ],
+        [PetStatusType.Energy] =
+        [
+            (PetStatusType.Bath, p => p.energyBathReduce), (PetStatusType.Social, p => p.energyWanderReduce),
+            (PetStatusType.Food, p => p.energyFoodReduce), (PetStatusType.Water, p => p.energyWaterReduce),
+            (PetStatusType.Happiness, p => p.energyPlayReduce),
+        ],
+    };
+
+    /// <summary>The other needs that fall while <paramref name="filled"/> fills, each by <paramref name="scale"/> times its loss per second.</summary>
     private void LoseWhileFilling(PetStatusType filled, float scale)
     {
-        switch (filled)
+        if (!SideLosses.TryGetValue(filled, out var losses))
         {
-            case PetStatusType.Food:
-                Lose(PetStatusType.Social, foodWanderReduce, scale);
-                Lose(PetStatusType.Happiness, foodPlayReduce, scale);
-                break;
-            case PetStatusType.Water:
-                Lose(PetStatusType.Social, waterWanderReduce, scale);
-                Lose(PetStatusType.Happiness, waterPlayReduce, scale);
-                break;
-            case PetStatusType.Bath:
-                Lose(PetStatusType.Energy, bathEnergyReduce, scale);
-                Lose(PetStatusType.Social, bathWanderReduce, scale);
-                Lose(PetStatusType.Happiness, bathPlayReduce, scale);
-                break;
-            case PetStatusType.Happiness:
-                Lose(PetStatusType.Energy, playEnergyReduce, scale);
-                Lose(PetStatusType.Food, playFoodReduce, scale);
-                Lose(PetStatusType.Water, playWaterReduce, scale);
-                Lose(PetStatusType.Bath, playBathReduce, scale);
-                Lose(PetStatusType.Social, playWanderReduce, scale);
-                break;
-            case PetStatusType.Social:
-                Lose(PetStatusType.Bath, wanderBathReduce, scale);
-                Lose(PetStatusType.Energy, wanderEnergyReduce, scale);
-                Lose(PetStatusType.Food, wanderFoodReduce, scale);
-                Lose(PetStatusType.Water, wanderWaterReduce, scale);
-                Lose(PetStatusType.Happiness, wanderPlayReduce, scale);
-                break;
-            case PetStatusType.Energy:
-                Lose(PetStatusType.Bath, energyBathReduce, scale);
-                Lose(PetStatusType.Social, energyWanderReduce, scale);
-                Lose(PetStatusType.Food, energyFoodReduce, scale);
-                Lose(PetStatusType.Water, energyWaterReduce, scale);
-                Lose(PetStatusType.Happiness, energyPlayReduce, scale);
-                break;
+            return;
         }
-    }
-
-    private void Lose(PetStatusType need, float perSecond, float scale)
-    {
-        var s = Status(need);
-        s.Value -= perSecond * scale;
+        foreach (var (need, perSecond) in losses)
+        {
+            var s = Status(need);
+            s.Value -= perSecond(this) * scale;
+        }
     }
 }
