@@ -206,6 +206,34 @@ public sealed class PetSaveTests
     }
 
     [Fact]
+    public void A_day_away_is_lived_at_the_next_start_needs_falling_and_coins_earned_at_a_tenth()
+    {
+        DateTime left;
+        using (var first = new PetsHost(_files))
+        {
+            first.Add("OrangeCat").name = "Mochi";
+            left = first.Save.Host.Clock.UtcNow;
+            Assert.Equal(SaveResult.Written, SecurePrefs.SaveData(false, false));
+        }
+        using var next = new PetsHost(_files, utcStart: left.AddDays(1));
+        var pet = Assert.Single(next.Pets);
+        var food = pet.GetStatus(PetStatusType.Food)!;
+        next.Roster.UpdateHappiness();
+
+        next.Game.Simulate(true);
+
+        // A tenth of the day: 8640 s of the pet's own time.
+        Assert.Equal(8640, pet.time, 0);
+        // The pet grew meanwhile, and an older pet's needs fall more slowly.
+        Assert.True(pet.level > 0);
+        var slowest = food.reduceFactor + next.Roster.reducePerLevel.Evaluate(pet.level / 100f);
+        Assert.InRange(food.Value, 1 - 8640 / food.reduceFactor, 1 - 8640 / slowest);
+        Assert.True(pet.AccumulatedCoins > 0);
+        // Its clock has caught up with the whole day.
+        Assert.Equal(0, (next.Game.GetDate() - pet.lastTime).TotalSeconds, 0);
+    }
+
+    [Fact]
     public void A_pet_that_went_to_the_other_side_is_placed_at_the_door_when_its_side_is_shown()
     {
         using var host = new PetsHost(_files, ground: true);
