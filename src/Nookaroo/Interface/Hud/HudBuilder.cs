@@ -68,6 +68,7 @@ public static class HudBuilder
         DoubleRewardButton.Build(buttons);
         HireEquipmentButton.Build(buttons);
         FurnituresUI.Create(labels);
+        PetsUI.Create(labels);
         FurnitureScreen.Create(buttons);
         LevelBadge(top);
         Counters(top, labels, drops);

@@ -1,4 +1,4 @@
-namespace Nookaroo.Creatures.Pets;
+namespace Nookaroo.Creatures.Traits;
 
 /// <summary>
 /// A pet's state in one skill of the roster's skill table: the level learned (-1 while not learned) and the mode

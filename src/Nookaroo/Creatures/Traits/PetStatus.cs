@@ -1,6 +1,6 @@
 using Nookaroo.Engine;
 
-namespace Nookaroo.Creatures.Pets;
+namespace Nookaroo.Creatures.Traits;
 
 /// <summary>
 /// One need of a pet: its level (0 to 1) and the species' designer values for how fast it falls and fills and how

@@ -1,4 +1,4 @@
-namespace Nookaroo.Creatures.Pets;
+namespace Nookaroo.Creatures.Traits;
 
 /// <summary>A species' occasional special walk.</summary>
 public enum PetSpecialAnim

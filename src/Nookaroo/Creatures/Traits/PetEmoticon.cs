@@ -1,6 +1,6 @@
 using Nookaroo.Engine.Rendering;
 
-namespace Nookaroo.Creatures.Pets;
+namespace Nookaroo.Creatures.Traits;
 
 /// <summary>
 /// A row of the roster's emoticon table, from sad to delighted: balloon emoticon n (1 or more) shows row n - 1;

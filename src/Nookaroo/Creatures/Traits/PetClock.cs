@@ -1,4 +1,4 @@
-namespace Nookaroo.Creatures.Pets;
+namespace Nookaroo.Creatures.Traits;
 
 /// <summary>The game clock as the pets read it: skills run and recharge, and pets are simulated, on game time.</summary>
 internal static class PetClock

@@ -1,6 +1,6 @@
 using Nookaroo.Engine.Scene;
 
-namespace Nookaroo.Creatures.Pets;
+namespace Nookaroo.Creatures.Traits;
 
 /// <summary>The pose of a pet's attachment points for one facing (a pet template's <c>rotations</c>, one per facing).</summary>
 public sealed class PetRotation

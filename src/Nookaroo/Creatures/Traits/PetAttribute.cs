@@ -1,4 +1,4 @@
-namespace Nookaroo.Creatures.Pets;
+namespace Nookaroo.Creatures.Traits;
 
 /// <summary>One descriptive attribute of a species (a pet template's <c>attrs</c>): the fill of its bar in the pet dialogs.</summary>
 public sealed class PetAttribute
