@@ -9,7 +9,7 @@ namespace Nookaroo.Core.Boot;
 
 /// <summary>
 /// The few widgets the boot screens and the loading cover are built from, in one friendly look: a canvas of
-/// 1920 by 1080 units, soft backgrounds, rounded panels with a faint shadow, labels and rounded buttons with a lip.
+/// 1920 by 1080 units that always fits inside the window (taller or wider at other shapes), soft backgrounds, rounded panels with a faint shadow, labels and rounded buttons with a lip.
 /// </summary>
 public static class ScreenKit
 {
@@ -28,6 +28,7 @@ public static class ScreenKit
         var obj = parent is null ? new GameObject(name) : new GameObject(name, parent);
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceResolution = Reference;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.SortOrder = sortOrder;
         return obj;
     }
