@@ -34,6 +34,12 @@ public sealed class DecorationItem : ItemView
         }
     }
 
+    public override void Build()
+    {
+        base.Build();
+        Bind(selectButton, Select);
+    }
+
     public override void Refresh()
     {
         base.Refresh();

@@ -22,6 +22,7 @@ public sealed class DogCollarItem : ItemView
     public override void Build()
     {
         base.Build();
+        Bind(selectButton, Select);
         _lastCount2 = -1;
     }
 

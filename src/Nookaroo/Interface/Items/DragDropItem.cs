@@ -15,7 +15,7 @@ public sealed class DragDropItem : DragItemView
     private FeedPet? _feedPetReference;
 
     /// <summary>The pet a feeding drag would feed now, if any.</summary>
-    public FeedPet? feedPetReference => _feedPetReference;
+    public FeedPet? FeedPetReference => _feedPetReference;
 
     public override void Refresh()
     {

@@ -71,7 +71,7 @@ public abstract class DragItemView : ItemView, IBeginDragHandler, IDragHandler, 
             return;
         }
         dragImage = MakeIcon(layer, image);
-        var box = Feeds(item) ? item.GetComponent<Consumable>()?.GetDragBounds() : PieceBox(item);
+        var box = Feeds(item) ? FoodBox(item) : PieceBox(item);
         _offsetOfBox = (box?.Center ?? Vector3.Zero) - item.Transform.Position;
         if (Feeds(item))
         {
@@ -263,6 +263,10 @@ public abstract class DragItemView : ItemView, IBeginDragHandler, IDragHandler, 
     /// <summary>The picture's own size: its sprite's pixels, or the row picture's size without one.</summary>
     private static Vector2 IconPictureSize(Image picture, ItemValues item) =>
         item.noResizeIcon && picture.Sprite is { } sprite ? sprite.Source.Size : picture.RectTransform.Size;
+
+    /// <summary>The box of a fruit's drag picture, or of a vegetable's when the item is no fruit; null for neither.</summary>
+    private static Bounds? FoodBox(ItemValues item) =>
+        item.GetComponent<Fruit>() is { } fruit ? fruit.GetDragBounds() : item.GetComponent<Vegetable>()?.GetDragBounds();
 
     /// <summary>
     /// The box the icon stands for: the piece's drag picture, or, for a piece without one, the parts of it drawn as it

@@ -17,8 +17,8 @@ public sealed class FeedPet : Component
     /// <summary>The pet fed (designer value: the template's own pet).</summary>
     public Pet? referencePet;
 
-    private Consumable? _referenceFruit;
-    private Consumable? _referenceVegetable;
+    private Fruit? _referenceFruit;
+    private Vegetable? _referenceVegetable;
 
     private Pet? Pet => referencePet ??= GetComponent<Pet>();
 
@@ -38,9 +38,10 @@ public sealed class FeedPet : Component
     /// <summary>The pet eats one unit of <paramref name="item"/>, unless it digests a fruit already.</summary>
     public void FeedingPet(ItemValues item)
     {
-        _referenceFruit = item.GetComponent<Consumable>();
-        _referenceVegetable = _referenceFruit;
-        if (Pet is not { } pet || pet.Fruit is not null || (_referenceFruit ?? _referenceVegetable) is not { } food || item.Count == 0)
+        _referenceFruit = item.GetComponent<Fruit>();
+        _referenceVegetable = item.GetComponent<Vegetable>();
+        Consumable? food = _referenceFruit is not null ? _referenceFruit : _referenceVegetable;
+        if (Pet is not { } pet || pet.Fruit is not null || food is null || item.Count == 0)
         {
             return;
         }

@@ -78,7 +78,7 @@ public partial class ItemView
     }
 
     /// <summary>Opens follow link <paramref name="id"/> (its first visit grants the item).</summary>
-    public void Visit(int id) => ItemFollowLinks.Source?.Visit(id);
+    public void Visit(int id) => FollowManager.Instance?.Get(id)?.Visit();
 
     /// <summary>The key of <see cref="GetOrder"/> without the tutorial rule; <paramref name="hiddenLast"/> adds the hidden items' share.</summary>
     protected static int OrderKey(ItemValues item, bool hiddenLast)

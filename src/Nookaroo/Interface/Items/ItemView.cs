@@ -74,8 +74,8 @@ public partial class ItemView : Component
     protected bool lastFree;
     protected bool lastLocked;
 
-    /// <summary>The follow link shown at the last refresh; -1 for none.</summary>
-    protected int lastFollow = -1;
+    /// <summary>The follow link shown at the last refresh, or none.</summary>
+    protected FollowInfo? lastFollow;
 
     private ItemValues? _item;
     private string? _freeName;
@@ -108,12 +108,19 @@ public partial class ItemView : Component
     public ItemRarity GetRarity() => Item?.GetRarity() ?? ItemRarity.Common;
 
     /// <summary>
-    /// One-time set-up once the item is known: the row's tutorial buttons take names a tutorial step can point at
-    /// ("Item" + item name + their own), the shared looks are made, and the item's remote values are read again at the
-    /// next price query.
+    /// One-time set-up once the item is known: the row's buttons are bound to it (buy, sell, and follow link i to
+    /// <see cref="Visit"/>(i)), its tutorial buttons take names a tutorial step can point at ("Item" + item name +
+    /// their own), the shared looks are made, and the item's remote values are read again at the next price query.
     /// </summary>
     public virtual void Build()
     {
+        Bind(buyButton, Buy);
+        Bind(sellButton, Sell);
+        for (var i = 0; i < followButtons.Length; i++)
+        {
+            var id = i;
+            Bind(followButtons[i], () => Visit(id));
+        }
         foreach (var button in GameObject.GetComponentsInChildren<TutorialButton>())
         {
             button.name = "Item" + itemName + button.ButtonName;
@@ -142,7 +149,7 @@ public partial class ItemView : Component
         var tutorial = TutorialManager.Instance;
         var free = tutorial?.HasTrigger(FreeName) ?? false;
         var locked = tutorial?.HasTrigger(LockedName) ?? false;
-        var follow = ItemFollowLinks.Find(item.ItemName);
+        var follow = FollowOf(item.ItemName);
         var count = item.Count;
         if (count == lastCount && free == lastFree && locked == lastLocked && follow == lastFollow && item.type != ItemType.Pet)
         {
@@ -183,6 +190,9 @@ public partial class ItemView : Component
     /// <summary>A sprite of the art by name; null for none or a name the art lacks.</summary>
     protected static Sprite? SpriteNamed(string? name) =>
         !string.IsNullOrEmpty(name) && Runtime.Current.Sprites.TryGet(name, out var sprite) ? sprite : null;
+
+    /// <summary>Makes a button of the row run <paramref name="action"/> (a copy of a row template carries no listeners).</summary>
+    protected static void Bind(GameObject? button, Action action) => button?.GetComponent<Button>()?.OnClick.AddListener(action);
 
     /// <summary>Shows or hides a widget, when the row has it.</summary>
     protected static void Show(GameObject? widget, bool shown)
@@ -276,17 +286,34 @@ public partial class ItemView : Component
         }
     }
 
+    /// <summary>The first follow link not yet visited whose reward is the item, or none.</summary>
+    private static FollowInfo? FollowOf(string name)
+    {
+        if (FollowManager.Instance is not { } links)
+        {
+            return null;
+        }
+        foreach (var info in links.infos)
+        {
+            if (!info.visited && info.rewardType.itemName == name)
+            {
+                return info;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Follow, buy, lock and sell buttons (the sell price is the entry's, at most what buying costs now).</summary>
-    private void ShowButtons(ItemValues item, int follow, int count)
+    private void ShowButtons(ItemValues item, FollowInfo? follow, int count)
     {
         foreach (var button in followButtons)
         {
             Show(button, false);
         }
         bool buyShown;
-        if (follow >= 0 && follow < followButtons.Length)
+        if (follow is not null && follow.id >= 0 && follow.id < followButtons.Length)
         {
-            Show(followButtons[follow], true);
+            Show(followButtons[follow.id], true);
             buyShown = false;
         }
         else

@@ -72,7 +72,7 @@ public static class ReportLook
         var (ads, _) = OfferButton(page, "AdsButton", FramedLook.Blue, "icon_video", "x" + ReportScreen.AdvertMultiplier, new Vector2(-200, -130));
         report.adsButton = ads;
         var (gems, cost) = OfferButton(page, "GemsButton", FramedLook.Orange, "icon_gem", "x" + ReportScreen.GemMultiplier, new Vector2(200, -130));
-        gems.OnClick.AddListener(() => report.multiplyCoins(ReportScreen.GemMultiplier));
+        gems.OnClick.AddListener(() => report.MultiplyCoins(ReportScreen.GemMultiplier));
         gems.GameObject.AddComponent<ShowHideGemless>();
         report.costText = cost;
     }

@@ -14,7 +14,7 @@ public sealed partial class ReportScreen
     /// 3: tripled for <see cref="gemsBonusCost"/> gems at once (short of them: a message, nothing else), and the report
     /// stays open; 2: doubled once the advert asked for now has been watched.
     /// </summary>
-    public void multiplyCoins(int multiplier)
+    public void MultiplyCoins(int multiplier)
     {
         if (multiplier == AdvertMultiplier)
         {
@@ -36,7 +36,7 @@ public sealed partial class ReportScreen
         Multiply(multiplier);
     }
 
-    /// <summary>The advert of <see cref="multiplyCoins"/> was watched: the amounts are multiplied while the report is open, and saved.</summary>
+    /// <summary>The advert of <see cref="MultiplyCoins"/> was watched: the amounts are multiplied while the report is open, and saved.</summary>
     public void ProcessReward()
     {
         if (mtp <= 0 || !IsShown)

@@ -176,7 +176,7 @@ public sealed partial class ReportScreen : Component
     }
 
     /// <summary>Shows or hides the doubling badges, while there are coins to double.</summary>
-    public void showBonus2x(bool a)
+    public void ShowBonus2x(bool a)
     {
         if (coinsCalculated <= 0)
         {
