@@ -36,11 +36,12 @@ public partial class ItemView
 
     /// <summary>
     /// Sells every unit in stock for what the sell tag shows, paid at the tag with the currency's pop-up and sound.
-    /// Nothing happens on a row without a sell tag or with nothing in stock.
+    /// Nothing happens on a row without a sell tag, with nothing in stock, or for a plain shop item (rarity 0), which
+    /// cannot be sold.
     /// </summary>
     public virtual void Sell()
     {
-        if (sellMoneyView is null || Item is not { Count: > 0 } item)
+        if (sellMoneyView is null || Item is not { Count: > 0, rarity: > 0 } item)
         {
             return;
         }
