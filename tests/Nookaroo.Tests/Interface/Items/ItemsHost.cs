@@ -8,7 +8,8 @@ using Nookaroo.Tests.World;
 namespace Nookaroo.Tests.Interface.Items;
 
 /// <summary>
-/// The house host (a built first room of 10 by 10 tiles, the catalogue over inline templates, the wallet) with a
+/// The house host (a built first room of 10 by 10 tiles with its footprint markers and a silent placing effect, the
+/// catalogue over inline templates, the wallet) with a
 /// 1280 by 720 screen, a camera over the first room, the player's level, the pet roster and a HUD canvas with its drag
 /// layer, where the item panels are built as the HUD builds them. No tutorial runs.
 /// </summary>
@@ -26,7 +27,15 @@ internal sealed class ItemsHost : IDisposable
     /// <summary>As above, showing a side of the home (stored before the house reads it).</summary>
     public ItemsHost(DateTime? serverDate, HouseMode side, params (string Path, string Json)[] content)
     {
-        World = new HouseHost(_ => SecurePrefs.Set(House.ModeKey, (int)side), serverDate, content);
+        World = new HouseHost(house =>
+        {
+            SecurePrefs.Set(House.ModeKey, (int)side);
+            house.blockBase = house.Runtime.Content.LoadTemplate(BlockPath);
+        }, serverDate,
+        [
+            .. content, (BlockPath + ".json", """{ "components": [ { "type": "SpriteRenderer" } ] }"""),
+            (House.PlaceEffectPath + ".json", """{ "components": [] }"""), ("Sounds/" + House.PlaceSound + ".json", """{ "components": [] }"""),
+        ]);
         UISystem.Of(Host.Runtime).ScreenSize = new Vector2(1280, 720);
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(5, -5, -10);
@@ -43,6 +52,9 @@ internal sealed class ItemsHost : IDisposable
         Hud.dragDropView = layer;
         Host.RunFrame();
     }
+
+    /// <summary>The template of the footprint's tile markers.</summary>
+    public const string BlockPath = "World/Block";
 
     public HouseHost World { get; }
 
