@@ -74,6 +74,7 @@ public static class ReportLook
         var (gems, cost) = OfferButton(page, "GemsButton", FramedLook.Orange, "icon_gem", "x" + ReportScreen.GemMultiplier, new Vector2(200, -130));
         gems.OnClick.AddListener(() => report.MultiplyCoins(ReportScreen.GemMultiplier));
         gems.GameObject.AddComponent<ShowHideGemless>();
+        report.gemsButton = gems;
         report.costText = cost;
     }
 

@@ -68,6 +68,9 @@ public sealed partial class ReportScreen : Component
     /// <summary>The button that doubles the amounts for an advert.</summary>
     public Button? adsButton;
 
+    /// <summary>The button that triples the amounts for gems; usable while the gems cover it.</summary>
+    public Button? gemsButton;
+
     /// <summary>Gems for tripling (designer value).</summary>
     public int gemsBonusCost = 10;
 
@@ -224,6 +227,11 @@ public sealed partial class ReportScreen : Component
         {
             adsButton.Interactable = AdsManager.AdLoaded(AdType.Rewarded);
         }
+        if (gemsButton is not null)
+        {
+            // A message asked for now would wait behind the report itself: the button says it cannot be had instead.
+            gemsButton.Interactable = GemsCover(gemsBonusCost);
+        }
     }
 
     /// <summary>The first frame: nothing has been worked out yet, so the report closes at once (paying and clearing nothing).</summary>
@@ -304,11 +312,11 @@ public sealed partial class ReportScreen : Component
         }
         var portrait = Templates.Instantiate(petPortraitTemplate, container.Transform);
         portrait.SetActive(true);
-        if (pet is Pet real && portrait.GetComponentInChildren<PetAvatarView>() is { } avatar)
+        if (pet is Pet real && portrait.GetComponentInChildren<PetAvatarView>(includeInactive: true) is { } avatar)
         {
             avatar.Build(real);
         }
-        if (portrait.GetComponentInChildren<Text>() is { } name)
+        if (portrait.GetComponentInChildren<Text>(includeInactive: true) is { } name)
         {
             name.Value = pet.GetName();
             name.Color = pet.Gender == PetGender.Male ? maleColor : femaleColor;
