@@ -1,22 +1,14 @@
-using Nookaroo.Engine.Scene;
-
 namespace Nookaroo.Interface.Items;
 
 /// <summary>
-/// A row of the decoration panel (walls, windows, top walls): bought once, then chosen for the house. Its buy button
-/// shows while none is owned and it is not the house's choice, its select button while one is owned and it is not,
-/// and its selected mark while it is. The default top wall ("TopWall") is always owned: a unit is added whenever
-/// none is in stock.
+/// A row of the decoration panel (walls, windows, top walls): bought once, then chosen for the house (see
+/// <see cref="ChosenItemView"/>). The default top wall ("TopWall") is always owned: a unit is added whenever none is
+/// in stock. Buying a decoration logs no purchase event.
 /// </summary>
-public sealed class DecorationItem : ItemView
+public sealed class DecorationItem : ChosenItemView
 {
     public const string DefaultTopWall = "TopWall";
 
-    public GameObject? selectButton;
-    public GameObject? selectedView;
-
-    private bool _lastSelected;
-    private int _lastCount2 = -1;
     private IHouseDecoration? _decoration;
     private bool _looked;
 
@@ -34,58 +26,19 @@ public sealed class DecorationItem : ItemView
         }
     }
 
-    public override void Build()
-    {
-        base.Build();
-        Bind(selectButton, Select);
-    }
+    protected override bool IsChosen() => Decoration?.IsSelected() ?? false;
 
-    public override void Refresh()
+    protected override void Choose() => Decoration?.Select();
+
+    protected override bool MustRedo(ItemValues item) => IsDefaultMissing(item);
+
+    protected override void Redo(ItemValues item)
     {
-        base.Refresh();
-        if (Item is not { } item)
-        {
-            return;
-        }
-        var selected = Decoration?.IsSelected() ?? false;
-        var defaultMissing = item.ItemName == DefaultTopWall && item.Count == 0;
-        if (item.Count == _lastCount2 && selected == _lastSelected && !defaultMissing)
-        {
-            return;
-        }
-        if (defaultMissing)
+        if (IsDefaultMissing(item))
         {
             item.AddGlobal();
         }
-        var count = item.Count;
-        Show(buyButton, count == 0 && !selected);
-        Show(selectButton, count > 0 && !selected);
-        Show(selectedView, selected);
-        (_lastCount2, _lastSelected) = (count, selected);
     }
 
-    /// <summary>Buys the decoration (lock, then price) and puts it up at once; no purchase event is logged for decorations.</summary>
-    public override void Buy()
-    {
-        if (Item is not { } item || !Unlocked() || !TryPay(out _))
-        {
-            return;
-        }
-        item.AddGlobal();
-        Decoration?.Select();
-        _lastCount2 = -1;
-    }
-
-    /// <summary>Puts the owned decoration up.</summary>
-    public void Select()
-    {
-        Decoration?.Select();
-        _lastCount2 = -1;
-    }
-
-    protected override void ResetShown()
-    {
-        base.ResetShown();
-        _lastCount2 = -1;
-    }
+    private static bool IsDefaultMissing(ItemValues item) => item.ItemName == DefaultTopWall && item.Count == 0;
 }

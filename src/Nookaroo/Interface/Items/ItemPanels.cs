@@ -30,11 +30,11 @@ public static class ItemPanels
     {
         var (root, tray) = Tray(parent, "ItemsView");
         var shop = root.AddComponent<ShopScreen>();
-        shop.m_petFurnitureInsideView = List<DragDropItem>(tray, "PetFurniture", ItemRowLook.Shop<DragDropItem>, ItemType.PetFurniture, ItemType.Others);
-        shop.m_furnitureInsideView = List<DragDropItem>(tray, "Furniture", ItemRowLook.Shop<DragDropItem>, ItemType.Furniture);
-        shop.m_fruitsInsideView = List<DragDropItem>(tray, "FruitsInside", ItemRowLook.Shop<DragDropItem>, ItemType.Fruit);
-        shop.m_furnitureOutsideView = List<DragDropFood>(tray, "FurnitureOutside", ItemRowLook.Shop<DragDropFood>, ItemType.FurnitureOutside, ItemType.Terrain);
-        shop.m_fruitsView = List<DragDropFood>(tray, "Fruits", ItemRowLook.Shop<DragDropFood>, ItemType.Seed);
+        shop.m_petFurnitureInsideView = List(tray, "PetFurniture", ItemRowLook.Shop<DragDropItem>, ItemType.PetFurniture, ItemType.Others);
+        shop.m_furnitureInsideView = List(tray, "Furniture", ItemRowLook.Shop<DragDropItem>, ItemType.Furniture);
+        shop.m_fruitsInsideView = List(tray, "FruitsInside", ItemRowLook.Shop<DragDropItem>, ItemType.Fruit);
+        shop.m_furnitureOutsideView = List(tray, "FurnitureOutside", ItemRowLook.Shop<DragDropFood>, ItemType.FurnitureOutside, ItemType.Terrain);
+        shop.m_fruitsView = List(tray, "Fruits", ItemRowLook.Shop<DragDropFood>, ItemType.Seed);
         shop.m_listButtonInside =
         [
             Tab(tray, 0, "tab_pet_corner", shop.m_petFurnitureInsideView, shop.ShowPetFurniture),
@@ -50,31 +50,15 @@ public static class ItemPanels
     }
 
     /// <summary>The decorations panel (HUD panel 7).</summary>
-    public static GameObject Decorations(GameObject parent)
-    {
-        var (root, tray) = Tray(parent, "DecorationsView");
-        GameObject[] lists =
-        [
-            List<DecorationItem>(tray, "Walls", ItemRowLook.Decoration, ItemType.Wall),
-            List<DecorationItem>(tray, "Windows", ItemRowLook.Decoration, ItemType.Window),
-            List<DecorationItem>(tray, "TopWalls", ItemRowLook.Decoration, ItemType.TopWall),
-        ];
-        Tabs(root, tray, lists, "tab_walls", "tab_windows", "tab_top_walls");
-        return root;
-    }
+    public static GameObject Decorations(GameObject parent) => Tabbed(parent, "DecorationsView",
+        ("tab_walls", tray => List(tray, "Walls", ItemRowLook.Decoration, ItemType.Wall)),
+        ("tab_windows", tray => List(tray, "Windows", ItemRowLook.Decoration, ItemType.Window)),
+        ("tab_top_walls", tray => List(tray, "TopWalls", ItemRowLook.Decoration, ItemType.TopWall)));
 
     /// <summary>The pets panel (HUD panel 3): the pet shop and the collection.</summary>
-    public static GameObject Pets(GameObject parent)
-    {
-        var (root, tray) = Tray(parent, "PetsView");
-        GameObject[] lists =
-        [
-            List<PetItem>(tray, "PetShop", ItemRowLook.Pet, ItemType.Pet),
-            List<PetCollectionItem>(tray, "PetCollection", ItemRowLook.Collection, ItemType.Pet),
-        ];
-        Tabs(root, tray, lists, "tab_pet_shop", "tab_pet_collection");
-        return root;
-    }
+    public static GameObject Pets(GameObject parent) => Tabbed(parent, "PetsView",
+        ("tab_pet_shop", tray => List(tray, "PetShop", ItemRowLook.Pet, ItemType.Pet)),
+        ("tab_pet_collection", tray => List(tray, "PetCollection", ItemRowLook.Collection, ItemType.Pet)));
 
     /// <summary>A hidden panel holding a framed tray along the bottom, with its close button.</summary>
     private static (GameObject Root, GameObject Tray) Tray(GameObject parent, string name)
@@ -149,15 +133,17 @@ public static class ItemPanels
         return face.GameObject;
     }
 
-    /// <summary>Tabs that switch a set of lists, the first open each time the panel shows.</summary>
-    private static void Tabs(GameObject root, GameObject tray, GameObject[] lists, params string[] keys)
+    /// <summary>A tray of lists switched by tabs (label key and list builder each), the first open each time the panel shows.</summary>
+    private static GameObject Tabbed(GameObject parent, string name, params (string Key, Func<GameObject, GameObject> Build)[] tabs)
     {
-        var tabs = root.AddComponent<TabPanels>();
-        tabs.panels = lists;
-        for (var i = 0; i < lists.Length; i++)
+        var (root, tray) = Tray(parent, name);
+        var panels = root.AddComponent<TabPanels>();
+        panels.panels = [.. tabs.Select(tab => tab.Build(tray))];
+        for (var i = 0; i < tabs.Length; i++)
         {
             var index = i;
-            Tab(tray, i, keys[i], lists[i], () => tabs.Select(index));
+            Tab(tray, i, tabs[i].Key, panels.panels[i]!, () => panels.Select(index));
         }
+        return root;
     }
 }
