@@ -197,7 +197,7 @@ public sealed class GameHost : IDisposable
         return code;
     }
 
-    /// <summary>The screenshot a "take" file in the shots folder asks for, numbered in order.</summary>
+    /// <summary>The screenshot a "take" file in the shots folder asks for, numbered in order after those there.</summary>
     private void TakeAskedShot()
     {
         if (_options.ShotsFolder is not { } folder)
@@ -210,8 +210,15 @@ public sealed class GameHost : IDisposable
             return;
         }
         File.Delete(ask);
-        _shots++;
-        TakeScreenshot(Path.Combine(folder, $"shot-{_shots:00}.png"));
+        // Numbers go on after the shots already there, so an earlier run's stay.
+        string path;
+        do
+        {
+            _shots++;
+            path = Path.Combine(folder, $"shot-{_shots:00}.png");
+        }
+        while (File.Exists(path));
+        TakeScreenshot(path);
     }
 
     private bool TakeScreenshot(string path)

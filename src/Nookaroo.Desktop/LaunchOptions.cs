@@ -31,8 +31,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
 
     /// <summary>
-    /// A folder in which a file named "take" asks for a screenshot: at the next frame it becomes shot-NN.png (counting
-    /// from 01) and the file is removed. A recorded session scripts its screenshots this way.
+    /// A folder in which a file named "take" asks for a screenshot: at the next frame it becomes shot-NN.png (the next
+    /// number not taken) and the file is removed. A recorded session scripts its screenshots this way.
     /// </summary>
     public string? ShotsFolder { get; init; }
 

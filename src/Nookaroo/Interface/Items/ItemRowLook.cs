@@ -18,6 +18,9 @@ public static class ItemRowLook
     public static readonly Vector2 CardSize = new(240, 360);
     public static readonly Vector2 PetCardSize = new(300, 400);
 
+    /// <summary>The height of the rarity frame behind the picture, on most cards and on the pet-shop cards.</summary>
+    public const float FrameHeight = 170, PetFrameHeight = 116;
+
     public const string SelectKey = "select";
 
     private static readonly Color Badge = Color.Hex("#e8604f");
@@ -49,10 +52,10 @@ public static class ItemRowLook
     /// <summary>A pet-shop card: the species' picture and name, a "new" badge, three attribute bars and the price.</summary>
     public static PetItem Pet(GameObject parent)
     {
-        var (card, row) = Card<PetItem>(parent, PetCardSize);
+        var (card, row) = Card<PetItem>(parent, PetCardSize, PetFrameHeight);
         Trade(row, card, PetCardSize);
         var bars = new GameObject("Attributes", card);
-        ScreenKit.Place(RectTransform.Of(bars), new Vector2(0, -40), new Vector2(260, 96));
+        ScreenKit.Place(RectTransform.Of(bars), new Vector2(0, -20), new Vector2(260, 84));
         var column = bars.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 6;
         column.ChildAlignment = Alignment.UpperCenter;
@@ -78,23 +81,23 @@ public static class ItemRowLook
     /// The parts every card shares: the card itself (it takes the touches that are not the picture's), the rarity
     /// frame with the picture, the count badge and the name. The template starts hidden.
     /// </summary>
-    private static (GameObject Card, T Row) Card<T>(GameObject parent, Vector2 size) where T : ItemView, new()
+    private static (GameObject Card, T Row) Card<T>(GameObject parent, Vector2 size, float frameHeight = FrameHeight) where T : ItemView, new()
     {
         var card = FramedLook.Card(parent, typeof(T).Name, Vector2.Zero, size).GameObject;
         card.SetActive(false);
         var fit = card.AddComponent<LayoutElement>();
         (fit.PreferredWidth, fit.PreferredHeight) = (size.X, size.Y);
         var row = card.AddComponent<T>();
-        var frameAt = new Vector2(0, size.Y / 2 - 100);
-        row.rarityImage = FramedLook.Frame(card, "Rarity", "frame_common", frameAt, new Vector2(size.X - 40, 170));
-        row.image = ScreenKit.Picture(card, "Picture", null, frameAt, 140);
+        var frameAt = new Vector2(0, size.Y / 2 - 15 - frameHeight / 2);
+        row.rarityImage = FramedLook.Frame(card, "Rarity", "frame_common", frameAt, new Vector2(size.X - 40, frameHeight));
+        row.image = ScreenKit.Picture(card, "Picture", null, frameAt, frameHeight - 30);
         row.image.RaycastTarget = true;
-        row.image.GameObject.AddComponent<PictureFit>().box = new Vector2(size.X - 70, 140);
+        row.image.GameObject.AddComponent<PictureFit>().box = new Vector2(size.X - 70, frameHeight - 30);
         var badge = ScreenKit.Picture(card, "Count", HudWidgets.Sprite("badge"), new Vector2(size.X / 2 - 34, size.Y / 2 - 30), 56);
         badge.Color = badge.Sprite is null ? Badge : Color.White;
         row.countText = ScreenKit.Label(badge.GameObject, "Text", "", 30, new Vector2(0, 1), new Vector2(56, 56), ScreenKit.Cream, wrap: false);
         row.countView = badge.GameObject;
-        row.nameText = ScreenKit.Label(card, "Name", "", 32, new Vector2(0, size.Y / 2 - 212), new Vector2(size.X - 24, 44), wrap: false);
+        row.nameText = ScreenKit.Label(card, "Name", "", 32, new Vector2(0, frameAt.Y - frameHeight / 2 - 28), new Vector2(size.X - 24, 44), wrap: false);
         row.nameText.MinFontSize = 20;
         return (card, row);
     }
@@ -105,7 +108,7 @@ public static class ItemRowLook
         var buyAt = new Vector2(0, -size.Y / 2 + 90);
         var (buy, label) = FramedLook.Button(card, "BuyButton", FramedLook.Green, "", buyAt, new Vector2(200, 76), Unbound);
         label.GameObject.SetActive(false);
-        row.moneyView = FramedLook.PriceTag(buy.GameObject, new Vector2(0, 3), 44, ScreenKit.Cream);
+        row.moneyView = FramedLook.PriceTag(buy.GameObject, new Vector2(0, 3), 44, FramedLook.LabelColour(FramedLook.Green));
         row.buyButton = buy.GameObject;
         row.lockedView = Lock(card, buyAt);
 

@@ -56,8 +56,9 @@ public static class FramedLook
         button.OnClick.AddListener(onClick);
         face.GameObject.AddComponent<ButtonSound>();
         var text = ScreenKit.Label(face.GameObject, "Label", label, Math.Min(44, size.Y * 0.42f), new Vector2(0, 3), new Vector2(size.X - 24, size.Y),
-            ScreenKit.Cream, wrap: false);
+            LabelColour(colour), wrap: false);
         text.MinFontSize = size.Y * 0.24f;
+        SoftShadow(text, 3);
         return (button, text);
     }
 
@@ -83,8 +84,24 @@ public static class FramedLook
         amount.Wrap = false;
         amount.RichText = false;
         amount.Alignment = Alignment.MiddleLeft;
+        SoftShadow(amount, 2);
         var price = tag.AddComponent<MoneyView>();
         (price.icon, price.text) = (icon, amount);
         return price;
+    }
+
+    /// <summary>Dark letters on the light frames (green, yellow), light ones on the others.</summary>
+    public static Color LabelColour(string colour) => colour is Green or Yellow ? ScreenKit.Ink : ScreenKit.Cream;
+
+    /// <summary>A soft shadow under a label's light letters, which keeps them readable on the frames' light tops.</summary>
+    private static void SoftShadow(Text text, float depth)
+    {
+        if (text.Color != ScreenKit.Cream)
+        {
+            return;
+        }
+        var shadow = text.GameObject.AddComponent<Shadow>();
+        shadow.EffectColor = new Color(0.2f, 0.12f, 0.1f, 0.35f);
+        shadow.EffectDistance = new Vector2(0, -depth);
     }
 }
