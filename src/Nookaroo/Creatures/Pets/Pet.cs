@@ -230,4 +230,13 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
 
     /// <summary>The welcome-back report lists the pet by the name the player gave it.</summary>
     string IReportedPet.GetName() => name;
+
+    PetGender IReportedPet.Gender => gender;
+
+    /// <summary>The coins the welcome-back report paid leave the pet; what it earned since stays.</summary>
+    void IReportedPet.Paid(float coins)
+    {
+        AccumulatedCoins = Math.Max(0, AccumulatedCoins - coins);
+        SetRandomCoinsTime();
+    }
 }
