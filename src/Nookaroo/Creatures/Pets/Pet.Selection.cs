@@ -9,7 +9,13 @@ public sealed partial class Pet
         {
             roster.actual = this;
         }
+        lastHealthValue = GetStatus(PetStatusType.Health)?.Value ?? 0;
+        MainCamera.Instance?.Focus(AgentPosition);
+        MainScreen.Instance?.ShowPet();
     }
+
+    /// <summary>The Health value when the pet was selected, the baseline of the panel's health arrows.</summary>
+    public float lastHealthValue;
 
     public void Deselect()
     {
@@ -17,5 +23,6 @@ public sealed partial class Pet
         {
             roster.actual = null;
         }
+        MainScreen.Instance?.HideAll();
     }
 }
