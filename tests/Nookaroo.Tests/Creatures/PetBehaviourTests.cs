@@ -109,6 +109,55 @@ public sealed class PetBehaviourTests : IDisposable
         Assert.False(_pet.agent!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Over_an_hour_three_pets_in_a_furnished_room_each_eat_drink_and_sleep_and_none_stays_stuck()
+    {
+        _host.Save.Host.FrameStep = 1.0 / 20;
+        var pets = new[] { _pet, _host.Add("BeigeDog"), _host.Add("TuxedoCat") };
+        SourceAt(PetStatusType.Food, (-4, 4), (-3, 4));
+        SourceAt(PetStatusType.Water, (4, 4), (5, 4));
+        SourceAt(PetStatusType.Energy, (0, -5), (1.5f, -5));
+        PetStatusType[] needs = [PetStatusType.Food, PetStatusType.Water, PetStatusType.Energy];
+        var rose = new HashSet<(Pet, PetStatusType)>();
+        var last = new Dictionary<(Pet, PetStatusType), float>();
+        var stuck = new Dictionary<Pet, double>();
+        var worstStuck = 0.0;
+        for (var i = 0; i < pets.Length; i++)
+        {
+            _host.Steady(pets[i]);
+            SetNeeds(pets[i], 1);
+            foreach (var need in needs)
+            {
+                Need(pets[i], need, 0.3f);
+            }
+            pets[i].agent!.Warp(At(-3 + 3 * i, 0));
+        }
+
+        for (var frame = 0; frame < 3600 * 20; frame++)
+        {
+            _host.Save.Host.RunFrame();
+            foreach (var pet in pets)
+            {
+                foreach (var need in needs)
+                {
+                    var value = pet.status.Single(s => s.type == need).Value;
+                    if (last.TryGetValue((pet, need), out var before) && value > before)
+                    {
+                        rose.Add((pet, need));
+                    }
+                    last[(pet, need)] = value;
+                }
+                var walker = pet.agent!;
+                var blocked = walker.GameObject.ActiveSelf && walker.RemainingDistance > 0.05f && walker.Velocity.Length() < 0.05f;
+                stuck[pet] = blocked ? stuck.GetValueOrDefault(pet) + _host.Save.Host.FrameStep : 0;
+                worstStuck = Math.Max(worstStuck, stuck[pet]);
+            }
+        }
+
+        Assert.Equal(pets.Length * needs.Length, rose.Count);
+        Assert.InRange(worstStuck, 0, _pet.actionFailTimeout + 0.5);
+    }
+
     public static TheoryData<int, int> PrioritiesAgainstAHungryPet => new()
     {
         { 0, 3 },
