@@ -288,8 +288,8 @@ public sealed class PetBehaviourTests : IDisposable
         _pet.EndCatch(true);
         Assert.Equal(10, _pet.actionPriority);
 
-        // The bowl's spot lies a unit further back than the pet, and the bowl itself within reach.
-        SourceAt(PetStatusType.Water, (0.5f, 0.8f));
+        // The bowl's spot lies a little further from the viewer than the pet, and the bowl itself within reach.
+        SourceAt(PetStatusType.Water, (0.5f, -0.8f));
         _pet.StartCatch();
         _pet.EndCatch(true);
         Assert.Equal(3, _pet.actionPriority);

@@ -64,7 +64,8 @@ public sealed partial class Pet : IPointerClickHandler, IBeginDragHandler, IDrag
     /// <summary>The pet turns to the player and, unless it did so a moment ago, sits or rolls with a burst of hearts.</summary>
     public IEnumerator SitWhenClicked()
     {
-        Face(new Vector3(0, 0, -1));
+        // The viewer looks from +z.
+        Face(Vector3.UnitZ);
         var r = Draw();
         if (readyToPetAgain)
         {
@@ -182,13 +183,16 @@ public sealed partial class Pet : IPointerClickHandler, IBeginDragHandler, IDrag
 
     public void ForceDrink() => ForceTrip(PetStatusType.Water);
 
-    /// <summary>Each source of the need whose spot lies just behind the dropped pet, and itself close by, starts a trip; the last one wins.</summary>
+    /// <summary>
+    /// Each source of the need whose spot lies just behind the dropped pet (further from the viewer, who looks from
+    /// +z), and itself close by, starts a trip; the last one wins.
+    /// </summary>
     private void ForceTrip(PetStatusType need)
     {
         var here = AgentPosition;
         foreach (var source in ResourceSource.GetList(need) ?? [])
         {
-            var dz = source.GetMainTargetPoint().Z - here.Z;
+            var dz = here.Z - source.GetMainTargetPoint().Z;
             if (dz > 0.5f && dz < 1.5f && Vector3.Distance(IsoProjection.ToPhysical(source.Transform.Position), here) < 1.5f)
             {
                 PlayAction(GoToResourceSource(source, 1), 3);

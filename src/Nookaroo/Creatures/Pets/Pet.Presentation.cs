@@ -16,14 +16,14 @@ public sealed partial class Pet
     /// <summary>The body stands this far in front of the agent (along -z), so the pet is drawn over what it stands at.</summary>
     public const float BodyForward = 0.1f;
 
-    /// <summary>The facing part of the art's sprite names, by facing index: -X, +X, -Z (toward the viewer), +Z.</summary>
-    public static readonly string[] FacingNames = ["_Left_", "_Right_", "_Bottom_", "_Top_"];
+    /// <summary>The facing part of the art's sprite names, by facing index: -X, +X, -Z (away from the viewer), +Z (toward the viewer).</summary>
+    public static readonly string[] FacingNames = ["_Left_", "_Right_", "_Top_", "_Bottom_"];
 
     /// <summary>The facing part of the frames the animator shows.</summary>
     public const string AnimatorFacing = "_Bottom_";
 
-    /// <summary>The facing: 0 for -X, 1 for +X, 2 for -Z, 3 for +Z.</summary>
-    public int facing = 2;
+    /// <summary>The facing: 0 for -X, 1 for +X, 2 for -Z, 3 for +Z; a new pet looks at the viewer.</summary>
+    public int facing = 3;
 
     /// <summary>For each frame the animator shows, the pet's own frame per facing (none where the art has none); filled on first sight.</summary>
     public readonly Dictionary<Sprite, Sprite?[]> spriteSprite = new(ReferenceEqualityComparer.Instance);
