@@ -38,6 +38,7 @@ global using Nookaroo.Services.Startup;
 global using Nookaroo.Services.Tracking;
 global using Nookaroo.Services.Purchases;
 global using Nookaroo.Services.Purchases.Billing;
+global using Nookaroo.World.Decorations;
 global using Nookaroo.World.Furnishings;
 global using Nookaroo.World.Furnishings.AddOns;
 global using Nookaroo.World.Furnishings.AutoTiling;

@@ -43,6 +43,7 @@ public sealed class SocialManager : Component
     {
         "level_3", "level_6", "level_10", "100000_coins", "500000_coins", "1000000_coins",
         "2_pets", "4_pets", "8_pets",
+        "2_rooms", "4_rooms", "6_rooms",
     }.Select(name => new Achievement { name = name })];
 
     /// <summary>The leaderboards the game reports (designer list).</summary>
@@ -161,9 +162,11 @@ public sealed class SocialManager : Component
 
     /// <summary>The achievement of that name; an unknown name is an error.</summary>
     public Achievement GetAchievement(string name) =>
-        (_achievementTable ??= achievements.ToDictionary(a => a.name)).TryGetValue(name, out var found)
-            ? found
-            : throw new KeyNotFoundException($"No achievement named \"{name}\".");
+        FindAchievement(name) ?? throw new KeyNotFoundException($"No achievement named \"{name}\".");
+
+    /// <summary>The achievement of that name, or none.</summary>
+    public Achievement? FindAchievement(string name) =>
+        (_achievementTable ??= achievements.ToDictionary(a => a.name)).GetValueOrDefault(name);
 
     /// <summary>The leaderboard of that name; an unknown name is an error.</summary>
     public Leaderboard GetLeaderboard(string name) =>

@@ -5,9 +5,11 @@ namespace Nookaroo.World.Grid;
 /// <summary>
 /// One room slot of the house. A built room (its object active) shows its floor, walls and furniture; a slot not
 /// built shows its placeholder <see cref="block"/> instead. The house tells each room which outline pieces to show
-/// after rooms change, and whether construct mode's tile grid shows; a new room is furnished at random.
+/// after rooms change, and whether construct mode's tile grid shows; a new room is furnished at random. A room is
+/// persisted under the house side's section but has no keys of its own; its slot's buy and build panel
+/// (<see cref="ui"/>) is the locked card over the slot.
 /// </summary>
-public sealed class Room : Component
+public sealed class Room : SaveLoad, IGameSelectable
 {
     /// <summary>The default size of a room in tiles, both ways.</summary>
     public const int DefaultSize = 10;
@@ -47,13 +49,22 @@ public sealed class Room : Component
 
     public int j;
 
+    /// <summary>The slot's buy and build panel, or none.</summary>
+    public IRoomPanel? ui;
+
     internal House? house;
 
     public bool IsBuilt => GameObject.ActiveSelf;
 
-    /// <summary>First set-up of the slot: the placeholder moves to the house so it shows while the room is hidden; the room starts hidden.</summary>
+    /// <summary>
+    /// First set-up of the slot: its panel (the locked card over it), the placeholder moved to the house so it shows
+    /// while the room is hidden, and the room hidden.
+    /// </summary>
     public void Build()
     {
+        var card = block?.GetComponent<LockedRoomCard>();
+        card?.Build(this);
+        ui = card;
         block?.Transform.SetParent(Transform.Parent, keepWorldPose: true);
         Set(false);
     }
@@ -125,5 +136,21 @@ public sealed class Room : Component
         visibleUp.Show(isUp);
         visibleDownRight.Show(isDownRight);
         upWall.Show(house is not null && !house.HasRoom(i + 1, j));
+    }
+
+    /// <summary>Refreshes the slot's panel.</summary>
+    public void UpdateUI() => ui?.Update();
+
+    public void Select() => ui?.Select();
+
+    public void Deselect() => ui?.Deselect();
+
+    /// <summary>A room writes no key of its own.</summary>
+    public override void SaveData()
+    {
+    }
+
+    public override void LoadData()
+    {
     }
 }
