@@ -22,7 +22,9 @@ internal sealed class HouseHost : IDisposable
         _setUp = setUp;
         Economy = new EconomyHost(content);
         // Sprites named by the templates (wall tops, props) are made in code here: no art is loaded.
-        Host.Runtime.Content.SpriteResolver ??= AnimSprites.Make;
+        var library = Host.Runtime.Content;
+        var loaded = library.SpriteResolver;
+        library.SpriteResolver = name => loaded?.Invoke(name) ?? AnimSprites.Make(name);
         Items = Economy.Items();
         House = NewHouse();
         Economy.Save.Host.RunFrame();

@@ -219,4 +219,45 @@ public sealed class HouseSaveTests
         Assert.True(SecurePrefs.HasKey(kept.Uid + "Level"));
         Assert.DoesNotContain(SecurePrefs.Data!, entry => entry.Key.StartsWith(gone.Uid, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_switch_saves_then_stores_the_side_and_a_house_switch_always_arrives_inside()
+    {
+        using var host = WithDroppings(house => house.houses = [new HouseInfo { index = 0 }, new HouseInfo { index = 2 }]);
+        host.Place("Chair", 1, 1);
+        host.Host.RunFrame();
+
+        host.House.Mode = HouseMode.Outside;
+        Assert.Equal(1, host.Economy.Save.DataOnDisk.GetInt("HouseFurnitures", 0));
+        Assert.Equal(HouseMode.Outside, (HouseMode)SecurePrefs.GetInt(House.ModeKey, 0));
+        host.Host.RunFrame();
+        host.Reload(save: false);
+        Assert.Equal("HouseOutside", host.House.GetUID());
+
+        host.House.Index = 2;
+        host.Host.RunFrame();
+        host.Reload(save: false);
+
+        Assert.Equal((HouseMode.Inside, 2), (host.House.Mode, host.House.Index));
+        Assert.Equal("House2", host.House.GetUID());
+    }
+
+    [Fact]
+    public void A_switch_while_a_tutorial_runs_keeps_what_was_done_in_the_store_but_writes_no_file()
+    {
+        using var host = WithDroppings();
+        host.Economy.Save.StartTutorial();
+        var chair = host.Place("Chair", 1, 1);
+        host.Host.RunFrame();
+
+        host.House.Mode = HouseMode.Outside;
+        host.Host.RunFrame();
+        host.Reload(save: false);
+        host.House.Mode = HouseMode.Inside;
+        host.Host.RunFrame();
+        host.Reload(save: false);
+
+        Assert.Equal(chair.Uid, Assert.Single(host.House.furnitures).Uid);
+        Assert.Null(host.Economy.Save.DataFile);
+    }
 }

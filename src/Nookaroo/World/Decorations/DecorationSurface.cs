@@ -1,5 +1,3 @@
-using Nookaroo.Engine;
-using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.World.Decorations;
@@ -28,8 +26,7 @@ public sealed class DecorationSurface : Component
         }
         _applied = name;
         if (ItemsManager.Instance is { } items && HouseDecoration.Find(items, kind, name) is { } entry &&
-            Runtime.Services.Find<SpriteLibrary>() is { } sprites && sprites.TryGet(entry.sprite, out var sprite) &&
-            GetComponent<TiledSprite>() is { } surface)
+            Runtime.Content.SpriteResolver?.Invoke(entry.sprite) is { } sprite && GetComponent<TiledSprite>() is { } surface)
         {
             surface.sprite = sprite;
         }
