@@ -12,6 +12,7 @@ public static class SheetCatalog
         ("room", RoomArt.Sprites),
         ("furniture", FurnitureArt.Sprites),
         ("garden", GardenArt.Sprites),
+        ("street", StreetArt.Sprites),
         ("plants", PlantArt.Sprites),
         ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),

@@ -233,10 +233,10 @@ public sealed partial class House
     }
 
     /// <summary>
-    /// A saved item's catalogue entry, looking through every item folder (plants and other kinds load on first use),
-    /// or none, logged, when the catalogue has no such item any more.
+    /// An item's catalogue entry, looking through every item folder (plants, ground and other kinds load on first
+    /// use), or none, logged, when the catalogue has no such item any more.
     /// </summary>
-    private static ItemValues? CatalogueItem(ItemsManager items, string name)
+    internal static ItemValues? CatalogueItem(ItemsManager items, string name)
     {
         if (string.IsNullOrEmpty(name))
         {
@@ -259,7 +259,7 @@ public sealed partial class House
                 return entry;
             }
         }
-        Log.Warning($"The saved item \"{name}\" is not in the catalogue any more; it is left out of the house");
+        Log.Warning($"The item \"{name}\" is not in the catalogue any more; it is left out of the house");
         return null;
     }
 

@@ -100,7 +100,7 @@ public sealed class Room : SaveLoad, IGameSelectable
             return;
         }
         var items = ItemsManager.Instance ?? throw new InvalidOperationException($"{GameObject.Name}: random furnishing needs the item catalogue, and none is loaded.");
-        var entries = list.Select(e => items.Get(e.itemName)
+        var entries = list.Select(e => House.CatalogueItem(items, e.itemName)
                                       ?? throw new InvalidOperationException($"{GameObject.Name}: the furnishing names \"{e.itemName}\", which is not in the catalogue.")).ToList();
         var layers = entries.Select(e => e.GetComponent<Furniture>()?.layer ?? 0).ToList();
         for (var line = i * lines; line < (i + 1) * lines; line++)
