@@ -102,7 +102,7 @@ public sealed class PlaySceneTests
         var centre = camera.WorldToScreen(new Vector2(card.X + 2.5f, card.Y - 2.5f));
 
         boot.Host.Click(centre);
-        Assert.Equal(string.Format(Language.Get(LockedRoomCard.BuyKey), 1000, "10mins"), MsgManager.Instance!.text!.Value);
+        Assert.Equal(string.Format(Language.Get(LockedRoomCard.BuyKey), 1000.ToString("N0"), "10mins"), MsgManager.Instance!.text!.Value);
         MsgManager.Instance.No();
         boot.Host.RunFrames(2);
 

@@ -135,5 +135,45 @@ public sealed class HouseDecorationTests
         Assert.Equal(("wall_dots", "window_classic"), (Worn("Face"), Worn("Pane")));
     }
 
+    private static readonly (string, string) RoomCornerPiece = ("World/RoomCorner.json", """
+        { "components": [ { "type": "RoomCorner", "leftDown": "@LeftDown", "up": "@Up", "down": "@Down", "left": "@Left" } ],
+          "children": [
+            { "name": "LeftDown", "components": [ { "type": "SpriteRenderer", "Sprite": "cream_corner" } ] },
+            { "name": "Up", "components": [ { "type": "SpriteRenderer", "Sprite": "cream_vertical" } ] },
+            { "name": "Down", "components": [ { "type": "SpriteRenderer", "Sprite": "cream_vertical" } ] },
+            { "name": "Left", "components": [ { "type": "SpriteRenderer", "Sprite": "cream_horizontal" } ] } ] }
+        """);
+
+    [Fact]
+    public void Room_corners_stand_once_at_each_vertex_of_the_built_rooms_and_wear_a_new_top_wall_on_their_tick()
+    {
+        using var host = new HouseHost(house =>
+            {
+                var piece = Engine.Runtime.Current.Content.LoadTemplate("World/RoomCorner");
+                (house.roomCornerBase, house.roomTopCornerBase) = (piece, piece);
+                new GameObject("Tick").AddComponent<UpdateObjectManager>();
+            },
+            RoomCornerPiece, TopWall("TopWall", "cream"), TopWall("BrickTopWall", "brick"));
+        var house = host.House;
+        host.Build((0, 1));
+        host.Host.RunFrame();
+
+        Assert.Equal([(0, 0), (0, 1), (1, 0), (1, 1), (0, 2), (1, 2)], house.Corners.Keys.Select(k => (k.Y, k.X)));
+        Assert.Equal(house.Corners.Keys, house.TopCorners.Keys);
+        Assert.Same(house.Corners[new Vector2Int(1, 1)], house.CreateCorner(1, 1));
+        // The vertex at the far end of the first room's left edge: a room on one side of it only, so the pieces along the column show.
+        var between = house.Corners[new Vector2Int(0, 1)];
+        Assert.Equal((true, true, false, false), (between.up!.GameObject.ActiveSelf, between.down!.GameObject.ActiveSelf,
+            between.left!.GameObject.ActiveSelf, between.leftDown!.GameObject.ActiveSelf));
+
+        house.SetDecoration(HouseDecorationType.TopWall, "BrickTopWall");
+        for (var frame = 0; frame < 20 && between.up.Sprite!.Name != "brick_vertical"; frame++)
+        {
+            host.Host.RunFrame();
+        }
+
+        Assert.Equal(("brick_vertical", "brick_corner", "BrickTopWall"), (between.up.Sprite!.Name, between.leftDown.Sprite!.Name, between.lastDecoration));
+    }
+
     private static HouseDecorationType DecorationKind(string name) => Enum.Parse<HouseDecorationType>(name);
 }

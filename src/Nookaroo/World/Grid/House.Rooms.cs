@@ -6,8 +6,8 @@ namespace Nookaroo.World.Grid;
 
 /// <summary>
 /// The room slots and their wall pieces: building every slot, and working out the outline after rooms change (the
-/// wall tops at the tile vertices, the room corners, each room's outline pieces), with the door and the outdoor
-/// marker found again and the slots' panels refreshed.
+/// wall tops at the tile vertices, the room corners, each room's outline pieces, the scenery along the front), with
+/// the outdoor marker found again, and the slots' panels refreshed.
 /// </summary>
 public sealed partial class House
 {
@@ -108,9 +108,9 @@ public sealed partial class House
         RoomsCount = built.Count;
         if (scenery is not null)
         {
-            foreach (var front in scenery.GetComponentsInChildren<HouseFront>())
+            foreach (var edge in scenery.GetComponentsInChildren<HouseEdge>())
             {
-                front.Follow(this);
+                edge.Follow(this);
             }
             foreach (var scatter in scenery.GetComponentsInChildren<PlaceRandom>())
             {

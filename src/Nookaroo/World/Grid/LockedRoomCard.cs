@@ -123,7 +123,7 @@ public sealed class LockedRoomCard : Component, IRoomPanel, IPointerClickHandler
     {
         var price = house.GetUpgradeCoins();
         var minutes = Math.Min(house.GetUpgradeDuration(), house.maxUpgradeDuration);
-        var text = string.Format(CultureInfo.CurrentCulture, Language.Get(BuyKey), price, Game.FormatTimeLong(TimeSpan.FromMinutes(minutes)));
+        var text = string.Format(CultureInfo.CurrentCulture, Language.Get(BuyKey), price.ToString("N0", CultureInfo.CurrentCulture), Game.FormatTimeLong(TimeSpan.FromMinutes(minutes)));
         MsgManager.Show(text, MsgMode.Ask, action: yes =>
         {
             if (!yes || price <= 0 || !house.IsAlive() || !house.CanUpgrade(i, j) || MoneyManager.Instance?.Buy(MoneyType.Coins, price) != true)
