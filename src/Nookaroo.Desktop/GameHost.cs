@@ -47,7 +47,9 @@ public sealed class GameHost : IDisposable
         _cloud = ConnectCloud(options, machineFolder);
         var content = EngineContent.Install(_runtime, contentSource ?? new FileContentSource(ContentRoot.Locate()));
         _platform = platform?.Invoke(_runtime, content.Source)
-                    ?? (options.Headless ? new HeadlessPlatform(unpaced: options.FixedStep) : new WindowPlatform(_runtime, content.Source));
+                    ?? (options.Headless
+                        ? new HeadlessPlatform(unpaced: options.FixedStep, options.Window)
+                        : new WindowPlatform(_runtime, content.Source, options.Window));
         try
         {
             _runtime.Services.Set(_platform.TextMetrics);
@@ -216,6 +218,7 @@ public sealed class GameHost : IDisposable
         device.ScreenWidth = (int)size.X;
         device.ScreenHeight = (int)size.Y;
         device.Dpi = _platform.Dpi;
+        device.Orientation = size.X >= size.Y ? DeviceOrientation.LandscapeLeft : DeviceOrientation.Portrait;
         UISystem.Of(_runtime).ScreenSize = size;
         if (Camera.MainOf(_runtime) is { } camera)
         {

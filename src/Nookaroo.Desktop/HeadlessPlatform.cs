@@ -7,15 +7,15 @@ using Nookaroo.Engine.Rendering;
 namespace Nookaroo.Desktop;
 
 /// <summary>
-/// No window, no sound: a fixed 1280 x 720 screen, approximate text metrics and no input. Frames are paced to the
+/// No window, no sound: a screen of a fixed size (1280 x 720 unless told otherwise), approximate text metrics and no input. Frames are paced to the
 /// frame rate in real time; with a fixed step, time is made up anyway, so they run as fast as they can.
 /// </summary>
-public sealed class HeadlessPlatform(bool unpaced) : IPlatform
+public sealed class HeadlessPlatform(bool unpaced, (int Width, int Height) size) : IPlatform
 {
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private TimeSpan _nextFrame;
 
-    public Vector2 ScreenSize { get; } = new(1280, 720);
+    public Vector2 ScreenSize { get; } = new(size.Width, size.Height);
 
     public float Dpi => 96f;
 

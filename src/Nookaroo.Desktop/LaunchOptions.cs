@@ -9,7 +9,7 @@ namespace Nookaroo.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Nookaroo [--data-dir DIR] [--profile NAME] [--cloud SETTING] [--headless] [--frames N] [--fixed-step] [--screenshot FILE] [--lang xx] [--hack] [--gallery]";
+        "usage: Nookaroo [--data-dir DIR] [--profile NAME] [--cloud SETTING] [--headless] [--frames N] [--fixed-step] [--screenshot FILE] [--window WxH] [--lang xx] [--hack] [--gallery]";
 
     public string? DataDir { get; init; }
 
@@ -29,6 +29,14 @@ public sealed record LaunchOptions
 
     /// <summary>Where to write a PNG of the last frame.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The window's inside in pixels (the headless screen's size too); 1280 x 720 unless given.</summary>
+    public (int Width, int Height) Window { get; init; } = (DefaultWidth, DefaultHeight);
+
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    /// <summary>The smallest and largest window "--window" takes.</summary>
+    public const int MinWidth = 320, MinHeight = 240, MaxSide = 8192;
 
     /// <summary>A two-letter language code, lower case, that overrides the system language.</summary>
     public string? Language { get; init; }
@@ -68,6 +76,7 @@ public sealed record LaunchOptions
                     "--frames" => options with { Frames = FrameCount(Value()) },
                     "--fixed-step" => options with { FixedStep = true },
                     "--screenshot" => options with { ScreenshotPath = Value() },
+                    "--window" => options with { Window = WindowSize(Value()) },
                     "--lang" => options with { Language = LanguageCode(Value()) },
                     "--hack" => options with { Hack = true },
                     "--gallery" => options with { Gallery = true },
@@ -93,6 +102,19 @@ public sealed record LaunchOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
             : throw new FormatException($"--frames takes a whole number above 0, not '{text}'");
+
+    private static (int, int) WindowSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
+            width is >= MinWidth and <= MaxSide && height is >= MinHeight and <= MaxSide)
+        {
+            return (width, height);
+        }
+        throw new FormatException($"--window takes a size such as 1280x720, at least {MinWidth}x{MinHeight} and at most {MaxSide} a side, not '{text}'");
+    }
 
     // The name becomes a folder name, so nothing that could leave the profiles folder passes.
     private static string ProfileName(string text) =>

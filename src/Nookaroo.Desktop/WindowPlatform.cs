@@ -21,9 +21,9 @@ public sealed class WindowPlatform : IPlatform
     private readonly WindowStateWatcher _state;
     private int _frameRate;
 
-    public WindowPlatform(Runtime runtime, IContentSource content)
+    public WindowPlatform(Runtime runtime, IContentSource content, (int Width, int Height) size)
     {
-        var settings = new WindowSettings();
+        var settings = new WindowSettings(Width: size.Width, Height: size.Height);
         _window = RaylibWindow.Open(settings);
         _frameRate = settings.TargetFps;
         _audio = RaylibAudio.Open();

@@ -9,7 +9,8 @@ namespace Nookaroo.Engine.Raylib;
 /// Makes GPU copies of engine textures on first draw: from a PNG under the content root or from the texture's
 /// own pixels. The copy is kept in <see cref="Texture.BackendHandle"/> and is the only one: a decoded picture is
 /// freed after its upload and its memory handed back. A texture that cannot be made is logged once and then
-/// skipped, so a missing picture does not flood the log every frame.
+/// skipped, so a missing picture does not flood the log every frame. A texture made from a PNG file's bytes is
+/// decoded here; its copy is freed when the texture is released.
 /// </summary>
 public sealed class RaylibTextures(IContentSource content) : IDisposable
 {
@@ -18,12 +19,20 @@ public sealed class RaylibTextures(IContentSource content) : IDisposable
     /// <summary>The GPU texture, or null when this one could not be made.</summary>
     public Texture2D? Get(Texture texture)
     {
+        if (texture.Released)
+        {
+            return null;
+        }
         if (texture.BackendHandle is Handle handle)
         {
             return handle.Texture;
         }
         var made = Make(texture);
         texture.BackendHandle = new Handle(made);
+        if (made is { } copy)
+        {
+            texture.BackendRelease = () => Unload(copy);
+        }
         return made;
     }
 
@@ -41,6 +50,7 @@ public sealed class RaylibTextures(IContentSource content) : IDisposable
         try
         {
             var made = texture.Pixels is { } pixels ? FromPixels(pixels, texture.Width, texture.Height)
+                : texture.Encoded is { } encoded ? FromEncoded(encoded, texture.Name)
                 : texture.ContentPath is { } path ? FromContent(path)
                 : throw new InvalidOperationException("it has neither pixels nor a content path");
             if (!IsTextureValid(made))
@@ -76,12 +86,24 @@ public sealed class RaylibTextures(IContentSource content) : IDisposable
         }
     }
 
-    private Texture2D FromContent(string path)
+    private void Unload(Texture2D texture)
     {
-        var image = LoadImageFromMemory(Path.GetExtension(path).ToLowerInvariant(), content.ReadBytes(path));
+        if (_loaded.Remove(texture))
+        {
+            UnloadTexture(texture);
+        }
+    }
+
+    private Texture2D FromContent(string path) => FromFile(Path.GetExtension(path).ToLowerInvariant(), content.ReadBytes(path), path);
+
+    private static Texture2D FromEncoded(byte[] bytes, string name) => FromFile(".png", bytes, name);
+
+    private static Texture2D FromFile(string extension, byte[] bytes, string name)
+    {
+        var image = LoadImageFromMemory(extension, bytes);
         if (!IsImageValid(image))
         {
-            throw new InvalidOperationException($"{path} is not a picture raylib can read");
+            throw new InvalidOperationException($"{name} is not a picture raylib can read");
         }
         try
         {

@@ -12,10 +12,15 @@ if (args.Length >= 1 && args[0] == "sounds")
 {
     return WriteSounds(args[1..]);
 }
+if (args.Length >= 1 && args[0] == "news")
+{
+    return WriteNewsPictures(args[1..]);
+}
 if (args.Length < 1)
 {
     Console.Error.WriteLine("usage: Nookaroo.ArtGen <output folder> [--gallery FILE] [--only SHEET]");
     Console.Error.WriteLine("       Nookaroo.ArtGen sounds <output folder> [--wav FOLDER] [--seconds N]");
+    Console.Error.WriteLine("       Nookaroo.ArtGen news <output folder>");
     return 2;
 }
 var output = args[0];
@@ -50,6 +55,27 @@ if (gallery != null)
     Console.WriteLine($"gallery: {gallery}");
 }
 return 0;
+
+// The sample news pictures, one file per language as the news names them ("news_garden_fr.png").
+static int WriteNewsPictures(string[] args)
+{
+    if (args.Length != 1)
+    {
+        Console.Error.WriteLine("usage: Nookaroo.ArtGen news <output folder>");
+        return 2;
+    }
+    Directory.CreateDirectory(args[0]);
+    foreach (var picture in NewsArt.Pictures())
+    {
+        var png = Nookaroo.ArtGen.Png.PngWriter.Encode(picture.Image.Width, picture.Image.Height, picture.Image.ToRgba8());
+        foreach (var alias in NewsArt.Languages)
+        {
+            File.WriteAllBytes(Path.Combine(args[0], $"{picture.Name}_{alias}.png"), png);
+        }
+        Console.WriteLine($"{picture.Name}: {picture.Image.Width} x {picture.Image.Height}, {NewsArt.Languages.Length} languages");
+    }
+    return 0;
+}
 
 static int WriteSounds(string[] args)
 {

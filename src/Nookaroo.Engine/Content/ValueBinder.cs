@@ -12,10 +12,15 @@ internal delegate object? ValueSource(BuildContext context);
 /// Turns the JSON of a designer value into a <see cref="ValueSource"/> for the member's type, checking it fully
 /// while reading so that validation needs no scene objects. Registered readers come first; then the built-in
 /// kinds: bool, whole and real numbers, strings, enums, vectors, colours, sprites, templates, references to
-/// objects of the same template ("@Child/Grandchild"), arrays, lists and plain nested classes or structs.
+/// objects of the same template ("@Child/Grandchild"), arrays, lists, plain nested classes or structs, and values of
+/// an abstract class, written as an object whose "type" names the concrete class (one of the abstract class's
+/// assembly) beside its fields.
 /// </summary>
 internal sealed class ValueBinder(ContentLibrary library)
 {
+    /// <summary>The key that names the concrete class of a value of an abstract class.</summary>
+    public const string KindKey = "type";
+
     private readonly Dictionary<Type, Func<JsonElement, ValueReadContext, object?>> _readers = [];
 
     public void Register<T>(Func<JsonElement, ValueReadContext, T> reader) => _readers[typeof(T)] = (json, at) => reader(json, at);
@@ -78,6 +83,10 @@ internal sealed class ValueBinder(ContentLibrary library)
         if (IsPlain(type))
         {
             return BindObject(type, json, at);
+        }
+        if (type.IsAbstract && type.IsClass && !typeof(Delegate).IsAssignableFrom(type))
+        {
+            return BindKind(type, json, at);
         }
         throw at.Fail($"a field of type {type.Name} cannot be set from content");
     }
@@ -276,17 +285,40 @@ internal sealed class ValueBinder(ContentLibrary library)
         {
             throw at.Fail($"expected an object with the fields of {type.Name}, got {ValueReadContext.Describe(json)}");
         }
-        var members = BindMembers(type, json.EnumerateObject(), at);
-        return context =>
-        {
-            var value = Activator.CreateInstance(type)!;
-            foreach (var member in members)
-            {
-                member.Member.Set(value, member.Value(context));
-            }
-            return value;
-        };
+        return Construct(type, BindMembers(type, json.EnumerateObject(), at));
     }
+
+    /// <summary>A value of an abstract class: the concrete class its "type" names, with the other keys as its fields.</summary>
+    private ValueSource BindKind(Type type, JsonElement json, ValueReadContext at)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty(KindKey, out var kind) || kind.ValueKind != JsonValueKind.String)
+        {
+            throw at.Fail($"expected an object whose \"{KindKey}\" names a kind of {type.Name}, got {ValueReadContext.Describe(json)}");
+        }
+        var name = kind.GetString()!;
+        var concrete = KindsOf(type).Where(t => t.Name == name).ToList();
+        if (concrete.Count != 1)
+        {
+            throw at.Fail(concrete.Count == 0
+                ? $"\"{name}\" is not a kind of {type.Name} (expected one of {string.Join(", ", KindsOf(type).Select(t => t.Name).Order(StringComparer.Ordinal))})"
+                : $"\"{name}\" is ambiguous: {string.Join(", ", concrete.Select(t => t.FullName))}");
+        }
+        return Construct(concrete[0], BindMembers(concrete[0], json.EnumerateObject().Where(p => p.Name != KindKey), at));
+    }
+
+    /// <summary>A fresh value of <paramref name="type"/> for each copy, with its members set.</summary>
+    private static ValueSource Construct(Type type, List<MemberAssignment> members) => context =>
+    {
+        var value = Activator.CreateInstance(type)!;
+        foreach (var member in members)
+        {
+            member.Member.Set(value, member.Value(context));
+        }
+        return value;
+    };
+
+    private static IEnumerable<Type> KindsOf(Type type) =>
+        type.Assembly.GetTypes().Where(t => type.IsAssignableFrom(t) && IsPlain(t));
 
     private static bool IsPlain(Type type) =>
         !type.IsAbstract && !type.IsInterface && !type.IsPointer && !type.IsByRef && !typeof(Delegate).IsAssignableFrom(type) &&

@@ -14,6 +14,7 @@ namespace Nookaroo.Engine.Device;
 public sealed partial class DeviceServices
 {
     public const string DeviceIdFileName = "device-id";
+    public const string CacheFolderName = "cache";
 
     private static readonly string[] _openableSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
     private Preferences? _preferences;
@@ -51,6 +52,18 @@ public sealed partial class DeviceServices
     public int ScreenHeight { get; set; } = 720;
 
     public float Dpi { get; set; } = 96f;
+
+    /// <summary>The screen's refresh rate in hertz.</summary>
+    public int RefreshRate { get; set; } = 60;
+
+    /// <summary>The screen's size and refresh rate now.</summary>
+    public ScreenResolution Resolution => new(ScreenWidth, ScreenHeight, RefreshRate);
+
+    /// <summary>How the device is held; the desktop host reports landscape for a wide window and portrait for a tall one.</summary>
+    public DeviceOrientation Orientation { get; set; } = DeviceOrientation.LandscapeLeft;
+
+    /// <summary>The folder for files the program may lose and fetch again (downloaded pictures), inside the data folder.</summary>
+    public string CacheFolder => DataPath(CacheFolderName);
 
     /// <summary>The part of the screen not covered by notches or bars, in screen pixels; the whole screen unless the backend sets it.</summary>
     public Rect SafeArea

@@ -9,7 +9,10 @@ namespace Nookaroo.Engine.UI;
 /// <see cref="ScaleFactor"/>, which fits <see cref="ReferenceResolution"/> to the window: 0 for
 /// <see cref="MatchWidthOrHeight"/> follows the width, 1 the height, values between blend the two
 /// logarithmically. A window twice as large in pixels (a resizable window, or a high-density screen whose
-/// backend reports framebuffer pixels) gets twice the scale and the same layout.</para>
+/// backend reports framebuffer pixels) gets twice the scale and the same layout. With <see cref="CanvasScaleMode.Expand"/>
+/// the scale is the smaller of the two ratios instead, so the whole reference rectangle fits inside any window (a tall
+/// window gets a canvas taller than the reference, a wide one a wider canvas) and nothing laid out from its edges
+/// and centre meets.</para>
 /// Canvases below another canvas act as plain rectangles of the outer one. Root canvases draw in ascending
 /// <see cref="SortOrder"/> (ties in the order they were shown) and are hit in the reverse order.
 /// </summary>
@@ -17,6 +20,7 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution = new(1920, 1080);
     public float MatchWidthOrHeight = 0.5f;
+    public CanvasScaleMode ScaleMode = CanvasScaleMode.MatchWidthOrHeight;
     public int SortOrder;
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -28,6 +32,10 @@ public sealed class Canvas : Component
             if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || screen.X <= 0 || screen.Y <= 0)
             {
                 return 1f;
+            }
+            if (ScaleMode == CanvasScaleMode.Expand)
+            {
+                return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
             }
             var logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
             var logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
@@ -65,4 +73,14 @@ public sealed class Canvas : Component
         UISystem.Of(Runtime).Remove(this);
         base.OnDisable();
     }
+}
+
+/// <summary>How a root <see cref="Canvas"/> fits its reference resolution to the window.</summary>
+public enum CanvasScaleMode
+{
+    /// <summary>Blends the width's and the height's ratio by <see cref="Canvas.MatchWidthOrHeight"/>.</summary>
+    MatchWidthOrHeight,
+
+    /// <summary>The smaller ratio: the reference rectangle always fits inside the window.</summary>
+    Expand,
 }

@@ -104,6 +104,21 @@ public sealed class RectTransform : Component
         return ResolvedCorners();
     }
 
+    /// <summary>The four corners in screen pixels written into <paramref name="corners"/> (at least four long), in the same order, allocating nothing.</summary>
+    public void GetScreenCorners(Span<Vector2> corners)
+    {
+        Refresh();
+        var r = _rect;
+        var m = _toScreen;
+        corners[0] = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        corners[1] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        corners[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        corners[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+    }
+
+    /// <summary>The smallest rectangle around the first four points (screen corners).</summary>
+    public static Rect BoundsOfCorners(ReadOnlySpan<Vector2> corners) => BoundsOf(corners[..4]);
+
     private Vector2[] ResolvedCorners()
     {
         var r = _rect;

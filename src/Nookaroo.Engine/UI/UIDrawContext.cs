@@ -10,6 +10,8 @@ namespace Nookaroo.Engine.UI;
 public sealed class UIDrawContext
 {
     private DrawList _list = null!;
+    private Vector2 _effectOffset;
+    private Color? _effectColor;
 
     internal UIDrawContext()
     {
@@ -28,6 +30,14 @@ public sealed class UIDrawContext
     /// <summary>Adds a screen command, clipped by the masks above the object.</summary>
     public void Add(DrawCommand command)
     {
+        if (_effectColor is { } effect)
+        {
+            // A copy for a shadow or outline: moved, and in the effect's colour at the graphic's opacity.
+            command.Bounds = command.Bounds with { X = command.Bounds.X + _effectOffset.X, Y = command.Bounds.Y + _effectOffset.Y };
+            command.From += _effectOffset;
+            command.To += _effectOffset;
+            command.Color = effect.WithAlpha(effect.A * command.Color.A);
+        }
         if (Clip is { } clip)
         {
             command.Clip = command.Clip is { } own ? own.Intersect(clip) : clip;
@@ -70,7 +80,17 @@ public sealed class UIDrawContext
         Time = time;
         Alpha = 1f;
         Clip = null;
+        _effectColor = null;
     }
+
+    /// <summary>Until <see cref="EndEffect"/>, every command is a shadow's copy: moved by <paramref name="pixels"/> and in <paramref name="color"/>.</summary>
+    internal void BeginEffect(Vector2 pixels, Color color)
+    {
+        _effectOffset = pixels;
+        _effectColor = color;
+    }
+
+    internal void EndEffect() => _effectColor = null;
 
     internal void Enter(in UINode node)
     {

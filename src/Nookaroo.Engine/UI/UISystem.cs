@@ -27,6 +27,7 @@ public sealed class UISystem : IFrameSystem
     // Each node's graphics, gathered into reused lists rather than a new one per node and frame.
     private readonly List<Graphic> _pickGraphics = [];
     private readonly List<Graphic> _drawGraphics = [];
+    private readonly List<Shadow> _drawEffects = [];
     // The walks' visitors and the draw context are made once; a frame's drawing and picking then allocate nothing.
     private readonly Action<UINode> _pickNode;
     private readonly Action<UINode> _drawNode;
@@ -167,12 +168,34 @@ public sealed class UISystem : IFrameSystem
     {
         _drawContext.Enter(node);
         node.Object.GetComponents(_drawGraphics);
+        node.Object.GetComponents(_drawEffects);
         foreach (var graphic in _drawGraphics)
         {
-            if (graphic.IsActiveAndEnabled)
+            if (!graphic.IsActiveAndEnabled)
             {
-                graphic.Draw(_drawContext);
+                continue;
             }
+            foreach (var effect in _drawEffects)
+            {
+                DrawEffect(graphic, effect);
+            }
+            graphic.Draw(_drawContext);
+        }
+    }
+
+    /// <summary>The effect's copies of the graphic, beneath it: each shifted by its offset in the graphic's own pixels.</summary>
+    private void DrawEffect(Graphic graphic, Shadow effect)
+    {
+        if (!effect.IsActiveAndEnabled || effect.IsInvisible)
+        {
+            return;
+        }
+        var pixels = UIDrawContext.PixelsPerUnit(graphic.RectTransform.Resolved.ToScreen);
+        for (var i = 0; i < effect.Copies; i++)
+        {
+            _drawContext.BeginEffect(effect.Offset(i) * pixels, effect.EffectColor);
+            graphic.Draw(_drawContext);
+            _drawContext.EndEffect();
         }
     }
 

@@ -7,7 +7,8 @@ namespace Nookaroo.Rewards;
 
 /// <summary>
 /// The play scene's rewards and daily features: the reward popup, the double-coins boost, the equipment rental, the
-/// daily quests, the wheel and the flea-kill bonus popup (hidden), and in developer mode buttons at the left edge
+/// daily quests, the login calendar (with its reminders), the wheel and the flea-kill bonus popup (hidden), and in
+/// developer mode buttons at the left edge
 /// that show sample rewards and open the daily quests.
 /// </summary>
 public static class RewardsScene
@@ -15,13 +16,14 @@ public static class RewardsScene
     public static void Build()
     {
         new GameObject(nameof(RewardScreen)).AddComponent<RewardScreen>();
-        new GameObject(nameof(DoubleReward)).AddComponent<DoubleReward>();
-        new GameObject(nameof(HireEquipmentManager)).AddComponent<HireEquipmentManager>();
+        DoubleRewardPanelView.Build(DoubleReward.Create());
+        HireEquipmentManager.Create();
         PlayScene.Manager<DailyQuestsManager>(DailyQuestsManager.TemplatePath);
         Wheel.Create();
         var fleaBonus = new GameObject(nameof(FleaKillBonusScreen));
-        fleaBonus.AddComponent<FleaKillBonusScreen>();
+        FleaKillBonusView.Build(fleaBonus.AddComponent<FleaKillBonusScreen>());
         fleaBonus.SetActive(false);
+        PlayScene.Manager<DailyRewardsManager>(DailyRewardsManager.TemplatePath);
         HackButton();
     }
 
@@ -33,8 +35,9 @@ public static class RewardsScene
         var samples = root.AddComponent<RewardHackButton>();
         var button = HudWidgets.RoundButton(spot, "SampleReward", "icon_heart", Color.Hex("#f29bb8"), Vector2.Zero, 120, samples.Press);
         root.AddComponent<ShowHideHack>().view = button.GameObject;
-        // The quest giver of the home opens the quests; until it stands there, this button does.
-        var quests = HudWidgets.RoundButton(spot, "DailyQuests", "icon_check", Color.Hex("#7cc47a"), new Vector2(0, -160), 120,
+        // The quest giver of the home opens the quests; until it stands there, this button does. Above the others, clear
+        // of the give-away button lower down.
+        var quests = HudWidgets.RoundButton(spot, "DailyQuests", "icon_check", Color.Hex("#7cc47a"), new Vector2(0, 320), 120,
             () => MainScreen.Instance?.ShowDailyQuests());
         root.AddComponent<ShowHideHack>().view = quests.GameObject;
     }

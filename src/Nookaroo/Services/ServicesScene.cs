@@ -6,17 +6,15 @@ using Nookaroo.Engine.UI;
 namespace Nookaroo.Services;
 
 /// <summary>
-/// The play scene's outside-service objects: the analytics facade, the come-back reminder and the calendar's
-/// reminders, and in developer mode a button at the left edge (shown while a rewarded advert is ready) that plays one.
+/// The play scene's outside-service objects: the analytics facade and the come-back reminder (the calendar holds
+/// its own reminders), and in developer mode a button at the left edge (shown while a rewarded advert is ready) that plays one.
 /// </summary>
 public static class ServicesScene
 {
     public static void Build()
     {
         new GameObject(nameof(Analytics)).AddComponent<Analytics>();
-        var notifications = new GameObject("Notifications");
-        notifications.AddComponent<NotificationManager>();
-        notifications.AddComponent<PushNotifications>();
+        new GameObject("Notifications").AddComponent<NotificationManager>();
         AdvertHack();
     }
 

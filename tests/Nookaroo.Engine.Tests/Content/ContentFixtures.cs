@@ -112,6 +112,29 @@ public static class ContentFixtures
         public sealed class Twin : Component;
     }
 
+    /// <summary>A value of several kinds, each kind a class of its own.</summary>
+    public abstract class Gift
+    {
+        public int count = 1;
+    }
+
+    public sealed class Toy : Gift
+    {
+        public string name = "";
+    }
+
+    public sealed class Treat : Gift
+    {
+        public float sweetness;
+    }
+
+    /// <summary>Holds gifts of any kind.</summary>
+    public sealed class GiftBox : Component
+    {
+        public Gift[] gifts = [];
+        public Gift? favourite;
+    }
+
     public readonly record struct Money(string Currency, int Amount);
 
     public sealed class PriceTag : Component

@@ -59,6 +59,15 @@ public sealed class TemplateErrorTests : IDisposable
         { Sofa("\"icon\": \"sofa_icon\""), Field + "icon: sprite \"sofa_icon\" cannot be resolved: no sprite resolver is set" },
         { Sofa("\"spawn\": \"Furniture/Nowhere\""), Field + "spawn: no template \"Furniture/Nowhere\"" },
         { Sofa("\"spawn\": \"../Outside\""), Field + "spawn: ../Outside: content paths may not leave the content root" },
+        // Values of an abstract class name their kind.
+        { """{ "components": [ { "type": "GiftBox", "favourite": { "count": 2 } } ] }""",
+            "components[0] (GiftBox).favourite: expected an object whose \"type\" names a kind of Gift, got an object" },
+        { """{ "components": [ { "type": "GiftBox", "gifts": [ "Toy" ] } ] }""",
+            "components[0] (GiftBox).gifts[0]: expected an object whose \"type\" names a kind of Gift, got \"Toy\"" },
+        { """{ "components": [ { "type": "GiftBox", "favourite": { "type": "Candle" } } ] }""",
+            "components[0] (GiftBox).favourite: \"Candle\" is not a kind of Gift (expected one of Toy, Treat)" },
+        { """{ "components": [ { "type": "GiftBox", "favourite": { "type": "Toy", "sweetness": 1 } } ] }""",
+            "components[0] (GiftBox).favourite.sweetness: unknown field (no public field or settable property of Toy has that name)" },
         // References inside the template.
         { Sofa("\"self\": \"Root\""), Field + "self: expected a reference \"@\" or \"@Child/Grandchild\"" },
         { Sofa("\"cushion\": \"@Seat/Cushion\""), Field + "cushion: \"@Seat/Cushion\": no object at that path in this template" },

@@ -244,4 +244,24 @@ public sealed class TemplateInstantiateTests : IDisposable
         Assert.Same(library, _host.Runtime.Content);
         Assert.IsType<MemoryContentSource>(library.Source);
     }
+
+    [Fact]
+    public void A_value_of_an_abstract_class_is_made_as_the_kind_it_names_fresh_for_each_copy()
+    {
+        var library = Library(("Box.json", """
+            { "components": [ { "type": "GiftBox",
+                "gifts": [ { "type": "Toy", "name": "ball", "count": 2 }, { "type": "Treat", "sweetness": 0.5 } ],
+                "favourite": { "type": "Treat" } } ] }
+            """));
+        var template = library.LoadTemplate("Box");
+
+        var first = Templates.Instantiate(template).GetComponent<GiftBox>()!;
+        var second = Templates.Instantiate(template).GetComponent<GiftBox>()!;
+
+        Assert.Collection(first.gifts,
+            g => Assert.Equal(("ball", 2), (Assert.IsType<Toy>(g).name, g.count)),
+            g => Assert.Equal((0.5f, 1), (Assert.IsType<Treat>(g).sweetness, g.count)));
+        Assert.IsType<Treat>(first.favourite);
+        Assert.NotSame(first.gifts[0], second.gifts[0]);
+    }
 }

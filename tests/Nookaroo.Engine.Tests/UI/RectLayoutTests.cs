@@ -57,6 +57,23 @@ public sealed class RectLayoutTests : UIFixture
         Assert.Equal(screenWidth / expected, Canvas.Size.X, 1);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 0.6667f, 1920, 1080)]
+    [InlineData(720, 1280, 0.375f, 1920, 3413.33f)]
+    [InlineData(2560, 720, 0.6667f, 3840, 1080)]
+    [InlineData(960, 540, 0.5f, 1920, 1080)]
+    public void An_expanding_canvas_always_holds_the_whole_reference_rectangle(float screenWidth, float screenHeight, float expected,
+        float canvasWidth, float canvasHeight)
+    {
+        UI.ScreenSize = new Vector2(screenWidth, screenHeight);
+        Canvas.ReferenceResolution = new Vector2(1920, 1080);
+        Canvas.ScaleMode = CanvasScaleMode.Expand;
+
+        Assert.Equal(expected, Canvas.ScaleFactor, 3);
+        Assert.Equal(canvasWidth, Canvas.Size.X, 0);
+        Assert.Equal(canvasHeight, Canvas.Size.Y, 0);
+    }
+
     [Fact]
     public void A_resized_window_rescales_the_canvas_and_keeps_the_layout_in_canvas_units()
     {

@@ -45,6 +45,32 @@ public sealed class UIDrawTests : UIFixture
     }
 
     [Fact]
+    public void Outlines_and_shadows_draw_moved_copies_in_their_colour_beneath_the_graphic()
+    {
+        var picture = Panel("picture", 100, 100, 40, 20);
+        picture.Color = Color.Blue.WithAlpha(0.5f);
+        var outline = picture.GameObject.AddComponent<Outline>();
+        outline.EffectColor = Color.Black;
+        outline.EffectDistance = new Vector2(2, 2);
+        var shadow = picture.GameObject.AddComponent<Shadow>();
+        shadow.EffectColor = Color.Red;
+        shadow.EffectDistance = new Vector2(3, -3);
+        // Nothing to draw: no distance.
+        picture.GameObject.AddComponent<Shadow>().EffectDistance = Vector2.Zero;
+        Canvas.ScaleMode = CanvasScaleMode.Expand;
+        UI.ScreenSize = new Vector2(2560, 1440);
+
+        Host.RunFrame();
+
+        // At twice the scale the copies move twice as many pixels; the graphic itself comes last, on top.
+        Assert.Equal([new Vector2(204, 204), new Vector2(204, 196), new Vector2(196, 204), new Vector2(196, 196), new Vector2(206, 194), new Vector2(200, 200)],
+            Screen.Select(c => c.Bounds.Min));
+        Assert.All(Screen.Take(4), c => Assert.Equal(Color.Black.WithAlpha(0.5f), c.Color));
+        Assert.Equal(Color.Red.WithAlpha(0.5f), Screen[4].Color);
+        Assert.Equal(Color.Blue.WithAlpha(0.5f), Screen[5].Color);
+    }
+
+    [Fact]
     public void Text_is_wrapped_into_lines_and_aligned_in_its_box()
     {
         var text = Label(Canvas.GameObject, "hello world", 100, 100, 30, 40);

@@ -84,6 +84,22 @@ public sealed class ArtGeneratorTests
     }
 
     [Fact]
+    public void TheSampleNewsPicturesAreRoundedPngsTheGameAccepts()
+    {
+        foreach (var picture in NewsArt.Pictures())
+        {
+            var png = PngWriter.Encode(picture.Image.Width, picture.Image.Height, picture.Image.ToRgba8());
+            var read = PngReader.Read(png);
+            var texture = Nookaroo.Engine.Rendering.Texture.FromPng(picture.Name, png);
+
+            Assert.Equal((NewsArt.Width, NewsArt.Height), (read.Width, read.Height));
+            Assert.Equal((read.Width, read.Height), (texture.Width, texture.Height));
+            Assert.Equal(0, read.Rgba![3]);
+            Assert.Equal(255, read.Rgba[(read.Height / 2 * read.Width + read.Width / 2) * 4 + 3]);
+        }
+    }
+
+    [Fact]
     public void EveryCommittedSheetIsConsistentWithItsTexture()
     {
         var folder = Path.Combine(RepoRoot(), "content", "art");

@@ -139,6 +139,11 @@ internal sealed class BootHost : IDisposable
                 box.No();
             }
         }
+        if (ReleaseNotesManager.Instance is { IsShown: true } notes)
+        {
+            // Read, and closed: they are not a message, so they are not among those seen.
+            notes.Hide();
+        }
         if (CloseOffers && StarterPackScreen.Instance is { IsShown: true } offer)
         {
             offer.Hide();

@@ -35,8 +35,7 @@ public sealed class BootPathTests
         boot.Start();
         if (cloudCopy)
         {
-            SocialManager.Instance!.SavedGame = new SavedGame(
-                SaveStoreHost.SaveBytes([.. Returning, ("TotalTime", 500f), ("Marker", "cloud")]), 500f, "cloud");
+            boot.Host.Runtime.PutSavedGame(SaveStoreHost.SaveBytes([.. Returning, ("TotalTime", 500f), ("Marker", "cloud")]), 500f);
         }
 
         boot.PlayToGame();
@@ -69,7 +68,7 @@ public sealed class BootPathTests
     {
         using var boot = new BootHost();
         boot.Start();
-        SocialManager.Instance!.SavedGame = new SavedGame(SaveStoreHost.SaveBytes(("TotalTime", 50f)), 50f, "cloud");
+        boot.Host.Runtime.PutSavedGame(SaveStoreHost.SaveBytes(("TotalTime", 50f)), 50f);
         var answer = (bool?)null;
         boot.Answer = _ => answer;
         boot.Play(() => boot.Seen.Contains("ask_load_cloud"), because: "the cloud question shows");
@@ -96,6 +95,24 @@ public sealed class BootPathTests
         boot.PlayToGame();
         Assert.Equal(["cant_login_google_play"], boot.Seen);
         Assert.Equal(Main.PlayScene, boot.PlaySceneName);
+    }
+
+    [Fact]
+    public void A_player_who_was_signed_out_by_the_platform_is_offered_no_saved_game_at_later_starts()
+    {
+        using var boot = new BootHost();
+        boot.SaveOnDisk([.. Returning, (SocialManager.SocialLogoutKey, 1)]);
+        boot.Start();
+        boot.Host.Runtime.PutSavedGame(SaveStoreHost.SaveBytes([.. Returning, ("TotalTime", 500f), ("Marker", "cloud")]), 500f);
+
+        boot.PlayToGame();
+
+        // Not signed in at start, the boot says so after its wait, and goes on with the save on the device.
+        Assert.Equal(["cant_login_google_play"], boot.Seen);
+        Assert.False(SecurePrefs.Authenticated);
+        Assert.Null(SecurePrefs.GetString("Marker", null, forceMain: true));
+        // The settings can still sign in; the flag stays.
+        Assert.Equal(1, SecurePrefs.GetInt(SocialManager.SocialLogoutKey, 0, forceMain: true));
     }
 
     [Fact]

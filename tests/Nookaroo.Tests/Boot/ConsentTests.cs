@@ -67,8 +67,8 @@ public sealed class ConsentTests
 
         using var second = new BootHost(files: files);
         second.Start();
-        SocialManager.Instance!.SavedGame = new SavedGame(
-            SaveStoreHost.SaveBytes(("AskCollectDataPermission", 1), ("PrivacyView", 1), ("TotalTime", 500f), ("Marker", "cloud")), 500f, "cloud");
+        second.Host.Runtime.PutSavedGame(
+            SaveStoreHost.SaveBytes(("AskCollectDataPermission", 1), ("PrivacyView", 1), ("TotalTime", 500f), ("Marker", "cloud")), 500f);
         second.PlayToGame();
 
         Assert.Equal(["ask_load_cloud"], second.Seen);

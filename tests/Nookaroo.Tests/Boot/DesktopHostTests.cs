@@ -75,7 +75,7 @@ public sealed class DesktopHostTests : IDisposable
     /// <summary>The headless platform, except that a screenshot writes a small file to its path.</summary>
     private sealed class ShotPlatform : IPlatform
     {
-        private readonly HeadlessPlatform _headless = new(unpaced: true);
+        private readonly HeadlessPlatform _headless = new(unpaced: true, (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight));
 
         public System.Numerics.Vector2 ScreenSize => _headless.ScreenSize;
 

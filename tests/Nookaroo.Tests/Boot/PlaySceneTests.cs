@@ -116,6 +116,13 @@ public sealed class PlaySceneTests
         MsgManager.Instance.Ok();
         boot.Host.RunFrames(2);
         levels.level = LevelManager.LastLevel;
+        // The top level unlocks the level trophies, whose popups come first.
+        boot.Host.RunUntil(() => TrophyScreen.Instance is { IsShown: true }, 60, "a trophy popup shows");
+        boot.Host.RunUntil(() =>
+        {
+            TrophyScreen.Instance!.Hide();
+            return ScreenPriority.Instance.actual.Count == 0;
+        }, 60, "every trophy popup is closed");
         boot.Host.Click(RectTransform.Of(bar.GameObject).ScreenBounds.Center);
         boot.Host.RunFrame();
         Assert.Equal(Language.Get("level_top").Replace("{0}", "10"), MsgManager.Instance.text!.Value);
@@ -156,17 +163,23 @@ public sealed class PlaySceneTests
         boot.Host.RunFrames(2);
         Assert.True(house.HasRoom(0, 1));
         Assert.Equal(gems - 1, wallet.GetValue(MoneyType.Gems));
+        // The second room earns its achievement, whose trophy shows.
+        Assert.True(SocialManager.Instance!.GetAchievement("2_rooms").Achieved);
+        boot.Host.RunFrames(2);
+        TrophyScreen.Instance?.Hide();
+        boot.Host.RunFrames(2);
 
         wallet.Add(MoneyType.Coins, 3000);
-        Tap(1, 0);
+        Tap(0, -1);
         MsgManager.Instance.Yes();
         boot.Host.RunFrame();
+        Assert.True(house.IsUpgrading(0, -1));
         Assert.Equal(100, house.GetUpgradeDuration());
         Game.Instance.Timeforward(90 * 60);
         Assert.True(RewardDispatch.Dispatch(Reward.ACCELERATE_UPGRADE));
         boot.Host.RunFrames(2);
 
-        Assert.True(house.HasRoom(1, 0));
+        Assert.True(house.HasRoom(0, -1));
         Assert.Equal(3, house.RoomsCount);
     }
 
@@ -176,27 +189,26 @@ public sealed class PlaySceneTests
         { "en", 960, 540 }, { "de", 960, 540 }, { "ru", 960, 540 }, { "ja", 960, 540 },
     };
 
+    /// <summary>A save whose player owns the advert removal, so the HUD leaves no strip for the banner.</summary>
+    private static void OwnsAdvertRemoval(BootHost boot) => boot.SaveOnDisk(("Items" + "ItemGlobalCount" + SafeArea.RemoveAdsItem, 1));
+
     [Theory]
     [MemberData(nameof(Looks))]
     public void The_start_view_shows_the_whole_room_clear_of_the_HUD_and_every_label_stays_in_its_box(string language, int width, int height)
     {
-        using var boot = InPlay(new Vector2(width, height), language);
+        using var boot = InPlay(new Vector2(width, height), language, OwnsAdvertRemoval);
         var camera = Camera.MainOf(boot.Host.Runtime)!;
         var main = MainCamera.Instance!;
         var drawList = boot.Host.Runtime.Services.Get<DrawList>();
-        var card = Runtime.Current.Sprites.TryGet("room_locked", out var locked) ? locked : null;
-        var plus = Runtime.Current.Sprites.TryGet("room_plus", out var badge) ? badge : null;
-        Assert.NotNull(card);
-        Assert.NotNull(plus);
+        var card = Runtime.Current.Sprites.Get("room_locked");
         var screen = new Rect(0, 0, width, height);
-        // The cards' buy badges belong to the cards, not to the house.
-        var house = drawList.World.Where(c => (c.Texture != card.Texture || c.Source != card.Source) && c.Source != plus.Source)
-            .Select(c => OnScreen(camera, c.Bounds)).Aggregate(Union);
+        var house = HouseOnScreen(camera, drawList);
         // The cards of the rooms beside the house; those in front and behind lie mostly off the screen or under the HUD's bands.
         var cards = drawList.World.Where(c => c.Texture == card.Texture && c.Source == card.Source).Select(c => OnScreen(camera, c.Bounds))
             .Where(r => r.Overlaps(screen) && r.Center.Y > house.Y && r.Center.Y < house.YMax).ToList();
         var hud = drawList.Screen.Where(c => c.Color.A > 0.01f).ToList();
 
+        Assert.Equal(0, SafeArea.ReservedBottomShare());
         Assert.InRange(main.Size, main.minSize, main.maxSize);
         Assert.Equal(2, cards.Count);
         Assert.True(screen.Contains(new Vector2(house.X, house.Y)) && screen.Contains(new Vector2(house.XMax, house.YMax)), $"the house {house} leaves the screen");
@@ -206,6 +218,34 @@ public sealed class PlaySceneTests
         Assert.All(hud.Where(c => c.Shape == DrawShape.Text), c => Assert.True(
             boxes.Any(b => c.Bounds.X >= b.X - 0.5f && c.Bounds.XMax <= b.XMax + 0.5f && b.Contains(c.Bounds.Center)),
             $"\"{c.Text}\" at {c.Bounds} runs past its box"));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    public void With_the_banner_the_start_view_frames_the_room_above_its_strip_at_the_widest_zoom_the_limits_allow(int width, int height)
+    {
+        using var boot = InPlay(new Vector2(width, height));
+        var camera = Camera.MainOf(boot.Host.Runtime)!;
+        var drawList = boot.Host.Runtime.Services.Get<DrawList>();
+        var house = HouseOnScreen(camera, drawList);
+        var strip = SafeArea.BannerHeight(boot.Device.Dpi);
+        var limit = MainCamera.LimitBox();
+        var widest = (limit.Size.X) / (2f * width / height);
+
+        Assert.Equal(strip / (float)height, SafeArea.ReservedBottomShare(), 4);
+        Assert.True(house.Y > strip && house.YMax < height, $"the house {house} is not on the screen above the banner's {strip} pixels");
+        // A one-room house with the banner's strip needs more room than the camera's limit box gives: it zooms out all the way.
+        Assert.Equal(widest, MainCamera.Instance!.Size, 2);
+    }
+
+    /// <summary>Where everything the world draws but the room cards (and their buy badges) lies on the screen.</summary>
+    private static Rect HouseOnScreen(Camera camera, DrawList drawList)
+    {
+        var sprites = Runtime.Current.Sprites;
+        var cardParts = new[] { sprites.Get("room_locked"), sprites.Get("room_plus") };
+        return drawList.World.Where(c => !cardParts.Any(p => p.Texture == c.Texture && p.Source == c.Source))
+            .Select(c => OnScreen(camera, c.Bounds)).Aggregate(Union);
     }
 
     private static Rect OnScreen(Camera camera, Rect world)

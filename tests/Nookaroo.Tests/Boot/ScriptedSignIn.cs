@@ -5,6 +5,10 @@ internal sealed class ScriptedSignIn(bool? answer) : ISignInService
 {
     public int Asked { get; private set; }
 
+    public GamePlayer Player { get; } = new("scripted-player", "Tester");
+
+    public string OwnerSecret => "secret-of-the-scripted-player";
+
     public void SignIn(Action<bool> done)
     {
         Asked++;

@@ -15,7 +15,7 @@ public sealed class StartUpTests
         Assert.Equal(1, SecurePrefs.GetInt(Game.UpdatedSaveKey, 0, forceMain: true));
         var onDisk = DataHash.Load(boot.Files.Files[boot.Device.DataPath("data.dat")]);
         Assert.Equal(1, onDisk.GetInt(Game.UpdatedSaveKey, 0));
-        Assert.NotNull(SocialManager.Instance!.SavedGame);
+        Assert.NotNull(boot.Host.Runtime.ReadSavedGame());
     }
 
     [Fact]

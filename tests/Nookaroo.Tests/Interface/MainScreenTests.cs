@@ -194,7 +194,7 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void The_developer_strip_shows_only_in_developer_mode_and_its_taps_speed_up_and_move_on_the_clock()
     {
-        var strip = Hud.GameObject.Transform.Find("TopBar/Developer")!.GameObject;
+        var strip = Hud.GameObject.Transform.Find(nameof(SafeArea) + "/TopBar/Developer")!.GameObject;
         Assert.False(strip.ActiveSelf);
 
         _hud.Game.hack = true;

@@ -68,7 +68,7 @@ public sealed class RewardGrantTests : IDisposable
         Assert.Same(pet, _host.Game.Selected);
         Assert.Equal(1, _host.Items.Get("GreyCat")!.GlobalCount);
         Assert.Equal(named, pet.name.Length > 0);
-        Assert.Equal(named ? null : Language.Get(RateGameScreen.QuestionKey), _host.Box.IsShown ? _host.Box.text!.Value : null);
+        Assert.Equal(!named, RateGameScreen.Instance is { IsShown: true });
         Assert.Equal("GreyCat", _host.Save.DataOnDisk.GetString("PetsPetName0", null));
     }
 }

@@ -58,6 +58,12 @@ internal sealed class TestCloud : IDisposable
         /// <summary>The storage folders of the saves written, in order.</summary>
         public List<string> SaveWrites { get; } = [];
 
+        /// <summary>How many achievement and score reports were tried, whether they went through or not.</summary>
+        public int Reports { get; private set; }
+
+        /// <summary>The names of the published files read, in order.</summary>
+        public List<string> FileReads { get; } = [];
+
         public string Description => inner.Description;
 
         public void Prepare() => Pass(() =>
@@ -89,7 +95,52 @@ internal sealed class TestCloud : IDisposable
 
         public byte[]? ReadSave(string dataSrc, int maxBytes) => Pass(() => inner.ReadSave(dataSrc, maxBytes));
 
+        public byte[]? ReadFile(string name, int maxBytes) => Pass(() =>
+        {
+            FileReads.Add(name);
+            return inner.ReadFile(name, maxBytes);
+        });
+
         public IReadOnlyDictionary<string, string> ReadConfig() => Pass(inner.ReadConfig);
+
+        public void RegisterPlayer(GamePlayer player, string ownerSecret) => Pass(() =>
+        {
+            inner.RegisterPlayer(player, ownerSecret);
+            return 0;
+        });
+
+        public IReadOnlyDictionary<string, double> ReadAchievements(string playerId, string ownerSecret) =>
+            Pass(() => inner.ReadAchievements(playerId, ownerSecret));
+
+        public void WriteAchievement(string playerId, string achievementId, double percent, string ownerSecret)
+        {
+            Reports++;
+            Pass(() =>
+            {
+                inner.WriteAchievement(playerId, achievementId, percent, ownerSecret);
+                return 0;
+            });
+        }
+
+        public void WriteScore(string leaderboardId, string playerId, long score, string ownerSecret)
+        {
+            Reports++;
+            Pass(() =>
+            {
+                inner.WriteScore(leaderboardId, playerId, score, ownerSecret);
+                return 0;
+            });
+        }
+
+        public LeaderboardPage ReadScores(string leaderboardId, string playerId, int limit) => Pass(() => inner.ReadScores(leaderboardId, playerId, limit));
+
+        public SnapshotInfo? ReadSnapshotInfo(string playerId, string name, string ownerSecret) =>
+            Pass(() => inner.ReadSnapshotInfo(playerId, name, ownerSecret));
+
+        public SavedGame? ReadSnapshot(string playerId, string name, string ownerSecret) => Pass(() => inner.ReadSnapshot(playerId, name, ownerSecret));
+
+        public bool WriteSnapshot(string playerId, string name, SavedGame snapshot, string ownerSecret) =>
+            Pass(() => inner.WriteSnapshot(playerId, name, snapshot, ownerSecret));
 
         public void Dispose()
         {

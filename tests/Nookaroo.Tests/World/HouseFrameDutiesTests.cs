@@ -28,6 +28,23 @@ public sealed class HouseFrameDutiesTests
         Assert.All(grids, g => Assert.False(g.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(1, new string[0])]
+    [InlineData(2, new[] { "2_rooms" })]
+    [InlineData(5, new[] { "2_rooms", "4_rooms" })]
+    [InlineData(6, new[] { "2_rooms", "4_rooms", "6_rooms" })]
+    public void The_built_rooms_are_reported_as_achievements_each_frame(int rooms, string[] achieved)
+    {
+        using var host = new HouseHost();
+        host.Build([.. new[] { (0, 1), (1, 0), (1, 1), (0, -1), (-1, 0) }.Take(rooms - 1)]);
+
+        host.Host.RunFrame();
+
+        var social = host.Economy.Social;
+        Assert.Equal(rooms, host.House.RoomsCount);
+        Assert.Equal(achieved, new[] { "2_rooms", "4_rooms", "6_rooms" }.Where(name => social.GetAchievement(name).Achieved));
+    }
+
     [Fact]
     public void Limited_droppings_need_pets_while_loading_ignores_the_count_but_not_the_spacing()
     {

@@ -41,6 +41,7 @@ public static class IconArt
             ("energy_status", Moon),
             ("camera", Camera),
             ("construct", Hammer),
+            ("mail", Mail),
         };
         foreach (var (name, draw) in icons)
         {
@@ -179,6 +180,13 @@ public static class IconArt
         ink.Part(Shapes.RoundRect(8, 8, 48, 48, 14), Palette.White);
         var cross = new Shape().Add(Shapes.RoundRect(26, 14, 12, 36, 3)).Add(Shapes.RoundRect(14, 26, 36, 12, 3));
         ink.Part(cross, Palette.Red, shade: false);
+    }
+
+    private static void Mail(Ink ink)
+    {
+        ink.Part(Shapes.RoundRect(9, 16, 46, 34, 6), Palette.White, highlight: true);
+        ink.Line([new Vec(12, 20), new Vec(C, 35), new Vec(52, 20)], 3.2f, Ink.OutlineFor(Palette.White));
+        PickupArt.Heart(ink, C, 38, 7, Palette.Rose);
     }
 
     private static void Speech(Ink ink)

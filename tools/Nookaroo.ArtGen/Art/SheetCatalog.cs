@@ -8,15 +8,17 @@ public static class SheetCatalog
     public static readonly IReadOnlyList<(string Name, Func<IEnumerable<SpriteImage>> Sprites)> All =
     [
         ("pets_cat", () => PetArt.Sprites(Species.Cat)),
+        ("rewards", RewardArt.Sprites),
         ("pets_dog", () => PetArt.Sprites(Species.Dog)),
         ("room", RoomArt.Sprites),
         ("furniture", FurnitureArt.Sprites),
         ("garden", GardenArt.Sprites),
         ("street", StreetArt.Sprites),
-        ("plants", PlantArt.Sprites),
+        ("plants", () => PlantArt.Sprites().Concat(WildGrowthArt.Sprites())),
         ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
         ("prizes", PrizeArt.Sprites),
+        ("awards", AwardArt.Sprites),
     ];
 
     public static Sheet Build(string name)

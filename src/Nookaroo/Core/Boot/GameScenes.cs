@@ -19,6 +19,10 @@ public static class GameScenes
         runtime.Scenes.Register(Main.PlayScene, _ => PlayScene.Build(hack));
     }
 
-    /// <summary>Builds the boot scene now; its controller takes the program on from there.</summary>
-    public static void Start(Runtime runtime) => runtime.Scenes.LoadNow(Boot);
+    /// <summary>Builds the boot scene now, in the language the player chose; its controller takes the program on from there.</summary>
+    public static void Start(Runtime runtime)
+    {
+        LanguageChoice.Apply(runtime.Device);
+        runtime.Scenes.LoadNow(Boot);
+    }
 }

@@ -4,7 +4,7 @@ namespace Nookaroo.Core.Boot;
 
 /// <summary>
 /// The managers both scenes bring: the save store, the popup queue with the message box, the tutorial and the
-/// adverts. The first copies are kept across loads; the copies a later load brings find them and destroy
+/// adverts (with their milestone gifts, from the template). The first copies are kept across loads; the copies a later load brings find them and destroy
 /// themselves, so the play scene also runs on its own.
 /// </summary>
 public static class KeptManagers
@@ -15,6 +15,6 @@ public static class KeptManagers
         new GameObject("ScreenPriority").AddComponent<ScreenPriority>();
         new GameObject("MsgManager").AddComponent<MsgManager>();
         new GameObject("TutorialManager").AddComponent<TutorialManager>();
-        new GameObject(nameof(AdsManager)).AddComponent<AdsManager>();
+        PlayScene.Manager<AdsManager>(AdsManager.TemplatePath);
     }
 }

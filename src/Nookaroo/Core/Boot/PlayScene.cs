@@ -10,8 +10,8 @@ namespace Nookaroo.Core.Boot;
 /// Builds the play scene "Game", once per load: the kept managers' twins (which destroy themselves when the
 /// originals exist), the camera, the game object with its start-up routine, the tick, the house and the pet
 /// roster, the hour of day and the sun that lights the world after it, the wallet, the level and the catalogue,
-/// the remote values, the cloud connection, the rewards and daily features, the premium shop, and the HUD with its
-/// loading cover.
+/// the remote values, the cloud connection, the rewards and daily features, the premium shop, the news and the
+/// prompts, and the HUD with its loading cover.
 /// </summary>
 public static class PlayScene
 {
@@ -63,10 +63,15 @@ public static class PlayScene
         RewardsScene.Build();
         ServicesScene.Build();
         PremiumShopScene.Build();
+        new GameObject(nameof(NewsScreen)).AddComponent<NewsScreen>();
+        PromptsScene.Build();
 
         HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
         // The props' highlights register with it before their first frame, when every object of the scene exists.
         new GameObject(nameof(InteractableManager)).AddComponent<InteractableManager>();
+        // The trophies that achievements unlock, and their popup.
+        Manager<TrophyManager>(TrophyManager.TemplatePath);
+        new GameObject(nameof(TrophyScreen)).AddComponent<TrophyScreen>();
     }
 
     /// <summary>A manager from its template, which holds its designer data, or a plain one while the content has none.</summary>

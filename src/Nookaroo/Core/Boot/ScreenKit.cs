@@ -9,7 +9,7 @@ namespace Nookaroo.Core.Boot;
 
 /// <summary>
 /// The few widgets the boot screens and the loading cover are built from, in one friendly look: a canvas of
-/// 1920 by 1080 units, soft backgrounds, rounded panels with a faint shadow, labels and rounded buttons with a lip.
+/// 1920 by 1080 units that always fits inside the window (taller or wider at other shapes), soft backgrounds, rounded panels with a faint shadow, labels and rounded buttons with a lip.
 /// </summary>
 public static class ScreenKit
 {
@@ -26,10 +26,18 @@ public static class ScreenKit
     public static GameObject Canvas(string name, int sortOrder, GameObject? parent = null)
     {
         var obj = parent is null ? new GameObject(name) : new GameObject(name, parent);
+        AddCanvas(obj, sortOrder);
+        return obj;
+    }
+
+    /// <summary>Makes an existing object a root canvas of the reference size.</summary>
+    public static Canvas AddCanvas(GameObject obj, int sortOrder)
+    {
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceResolution = Reference;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.SortOrder = sortOrder;
-        return obj;
+        return canvas;
     }
 
     /// <summary>A picture or colour filling its parent; it takes taps only when <paramref name="catchTouches"/>.</summary>

@@ -160,13 +160,15 @@ public sealed class MainCamera : Component, ICameraFocus
     {
         var top = -box.Min.Z + frameAbove;
         var bottom = -box.Max.Z - frameBelow;
-        var free = MathF.Max(1 - hudTop - hudBottom, 0.1f);
+        // The HUD stands above the banner's strip.
+        var hudBelow = hudBottom + SafeArea.ReservedBottomShare();
+        var free = MathF.Max(1 - hudTop - hudBelow, 0.1f);
         var screen = Camera.ScreenSize;
         var aspect = MathF.Max(screen.X, 1) / MathF.Max(screen.Y, 1);
         SetClampedSize(MathF.Max((top - bottom) / (2 * free), box.Size.X / (2 * aspect)));
         LimitCheck();
         // The band's middle lies this far above the view's.
-        var raise = (hudBottom - hudTop) * Size;
+        var raise = (hudBelow - hudTop) * Size;
         Transform.Position = Transform.Position with { X = box.Center.X, Y = (top + bottom) / 2 - raise };
         LimitCheck();
     }

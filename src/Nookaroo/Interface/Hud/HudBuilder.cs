@@ -53,15 +53,20 @@ public static class HudBuilder
         screen.startLoading = startLoading;
 
         var labels = Layer(root, "WorldLabels");
-        var buttons = Layer(root, "Buttons");
-        var top = Layer(root, "TopBar");
-        var panels = Layer(root, "Panels");
+        // The buttons, the top bar and the panels keep inside the safe area, clear of the banner.
+        var safe = Layer(root, nameof(SafeArea));
+        safe.AddComponent<SafeArea>().respectBanner = true;
+        var buttons = Layer(safe, "Buttons");
+        var top = Layer(safe, "TopBar");
+        var panels = Layer(safe, "Panels");
         screen.dragDropView = Layer(root, "DragDrop");
         var drops = Layer(root, "Drops");
 
         screen.buttonsView = buttons;
         MainButtons(screen, buttons);
         SpinShortcuts.Build(buttons);
+        DoubleRewardButton.Build(buttons);
+        HireEquipmentButton.Build(buttons);
         FurnituresUI.Create(labels);
         FurnitureScreen.Create(buttons);
         LevelBadge(top);
@@ -69,7 +74,7 @@ public static class HudBuilder
         AddPanels(screen, panels);
         HudFeedback.Build(labels, drops, buttons);
         DeveloperStrip.Build(top);
-        VisitScreens.Build(screen, root, panels);
+        VisitScreens.Build(screen, safe, panels);
         screen.outsideLoading = OutsideLoading.Create(null, AmbientCoverSortOrder, HudWidgets.Sprite);
 
         root.SetActive(true);
@@ -135,10 +140,15 @@ public static class HudBuilder
         // Above the construct button, clear of the room cards beside the house.
         var side = Spot(buttons, "Daily", new Vector2(1, 0), new Vector2(-SideX, RowY + 190));
         var daily = Captioned(side, "DailyRewards", "icon_clock", Coral, "panel_daily_rewards", Vector2.Zero, SideButtonSize, screen.ShowDailyRewards, 200);
+        DailyRewardsPanelView.DressButton(daily.Transform.Find("Button")!.GameObject);
+        GiveAwayButtonView.Create(Spot(buttons, "GiveAway", new Vector2(0, 0), new Vector2(SideX, RowY + 190)));
+
+        // The news, above the daily rewards, until the mailbox in the garden opens them.
+        var news = NewsButton.Create(buttons, new Vector2(-SideX, RowY + 380)).GameObject;
 
         var switcher = buttons.AddComponent<ShowHideConstructMode>();
         switcher.m_modeOn = [done];
-        switcher.m_buttonsHUD = [row, construct, daily];
+        switcher.m_buttonsHUD = [row, construct, daily, news];
         switcher.m_buttonsToHide = [goInside, goOutside];
     }
 
@@ -223,11 +233,11 @@ public static class HudBuilder
         screen.itemsView = p("ItemsView", "panel_items", "icon_shop", Orange).GameObject;
         screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
         screen.petsView = p("PetsView", "panel_pets", "icon_pets", Blue).GameObject;
-        screen.configView = p("ConfigView", "panel_config", "icon_settings", Grey).GameObject;
-        screen.dailyRewardsView = p("DailyRewardsView", "panel_daily_rewards", "icon_clock", Coral).GameObject;
+        screen.configView = SettingsPanel.Build(panels);
+        screen.dailyRewardsView = DailyRewardsPanelView.Create(panels).GameObject;
         screen.decorationsView = p("DecorationsView", "panel_decorations", "icon_star", Pink).GameObject;
         screen.bugsView = p("BugsView", "panel_bugs", "icon_camera", Green).GameObject;
-        screen.hireEquipmentView = p("HireEquipmentView", "panel_hire_equipment", "icon_construct", Yellow).GameObject;
+        screen.hireEquipmentView = HireEquipmentPanelView.Create(panels).GameObject;
         screen.gachaView = GachaPanelView.Create(panels).GameObject;
         screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;
         screen.wheelView = WheelPanelView.Create(panels, Wheel.Instance);

@@ -3,17 +3,23 @@ using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Interface.Widgets;
 
-/// <summary>When shown, the text on its object becomes the localised text of <see cref="key"/>.</summary>
+/// <summary>Sets the text on its object to the localised text of <see cref="key"/> each time it is enabled, or when asked.</summary>
 public sealed class TextLanguage : Component
 {
     public string key = "";
 
-    protected override void OnEnable()
+    /// <summary>Looks the text up again, in the language now in use.</summary>
+    public void Apply()
     {
-        base.OnEnable();
         if (GetComponent<Text>() is { } text)
         {
             text.Value = Language.Get(key);
         }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Apply();
     }
 }

@@ -21,6 +21,9 @@ public sealed partial class AdsManager : Component
     /// <summary>The catalogue item whose ownership removes banners and interstitials.</summary>
     public const string RemoveAdsItem = "RemoveAds";
 
+    /// <summary>The template holding the milestone gifts.</summary>
+    public const string TemplatePath = "Managers/AdsManager";
+
     private static AdsManager? _instance;
 
     static AdsManager() => Statics.RegisterReset(() =>

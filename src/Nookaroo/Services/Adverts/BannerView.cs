@@ -57,7 +57,7 @@ public sealed class BannerView : Component
             return;
         }
         var dpi = Runtime.Device.Dpi;
-        var pixels = new Vector2(MathF.Round(dpi * 320 / 160), MathF.Round(dpi * 50 / 160));
+        var pixels = new Vector2(SafeArea.BannerWidth(dpi), SafeArea.BannerHeight(dpi));
         var scale = _canvas!.ScaleFactor;
         if (pixels == _pixels && scale == _scale || scale <= 0)
         {

@@ -2,18 +2,18 @@ namespace Nookaroo.Services.Cloud;
 
 /// <summary>
 /// The cloud backend every player shares: player records found by their lower-cased nickname, one uploaded save
-/// per storage folder, and the remote-configuration values. Every call blocks its thread and may be made from any
+/// per storage folder, the remote-configuration values and the published files (the news pictures), which the
+/// game only reads. Every call blocks its thread and may be made from any
 /// thread; <see cref="CloudCalls"/> runs them off the main thread. A write carries the writer's owner secret and is
 /// refused (<see cref="CloudRefusedException"/>) when the record or the folder belongs to someone else. Failures of
-/// the connection or the server surface as <see cref="CloudException"/>.
+/// the connection or the server surface as <see cref="CloudException"/>. It keeps the game services' data as well
+/// (<see cref="IGameServicesStore"/>, whose <see cref="IGameServicesStore.Prepare"/>, making every table, is the
+/// dependency check).
 /// </summary>
-public interface ICloudBackend : IDisposable
+public interface ICloudBackend : IGameServicesStore, IDisposable
 {
     /// <summary>Where the data lives, for the log; never holds a password.</summary>
     string Description { get; }
-
-    /// <summary>Opens the database and makes its tables when they are missing (the dependency check).</summary>
-    void Prepare();
 
     /// <summary>The record under <paramref name="uid"/>, or null when there is none.</summary>
     CloudPlayerRecord? ReadPlayer(string uid);
@@ -38,6 +38,13 @@ public interface ICloudBackend : IDisposable
     /// refused with <see cref="CloudSaveTooLargeException"/> before any of it is read.
     /// </summary>
     byte[]? ReadSave(string dataSrc, int maxBytes);
+
+    /// <summary>
+    /// The published file stored under <paramref name="name"/> (a path such as "News/spring_en.png"), or null when
+    /// there is none. One larger than <paramref name="maxBytes"/> is refused with <see cref="CloudFileTooLargeException"/>
+    /// before any of it is read.
+    /// </summary>
+    byte[]? ReadFile(string name, int maxBytes);
 
     /// <summary>Every remote-configuration value by key.</summary>
     IReadOnlyDictionary<string, string> ReadConfig();

@@ -44,6 +44,8 @@ public sealed class PostgresCloudBackend : SqlCloudBackend
 
     protected override string LengthFunction => "octet_length";
 
+    protected override string GreatestFunction => "GREATEST";
+
     protected override IEnumerable<string> SchemaPreamble => [$"SELECT pg_advisory_xact_lock({SchemaLock})"];
 
     protected override DbConnection CreateConnection() => _source.CreateConnection();

@@ -7,12 +7,13 @@ namespace Nookaroo.Services.Cloud;
 
 /// <summary>
 /// The backend's tables and queries, the same for every SQL database: "users" (the player records, keyed by uid,
-/// searched on low_name), "users_data" (one save per storage folder) and "config" (the remote values). Every value
+/// searched on low_name), "users_data" (one save per storage folder), "config" (the remote values), "files"
+/// (published files by name: the news pictures), and the game services' tables (in the GameServices part). Every value
 /// travels as a parameter, never inside the query text. Each call opens its own connection, so calls may run on
 /// several threads at once. A record is tied to its owner by the hash of the owner's secret; the secret itself is
 /// never stored. The dialects differ only in the few texts they override.
 /// </summary>
-public abstract class SqlCloudBackend : ICloudBackend
+public abstract partial class SqlCloudBackend : ICloudBackend
 {
     // Every prefix of a name sorts between the prefix and the prefix followed by this, the highest private-use code point.
     private const string PrefixEnd = "\uf8ff";
@@ -145,32 +146,31 @@ public abstract class SqlCloudBackend : ICloudBackend
         }
     }
 
-    public byte[]? ReadSave(string dataSrc, int maxBytes) => Run(connection =>
+    public byte[]? ReadSave(string dataSrc, int maxBytes) =>
+        ReadBlob("users_data", "data_src", dataSrc, maxBytes, length => new CloudSaveTooLargeException(dataSrc, length, maxBytes));
+
+    public byte[]? ReadFile(string name, int maxBytes) =>
+        ReadBlob("files", "name", name, maxBytes, length => new CloudFileTooLargeException(name, length, maxBytes));
+
+    /// <summary>
+    /// The operator's publishing of a file (a news picture under "News/"), replacing one of that name. Not part of
+    /// <see cref="ICloudBackend"/>: the game only reads files; the publishing tool writes them.
+    /// </summary>
+    public void PublishFile(string name, byte[] bytes) => Run(connection =>
     {
-        // The length first, which the database knows without reading the bytes: a hostile size is refused unread.
-        long length;
-        using (var sizing = Command(connection, $"SELECT {LengthFunction}(data) FROM users_data WHERE data_src = @data_src", ("data_src", dataSrc)))
-        {
-            var size = sizing.ExecuteScalar();
-            if (size is null or DBNull)
-            {
-                return null;
-            }
-            length = Convert.ToInt64(size, System.Globalization.CultureInfo.InvariantCulture);
-        }
-        if (length > maxBytes)
-        {
-            throw new CloudSaveTooLargeException(dataSrc, length, maxBytes);
-        }
-        // The limit again, in case the save was replaced by a larger one in between.
-        using var command = Command(connection, $"SELECT data FROM users_data WHERE data_src = @data_src AND {LengthFunction}(data) <= @limit",
-            ("data_src", dataSrc), ("limit", (long)maxBytes));
-        using var reader = command.ExecuteReader(CommandBehavior.SequentialAccess);
-        if (!reader.Read())
-        {
-            throw new CloudSaveTooLargeException(dataSrc, -1, maxBytes);
-        }
-        return ReadBytes(reader, maxBytes);
+        using var command = Command(connection,
+            "INSERT INTO files (name, data) VALUES (@name, @data) ON CONFLICT (name) DO UPDATE SET data = excluded.data",
+            ("name", name), ("data", bytes));
+        command.ExecuteNonQuery();
+    });
+
+    /// <summary>The operator's setting of a remote-configuration value, replacing the one of that key (the publishing tool).</summary>
+    public void PublishConfig(string key, string value) => Run(connection =>
+    {
+        using var command = Command(connection,
+            "INSERT INTO config (key, value) VALUES (@key, @value) ON CONFLICT (key) DO UPDATE SET value = excluded.value",
+            ("key", key), ("value", value));
+        command.ExecuteNonQuery();
     });
 
     public IReadOnlyDictionary<string, string> ReadConfig() => Run(connection =>
@@ -197,6 +197,8 @@ public abstract class SqlCloudBackend : ICloudBackend
         "CREATE INDEX IF NOT EXISTS users_low_name ON users (low_name)",
         $"CREATE TABLE IF NOT EXISTS users_data (data_src TEXT PRIMARY KEY, data {BytesType} NOT NULL)",
         "CREATE TABLE IF NOT EXISTS config (key TEXT PRIMARY KEY, value TEXT NOT NULL)",
+        $"CREATE TABLE IF NOT EXISTS files (name TEXT PRIMARY KEY, data {BytesType} NOT NULL)",
+        .. GameServicesSchema(),
     ];
 
     private static CloudPlayerRecord ReadRecord(DbDataReader reader, bool withDevice)
@@ -214,7 +216,40 @@ public abstract class SqlCloudBackend : ICloudBackend
         }
     }
 
-    private static byte[] ReadBytes(DbDataReader reader, int maxBytes)
+    /// <summary>
+    /// The bytes in the "data" column of the row of <paramref name="table"/> whose <paramref name="keyColumn"/> is
+    /// <paramref name="key"/>, or null when there is none; more than <paramref name="maxBytes"/> is refused with the
+    /// exception <paramref name="tooLarge"/> makes of the length. The table and column are this class's own names.
+    /// </summary>
+    private byte[]? ReadBlob(string table, string keyColumn, string key, int maxBytes, Func<long, CloudException> tooLarge) => Run(connection =>
+    {
+        // The length first, which the database knows without reading the bytes: a hostile size is refused unread.
+        long length;
+        using (var sizing = Command(connection, $"SELECT {LengthFunction}(data) FROM {table} WHERE {keyColumn} = @key", ("key", key)))
+        {
+            var size = sizing.ExecuteScalar();
+            if (size is null or DBNull)
+            {
+                return null;
+            }
+            length = Convert.ToInt64(size, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (length > maxBytes)
+        {
+            throw tooLarge(length);
+        }
+        // The limit again, in case the row was replaced by a larger one in between.
+        using var command = Command(connection, $"SELECT data FROM {table} WHERE {keyColumn} = @key AND {LengthFunction}(data) <= @limit",
+            ("key", key), ("limit", (long)maxBytes));
+        using var reader = command.ExecuteReader(CommandBehavior.SequentialAccess);
+        if (!reader.Read())
+        {
+            throw tooLarge(-1);
+        }
+        return ReadBytes(reader, maxBytes, tooLarge);
+    });
+
+    private static byte[] ReadBytes(DbDataReader reader, int maxBytes, Func<long, CloudException> tooLarge)
     {
         using var stream = reader.GetStream(0);
         using var copy = new MemoryStream();
@@ -224,7 +259,7 @@ public abstract class SqlCloudBackend : ICloudBackend
         {
             if (copy.Length + read > maxBytes)
             {
-                throw new CloudSaveTooLargeException("(being read)", copy.Length + read, maxBytes);
+                throw tooLarge(copy.Length + read);
             }
             copy.Write(buffer, 0, read);
         }

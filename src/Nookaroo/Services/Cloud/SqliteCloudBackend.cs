@@ -35,6 +35,8 @@ public sealed class SqliteCloudBackend : SqlCloudBackend
 
     protected override string LengthFunction => "length";
 
+    protected override string GreatestFunction => "max";
+
     protected override DbConnection CreateConnection()
     {
         var folder = System.IO.Path.GetDirectoryName(Path);

@@ -38,6 +38,9 @@ public sealed class PushNotifications : Component
 
     public void Notif_PurpleItem(int day) => Remind(day, languageKey_purple, purpleColor);
 
+    /// <summary>Cancels every delayed notification not yet delivered (the come-back reminder is another kind and stays).</summary>
+    public void CancelAll() => Delayed.CancelAll();
+
     /// <summary>Replaces every delayed notification with one test notification an hour from now (a developer control).</summary>
     public void TestNotification()
     {

@@ -162,12 +162,17 @@ public sealed partial class House
             {
                 break;
             }
-            if (social.FindAchievement(name) is { } achievement)
+            if (_unknownAchievements?.Contains(name) == true)
             {
-                achievement.Achieved = true;
+                continue;
             }
-            else if ((_unknownAchievements ??= []).Add(name))
+            try
             {
+                social.GetAchievement(name).Achieved = true;
+            }
+            catch (KeyNotFoundException)
+            {
+                (_unknownAchievements ??= []).Add(name);
                 Log.Warning($"The game services have no achievement \"{name}\"; the room count does not earn it");
             }
         }

@@ -123,6 +123,6 @@ public sealed partial class LanguageFilesTests
     private static bool IsSource(string path) =>
         !path.Split(Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj");
 
-    [GeneratedRegex("""\bLanguage\.get\(\s*"((?:[^"\\]|\\.)*)"\s*\)""")]
+    [GeneratedRegex("""\bLanguage\.Get\(\s*"((?:[^"\\]|\\.)*)"\s*\)""")]
     private static partial Regex GetCall();
 }

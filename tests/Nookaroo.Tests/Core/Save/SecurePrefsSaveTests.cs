@@ -112,13 +112,20 @@ public sealed class SecurePrefsSaveTests
         using var store = new SaveStoreHost();
         var social = new GameObject("Social").AddComponent<SocialManager>();
         store.Host.RunSeconds(2);
-        SecurePrefs.Authenticated = true;
+        social.LoadSocial(null);
+        store.Host.RunFrames(3);
+        Assert.True(SecurePrefs.Authenticated);
 
         SecurePrefs.SaveData(true, true);
+        // The grant waits for the commit's answer.
+        Assert.False(SecurePrefs.AllowQuitting);
+        store.Host.RunFrames(3);
 
-        Assert.Equal(SecurePrefs.Serialize(), social.SavedGame!.Data);
-        Assert.Equal(SecurePrefs.TotalTime, social.SavedGame.PlayedTime);
-        Assert.StartsWith("Saved game at ", social.SavedGame.Description);
+        // The played time goes on counting after the save: the snapshot holds the save of its own moment.
+        var saved = store.Host.Runtime.ReadSavedGame()!;
+        Assert.Equal(saved.PlayedTime, DataHash.Load(saved.Data).GetFloat(SecurePrefs.TotalTimeKey, -1));
+        Assert.InRange(saved.PlayedTime, 2f, SecurePrefs.TotalTime);
+        Assert.StartsWith("Saved game at ", saved.Description);
         Assert.True(SecurePrefs.AllowQuitting);
     }
 

@@ -9,15 +9,17 @@ public sealed class WholeSaveSwapTests
     public void Adopting_a_snapshot_does_not_upload_the_older_save_and_puts_the_new_one_on_disk_at_once()
     {
         using var store = new SaveStoreHost();
-        var social = new GameObject("Social").AddComponent<SocialManager>();
-        SecurePrefs.Authenticated = true;
+        new GameObject("Social").AddComponent<SocialManager>().LoadSocial(null);
+        store.Host.RunFrames(3);
+        Assert.True(SecurePrefs.Authenticated);
         SecurePrefs.Set("coins", 10);
         SecurePrefs.Set("TotalTime", 500f);
         var snapshot = SaveStoreHost.SaveBytes(("coins", 80), ("TotalTime", 90f));
 
         Assert.True(SecurePrefs.Preload(snapshot, true));
+        store.Host.RunFrames(3);
 
-        Assert.Null(social.SavedGame);
+        Assert.Null(store.Host.Runtime.ReadSavedGame());
         Assert.Equal(80, SecurePrefs.GetInt("coins", 0));
         Assert.Equal(snapshot, store.DataFile);
         // The backup holds the adopted save as well, so the old save's larger played time cannot win at the next start.

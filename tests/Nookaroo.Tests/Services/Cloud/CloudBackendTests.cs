@@ -106,13 +106,31 @@ public sealed class CloudBackendTests
     }
 
     [Theory, OnSqlite, OnPostgres]
-    public void The_config_values_are_read_by_key(CloudKind kind)
+    public void The_config_values_are_read_by_key_and_publishing_one_replaces_it(CloudKind kind)
     {
         using var db = new CloudDatabase(kind);
         Assert.Empty(db.Backend.ReadConfig());
         db.Execute("INSERT INTO config (key, value) VALUES ('news', '{}'), ('test_devices', 'a;b')");
 
         Assert.Equal(new Dictionary<string, string> { ["news"] = "{}", ["test_devices"] = "a;b" }, db.Backend.ReadConfig());
+        db.Backend.PublishConfig("news", "{ \"Default\": {} }");
+        Assert.Equal("{ \"Default\": {} }", db.Backend.ReadConfig()["news"]);
+    }
+
+    [Theory, OnSqlite, OnPostgres]
+    public void A_published_file_reads_back_by_its_exact_name_taken_as_a_plain_value(CloudKind kind)
+    {
+        using var db = new CloudDatabase(kind);
+        db.Backend.PublishFile("News/a_en.png", [1, 2, 3]);
+        db.Backend.PublishFile("News/a_en.png", [4, 5]);
+        db.Backend.PublishFile("News/' OR '1'='1.png", [6]);
+
+        Assert.Equal([4, 5], db.Backend.ReadFile("News/a_en.png", 100));
+        Assert.Equal([6], db.Backend.ReadFile("News/' OR '1'='1.png", 100));
+        Assert.Null(db.Backend.ReadFile("News/%", 100));
+        Assert.Null(db.Backend.ReadFile("news/a_en.png", 100));
+        var refused = Assert.Throws<CloudFileTooLargeException>(() => db.Backend.ReadFile("News/a_en.png", 1));
+        Assert.Contains("News/a_en.png", refused.Message);
     }
 
     [Fact]

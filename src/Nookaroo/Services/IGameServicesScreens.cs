@@ -1,9 +1,0 @@
-namespace Nookaroo.Services;
-
-/// <summary>The game-services platform's own screens of the player's achievements and leaderboards.</summary>
-public interface IGameServicesScreens
-{
-    void ShowAchievements();
-
-    void ShowLeaderboards();
-}
