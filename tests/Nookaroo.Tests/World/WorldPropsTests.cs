@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Tests.Rewards.Spins;
+using Nookaroo.Tests.Services.News;
 
 namespace Nookaroo.Tests.World;
 
@@ -64,7 +65,7 @@ public sealed class WorldPropsTests
     }
 
     [Fact]
-    public void The_wheel_machine_finds_the_wheel_and_opens_its_panel_while_the_taxi_and_the_mailbox_say_they_are_still_being_built()
+    public void The_wheel_machine_finds_the_wheel_and_opens_its_panel_while_the_taxi_says_the_house_list_is_still_being_built()
     {
         using var host = new SpinsHost();
         var machine = Prop<WheelMachine>(out _);
@@ -81,20 +82,33 @@ public sealed class WorldPropsTests
         Assert.Equal(Language.Get(ComingSoonPanel.MessageKey), MsgManager.Instance!.text!.Value);
     }
 
-    [Fact]
-    public void The_mailbox_keeps_the_news_count_it_last_showed_under_its_own_key()
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_mailbox_shows_new_mail_while_news_came_since_it_was_opened_and_keeps_the_count_for_the_news_button(int seen, bool newMail)
     {
-        using var host = new SpinsHost();
-        SecurePrefs.Set("MailBox_newMail", 3);
+        using var host = new NewsHost("""
+            {
+              "Default": {},
+              "first": { "image": "a.png", "translations": [["en", "First"]], "link": "https://nookaroo.example/a" },
+              "second": { "image": "b.png", "translations": [["en", "Second"]], "link": "https://nookaroo.example/b" }
+            }
+            """, social: false);
+        SecurePrefs.Set(Mailbox.SectionUid + "_newMail", seen);
         var mailbox = new GameObject("Mailbox").AddComponent<Mailbox>();
+        var button = NewsButton.Create(ScreenKit.Canvas("Hud", 100), new Vector2(-110, 476));
+        host.Fetch();
         host.Host.RunFrame();
-        Assert.Equal(3, mailbox.newsIndex);
+        Assert.Equal((newMail, newMail), (mailbox.HasNewMail, button.alert!.ActiveSelf));
 
-        mailbox.OnPointerClick(null!);
-        SecurePrefs.Save();
+        // The HUD's button opens the news through the mailbox, which keeps the one count.
+        button.Press();
+        host.Host.RunFrame();
+        SecurePrefs.SaveData(false, false);
 
-        // No news exist yet, so opening it counts none.
-        Assert.Equal(0, SecurePrefs.GetInt("MailBox_newMail", -1));
+        Assert.True(host.Screen.IsShown);
+        Assert.False(mailbox.HasNewMail || button.alert.ActiveSelf);
+        Assert.Equal(2, host.Save.DataOnDisk.GetInt(Mailbox.SectionUid + "_newMail", 0));
     }
 
     [Fact]
