@@ -128,6 +128,12 @@ public sealed partial class House : SaveLoad, IUpdateObject
         // in the sprite layer: the two must never bump into each other.
         Physics.IgnoreLayerCollision(Layers.Dynamic, Layers.Click);
         Physics.IgnoreLayerCollision(Layers.Dynamic, Layers.ClickFloor);
+        // The volumes of the rooms and the street ("Inside") are there to clear background trees ("Object") off
+        // them; touching anything else would only cost a contact every step.
+        for (var layer = 0; layer < LayerCollisionMatrix.LayerCount; layer++)
+        {
+            Physics.IgnoreLayerCollision(Layers.Inside, layer, ignore: layer != Layers.Object);
+        }
         ItemValues.HousesOwned = HousesOwned;
     }
 
