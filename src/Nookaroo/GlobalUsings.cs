@@ -55,3 +55,4 @@ global using Nookaroo.World.Garden;
 global using Nookaroo.World.Grid;
 global using Nookaroo.World.Pickups;
 global using Nookaroo.World.Props;
+global using Nookaroo.World.RoomPanels;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Scene;
 
-namespace Nookaroo.World.Grid;
+namespace Nookaroo.World.RoomPanels;
 
 /// <summary>
 /// The card over a room slot not built yet, which is also the slot's buy and build panel until a room panel of its

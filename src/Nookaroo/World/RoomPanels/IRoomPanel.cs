@@ -1,4 +1,4 @@
-namespace Nookaroo.World.Grid;
+namespace Nookaroo.World.RoomPanels;
 
 /// <summary>
 /// The buy and build panel of a room slot: the house refreshes every slot's panel after loading and whenever an
