@@ -17,7 +17,12 @@ internal sealed class HouseHost : IDisposable
     }
 
     /// <summary>As above, with the house's designer values set by <paramref name="setUp"/> before its first frame.</summary>
-    public HouseHost(Action<House>? setUp, params (string Path, string Json)[] content)
+    public HouseHost(Action<House>? setUp, params (string Path, string Json)[] content) : this(setUp, null, content)
+    {
+    }
+
+    /// <summary>As above, with a known server date, set before the game clock is first read (discounts run only then).</summary>
+    public HouseHost(Action<House>? setUp, DateTime? serverDate, params (string Path, string Json)[] content)
     {
         _setUp = setUp;
         Economy = new EconomyHost(content);
@@ -25,6 +30,10 @@ internal sealed class HouseHost : IDisposable
         var library = Host.Runtime.Content;
         var loaded = library.SpriteResolver;
         library.SpriteResolver = name => loaded?.Invoke(name) ?? AnimSprites.Make(name);
+        if (serverDate is { } date)
+        {
+            Economy.Game.newServerTime = date;
+        }
         Items = Economy.Items();
         House = NewHouse();
         Economy.Save.Host.RunFrame();

@@ -124,10 +124,6 @@ public sealed partial class House : SaveLoad, IUpdateObject
         base.OnCreate();
         _instance = this;
         PooBlockLayers = Layers.Mask("Poo");
-        // Thrown bodies (coins) move in the ground's space over the house's floor, while the pick areas are outlines
-        // in the sprite layer: the two must never bump into each other.
-        Physics.IgnoreLayerCollision(Layers.Dynamic, Layers.Click);
-        Physics.IgnoreLayerCollision(Layers.Dynamic, Layers.ClickFloor);
         // The volumes of the rooms and the street ("Inside") are there to clear background trees ("Object") off
         // them; touching anything else would only cost a contact every step.
         for (var layer = 0; layer < LayerCollisionMatrix.LayerCount; layer++)
@@ -135,6 +131,7 @@ public sealed partial class House : SaveLoad, IUpdateObject
             Physics.IgnoreLayerCollision(Layers.Inside, layer, ignore: layer != Layers.Object);
         }
         ItemValues.HousesOwned = HousesOwned;
+        RoomGround.KeepClicksOutOfContacts();
     }
 
     /// <summary>Registers with the save store, which loads the side and so builds the home; then the tick.</summary>

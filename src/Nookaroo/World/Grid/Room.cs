@@ -4,10 +4,11 @@ namespace Nookaroo.World.Grid;
 
 /// <summary>
 /// One room slot of the house. A built room (its object active) shows its floor, walls and furniture; a slot not
-/// built shows its placeholder <see cref="block"/> instead. The house tells each room which outline pieces to show
-/// after rooms change, and whether construct mode's tile grid shows; a new room is furnished at random. A room is
-/// persisted under the house side's section but has no keys of its own; its slot's buy and build panel
-/// (<see cref="ui"/>) is the locked card over the slot.
+/// built shows its placeholder <see cref="block"/> instead, and its <see cref="ground"/> (walkable area, floor, outer
+/// walls) only while built. The house tells each room which outline pieces to show after rooms change, and whether
+/// construct mode's tile grid shows; a new room is furnished at random. A room is persisted under the house side's
+/// section but has no keys of its own; its slot's buy and build panel (<see cref="ui"/>) is the locked card over the
+/// slot.
 /// </summary>
 public sealed class Room : SaveLoad, IGameSelectable
 {
@@ -54,6 +55,9 @@ public sealed class Room : SaveLoad, IGameSelectable
 
     internal House? house;
 
+    /// <summary>The room's walkable area, floor and outer walls, made when the slot is set up.</summary>
+    public RoomGround? ground;
+
     public bool IsBuilt => GameObject.ActiveSelf;
 
     /// <summary>
@@ -66,6 +70,11 @@ public sealed class Room : SaveLoad, IGameSelectable
         card?.Build(this);
         ui = card;
         block?.Transform.SetParent(Transform.Parent, keepWorldPose: true);
+        if (house is not null)
+        {
+            var size = house.blockSize;
+            ground = RoomGround.Create(house.Transform, GameObject.Name + " Ground", house.GetRoomPos(i, j), cols * size, lines * size);
+        }
         Set(false);
     }
 
@@ -74,6 +83,7 @@ public sealed class Room : SaveLoad, IGameSelectable
     {
         GameObject.Show(built);
         block.Show(!built);
+        ground?.GameObject.Show(built);
     }
 
     /// <summary>Makes the room built and furnishes it.</summary>
@@ -136,6 +146,10 @@ public sealed class Room : SaveLoad, IGameSelectable
         visibleUp.Show(isUp);
         visibleDownRight.Show(isDownRight);
         upWall.Show(house is not null && !house.HasRoom(i + 1, j));
+        if (house is not null)
+        {
+            ground?.Refresh(house, this);
+        }
     }
 
     /// <summary>Refreshes the slot's panel.</summary>
