@@ -51,5 +51,8 @@ global using Nookaroo.World.Furnishings.AutoTiling;
 global using Nookaroo.World.Furnishings.Looks;
 global using Nookaroo.World.Garden;
 global using Nookaroo.World.Grid;
+global using Nookaroo.World.Needs;
 global using Nookaroo.World.Pickups;
 global using Nookaroo.World.Props;
+global using Nookaroo.World.Robots;
+global using Nookaroo.World.Toys;
