@@ -4,9 +4,10 @@ namespace Nookaroo.Engine.Timing;
 /// <summary>
 /// A step routine that its owner advances by hand, one step per <see cref="Step"/>, instead of the frame loop: for
 /// work that is checked, or dropped, between its steps (a robot's job). A step runs the routine up to its next yield
-/// of null (one frame). A yielded iterator runs nested, starting in the same step, and its parent goes on in the step
-/// in which it ends. Any other wait is refused, since nothing here counts time. A failure inside a step reaches the
-/// caller and ends the routine. The stack is kept, so running one routine after another costs nothing here.
+/// of null (one frame) or of an iterator, which runs nested from the next step on, so that whoever steps the routine
+/// can check it before the nested work begins; its parent goes on in the step in which it ends. Any other wait is
+/// refused, since nothing here counts time. A failure inside a step reaches the caller and ends the routine. The
+/// stack is kept, so running one routine after another costs nothing here.
 /// </summary>
 public sealed class SteppedRoutine
 {
@@ -51,7 +52,7 @@ public sealed class SteppedRoutine
                     return true;
                 case IEnumerator nested:
                     _stack.Push(nested);
-                    break;
+                    return true;
                 default:
                     _stack.Clear();
                     throw new InvalidOperationException(

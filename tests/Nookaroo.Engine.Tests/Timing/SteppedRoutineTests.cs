@@ -42,12 +42,12 @@ public sealed class SteppedRoutineTests
     }
 
     [Fact]
-    public void A_nested_routine_starts_in_the_step_that_yields_it_and_its_parent_goes_on_in_the_step_it_ends()
+    public void A_nested_routine_starts_at_the_step_after_the_one_that_yields_it_and_its_parent_goes_on_in_the_step_it_ends()
     {
         var routine = new SteppedRoutine();
         routine.Start(Outer());
 
-        Assert.Equal(["outer,a0", "a1", "a end,back,b end,outer end"], StepsOf(routine));
+        Assert.Equal(["outer", "a0", "a1", "a end,back", "b end,outer end"], StepsOf(routine));
         Assert.False(routine.IsRunning);
         Assert.False(routine.Step());
     }

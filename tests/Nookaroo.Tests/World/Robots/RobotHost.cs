@@ -76,7 +76,7 @@ internal sealed class RobotHost : IDisposable
                       "rotations": [{ "blocks": [true] }], "body": "@Body", "agent": "@Agent", "moveSound": "@Move", "actionSound": "@Act" } ],
                     "children": [ { "name": "Body", "components": [ { "type": "Rigidbody", "UseGravity": false } ] },
                       { "name": "Agent", "components": [ { "type": "NavAgent", "Speed": 2, "Acceleration": 20 } ] },
-                      { "name": "Move", "components": [ { "type": "AudioSource" } ] }, { "name": "Act", "components": [ { "type": "AudioSource" } ] } ] }
+                      { "name": "Move", "components": [ { "type": "AudioSource", "Loop": true, "Synth": { "Tones": [ { "Duration": 0.5, "Frequency": 200 } ] } } ] }, { "name": "Act", "components": [ { "type": "AudioSource" } ] } ] }
                   """);
             yield return ($"Others/Drone{type}.json",
                 $$"""
