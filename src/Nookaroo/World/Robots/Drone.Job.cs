@@ -152,18 +152,15 @@ public partial class Drone
             throw new RobotActionException(RobotActionException.NoValidTarget);
         }
         _pet = pet;
-        validFunc = CarryIsValid;
-        isRunnig = true;
-        Reserve(pet.GameObject);
-        exitAction = HaltAndRelease;
-        yield return FlyTo(pet, Vector3.UnitY * flyHeight);
-        yield return FlyTo(pet, Vector3.UnitY * (flyHeight - Descent));
+        StartWorking(pet, CarryIsValid);
+        yield return Approach(pet);
+        yield return Descend(pet);
         pet.StartCatch();
         exitAction = DropPet;
         var petGround = PositionOf(pet) with { Y = 0 };
         yield return Carrying(pet, FlyTo(null, petGround + Vector3.UnitY * flyHeight));
-        yield return Carrying(pet, FlyTo(destination, Vector3.UnitY * flyHeight));
-        yield return Carrying(pet, FlyTo(destination, Vector3.UnitY * (flyHeight - Descent)));
+        yield return Carrying(pet, Approach(destination));
+        yield return Carrying(pet, Descend(destination));
         Halt();
         exitAction = HaltAndRelease;
         if (bathing)
@@ -201,12 +198,9 @@ public partial class Drone
         }
         _bowl = bowl;
         Destination = bowl;
-        validFunc = FillIsValid;
-        isRunnig = true;
-        Reserve(bowl.GameObject);
-        exitAction = HaltAndRelease;
-        yield return FlyTo(bowl, Vector3.UnitY * flyHeight);
-        yield return FlyTo(bowl, Vector3.UnitY * (flyHeight - Descent));
+        StartWorking(bowl, FillIsValid);
+        yield return Approach(bowl);
+        yield return Descend(bowl);
         while (!bowl.IsFull())
         {
             bowl.Load += Time.Delta;
@@ -215,6 +209,21 @@ public partial class Drone
         Release();
         isRunnig = false;
     }
+
+    /// <summary>Chosen: the job's validity test, charge in use, the target reserved until the job ends.</summary>
+    private void StartWorking(Component target, Func<bool> valid)
+    {
+        validFunc = valid;
+        isRunnig = true;
+        Reserve(target.GameObject);
+        exitAction = HaltAndRelease;
+    }
+
+    /// <summary>To cruising height above the target.</summary>
+    private IEnumerator Approach(Component target) => FlyTo(target, Vector3.UnitY * flyHeight);
+
+    /// <summary>From cruising height down to just above the target.</summary>
+    private IEnumerator Descend(Component target) => FlyTo(target, Vector3.UnitY * (flyHeight - Descent));
 
     private void Halt()
     {
@@ -241,10 +250,6 @@ public partial class Drone
         Release();
         isRunnig = false;
     }
-
-    private bool NotDragged() => !isDrag;
-
-    private bool Ready() => !isDrag && !IsEmpty();
 
     private bool CarryIsValid() =>
         _pet.IsAlive() && Ready() && !_pet.DifferentAmbients() && !_pet.IsDoingImportant() && !_pet.isDrag &&

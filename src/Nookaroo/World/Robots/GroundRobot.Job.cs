@@ -279,10 +279,6 @@ public partial class GroundRobot
 
     private bool ToyIsFree(Toy toy) => (toy.hold is null || toy.hold == Transform) && !toy.IsEmpty() && !toy.isDrag;
 
-    private bool NotDragged() => !isDrag;
-
-    private bool Ready() => !isDrag && !IsEmpty();
-
     private static bool Always() => true;
 
     private bool TargetIsValid() => _target.IsAlive() && Ready() && _target switch

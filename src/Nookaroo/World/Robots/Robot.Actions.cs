@@ -45,6 +45,12 @@ public partial class Robot
     /// <summary>Whether the running loop should play: while the robot works and has charge.</summary>
     protected virtual bool Animate() => isRunnig && !IsEmpty();
 
+    /// <summary>The validity test of a job before it has a target: the robot is not being dragged.</summary>
+    protected bool NotDragged() => !isDrag;
+
+    /// <summary>The validity test of a job that needs the robot free and charged.</summary>
+    protected bool Ready() => !isDrag && !IsEmpty();
+
     /// <summary>A wait of <paramref name="t"/> seconds of scaled time, counted frame by frame.</summary>
     protected IEnumerator Wait(float t)
     {
