@@ -265,7 +265,7 @@ public partial class GroundRobot
         var shown = 0;
         foreach (var entity in PetsManager.Instance?.pets ?? [])
         {
-            if (entity is Pet pet && pet.obj.ActiveInHierarchy)
+            if (entity is Pet pet && pet.obj is { ActiveInHierarchy: true })
             {
                 sum += PositionOf(pet);
                 shown++;
