@@ -19,6 +19,7 @@ public static class SheetCatalog
         ("prizes", PrizeArt.Sprites),
         ("awards", AwardArt.Sprites),
         ("robots", RobotArt.Sprites),
+        ("toys", ToyArt.Sprites),
     ];
 
     public static Sheet Build(string name)

@@ -52,7 +52,7 @@ public partial class GroundRobot
         (velocity - desired).Length() > HeldUpSpeed ? t + dt : Math.Max(0, t - dt);
 
     /// <summary>The length of a vector at most 1e-5 gives none; otherwise its direction.</summary>
-    public static Vector3 Direction(Vector3 v) => v.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(v);
+    public static Vector3 DirectionOf(Vector3 v) => v.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(v);
 
     protected override IEnumerator NormalAction()
     {
@@ -272,8 +272,8 @@ public partial class GroundRobot
             }
         }
         // With no pet shown the toy goes straight up.
-        var along = shown == 0 ? Vector3.Zero : Direction(Ground(sum / shown - GetPos()));
-        toy.Launch(Direction(along + Vector3.UnitY * LaunchLift) * LaunchSpeed);
+        var along = shown == 0 ? Vector3.Zero : DirectionOf(Ground(sum / shown - GetPos()));
+        toy.Launch(DirectionOf(along + Vector3.UnitY * LaunchLift) * LaunchSpeed);
         actionSound?.Play();
     }
 

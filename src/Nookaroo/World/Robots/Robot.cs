@@ -126,7 +126,7 @@ public partial class Robot : DraggableResource, ISimulatedEntity
     protected static Vector3 PositionOf(Component target) => target switch
     {
         Furniture item => item.GetPos(),
-        Pet pet => pet.agent is { } agent ? agent.Transform.Position : IsoProjection.ToPhysical(pet.Transform.Position),
+        Pet pet => pet.AgentPosition,
         _ => IsoProjection.ToPhysical(target.Transform.Position),
     };
 

@@ -132,13 +132,14 @@ public sealed class DroneTests : IDisposable
         var path = new List<Vector3>();
         _robots.Host.RunUntil(() =>
         {
-            path.Add(IsoProjection.ToPhysical(cat.Transform.Position));
+            path.Add(cat.body!.Position);
             return drone.exception is not null;
         }, 1200, "the carry");
 
         Assert.Equal(RobotActionException.ActionFinished, drone.exception);
-        var down = IsoProjection.ToPhysical(cat.Transform.Position);
+        var down = cat.AgentPosition with { Y = 0 };
         Assert.True(Vector3.Distance(down, bath.GetPos() - Vector3.UnitZ * Drone.CarryBehind) < 0.2f, $"set down at {down}");
+        Assert.False(cat.isHold);
         Assert.True(path.Max(p => p.Y) > drone.flyHeight - 0.5f);
         Assert.Empty(Robot.lockeds);
         Assert.False(drone.isRunnig);
@@ -150,14 +151,14 @@ public sealed class DroneTests : IDisposable
         var drone = _robots.Drone(RobotType.DroneBath);
         _robots.Place<ResourceSource>("Bath", 2, 2, 1);
         var cat = _robots.Pet(8.5f, 8.5f, PetStatusType.Bath, 0.2f);
-        _robots.Host.RunUntil(() => IsoProjection.ToPhysical(cat.Transform.Position).Y > 1.5f, 1200, "the cat lifted");
+        _robots.Host.RunUntil(() => cat.body!.Position.Y > 1.5f, 1200, "the cat lifted");
 
         drone.isDrag = true;
         _robots.Host.RunFrame();
 
-        var down = IsoProjection.ToPhysical(cat.Transform.Position);
-        Assert.Equal(0, down.Y, 3);
-        Assert.True(Vector3.Distance(down, drone.body!.Position with { Y = 0 }) < 0.5f);
+        Assert.False(cat.isHold);
+        Assert.True(cat.agent!.GameObject.ActiveSelf);
+        Assert.True(Vector3.Distance(cat.AgentPosition with { Y = 0 }, drone.body!.Position with { Y = 0 }) < 0.5f);
         Assert.Empty(Robot.lockeds);
         Assert.Equal(Vector3.Zero, drone.body.Velocity);
     }

@@ -174,7 +174,7 @@ public sealed class GroundRobotTests : IDisposable
         AssertNear(toward, ball.body!.Velocity);
         Assert.Null(ball.hold);
 
-        cat.GameObject.SetActive(false);
+        cat.obj!.SetActive(false);
         ball.Transform.Position = Engine.Rendering.IsoProjection.ToSprite(new Vector3(7.5f, 0, 5.5f));
         ball.body.Position = new Vector3(7.5f, 0, 5.5f);
         ball.body.Velocity = Vector3.Zero;

@@ -16,7 +16,7 @@ internal sealed class RobotHost : IDisposable
 {
     public RobotHost(params (string Path, string Json)[] content)
     {
-        Garden = new GardenHost([.. Robots(), Dropping, Cat, Ball, .. content]);
+        Garden = new GardenHost([.. Robots(), Dropping, Cat, Ball, EconomyHost.PlainCollar, .. content]);
         Roster = new GameObject("Pets").AddComponent<PetsManager>();
         var area = new GameObject("Floor");
         area.Transform.Position = new Vector3(5, 0, 5);
@@ -42,9 +42,12 @@ internal sealed class RobotHost : IDisposable
         ("Others/Cat.json",
             """
             { "components": [ { "type": "ItemValues", "itemType": "Pet", "showName": "cat", "sprite": "box" },
-              { "type": "Pet", "status": [ { "type": "Food" }, { "type": "Water" }, { "type": "Bath", "regenFactor": 0.1 },
+              { "type": "Pet", "obj": "@Look", "body": "@Body", "agent": "@Agent",
+                "status": [ { "type": "Food" }, { "type": "Water" }, { "type": "Bath", "regenFactor": 0.1 },
                 { "type": "Happiness", "regenFactor": 0.1 }, { "type": "Health" }, { "type": "Social", "regenFactor": 0.1 },
-                { "type": "Energy" } ] } ] }
+                { "type": "Energy" } ] } ],
+              "children": [ { "name": "Look" }, { "name": "Body", "components": [ { "type": "Rigidbody", "UseGravity": false } ] },
+                { "name": "Agent", "components": [ { "type": "NavAgent", "Speed": 2 } ] } ] }
             """);
 
     public static readonly (string, string) Ball =
@@ -115,7 +118,7 @@ internal sealed class RobotHost : IDisposable
     {
         var pet = Roster.CreatePet(Host.Runtime.Content.LoadTemplate("Others/Cat"));
         Host.RunFrame();
-        pet.Transform.Position = Engine.Rendering.IsoProjection.ToSprite(new Vector3(x, 0, z));
+        pet.agent!.Warp(new Vector3(x, 0, z));
         pet.GetStatus(need)!.Value = value;
         return pet;
     }
