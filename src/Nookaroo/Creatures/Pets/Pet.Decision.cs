@@ -80,7 +80,6 @@ public sealed partial class Pet
     /// <summary>Each need but Bath, Happiness and Social draws against its curve; the first that wins and has a source starts a trip.</summary>
     private bool TryNeedTrip()
     {
-        var roster = Roster();
         foreach (var s in status)
         {
             if (s.type is PetStatusType.Bath or PetStatusType.Happiness or PetStatusType.Social)
@@ -88,14 +87,26 @@ public sealed partial class Pet
                 continue;
             }
             var r = Draw();
-            var p = roster.GetPetStatusInfo(s.type).actionCurve.Evaluate(s.Value) * s.actionFactor;
-            if (r < p && GetResourceSource(s.type) is { } source)
+            if (r < ActionChance(s) && GetResourceSource(s.type) is { } source)
             {
                 PlayAction(GoToResourceSource(source, 1), 3);
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>The chance that a need moves the pet to act: its row's curve at its value, times its factor; none without a row.</summary>
+    private static float ActionChance(PetStatus s)
+    {
+        foreach (var row in Roster().infos)
+        {
+            if (row.type == s.type)
+            {
+                return row.actionCurve.Evaluate(s.Value) * s.actionFactor;
+            }
+        }
+        return 0;
     }
 
     /// <summary>A pet with energy, not on a couch, may run after the first moving toy near it.</summary>
@@ -105,9 +116,8 @@ public sealed partial class Pet
         {
             return false;
         }
-        var happiness = Status(PetStatusType.Happiness);
         var r = Draw();
-        if (r >= Roster().GetPetStatusInfo(PetStatusType.Happiness).actionCurve.Evaluate(happiness.Value) * happiness.actionFactor)
+        if (r >= ActionChance(Status(PetStatusType.Happiness)))
         {
             return false;
         }

@@ -15,7 +15,7 @@ namespace Nookaroo.Creatures.Pets;
 /// </summary>
 public sealed partial class Pet : IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    public const string DragSound = "PetDrag";
+    public const string DragSound = "Sounds/PetDrag";
 
     public const string RollState = "Roll";
 
@@ -139,7 +139,7 @@ public sealed partial class Pet : IPointerClickHandler, IBeginDragHandler, IDrag
         PlayAction(null, 0);
         PlayAnim(5, -1);
         SetMasked(false);
-        Game.Instance?.PlaySound(DragSound);
+        SpawnDecoration(DragSound);
     }
 
     public void MoveCatch(Vector3 point) => toPos = point;
