@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Nookaroo.Engine.Hosting;
+using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
@@ -299,6 +301,41 @@ public sealed class PetBehaviourTests : IDisposable
         _pet.StartCatch();
         _pet.EndCatch(false);
         Assert.Equal(0, _pet.actionPriority);
+    }
+
+    [Fact]
+    public void The_mouse_picks_a_pet_up_carries_it_under_the_pointer_and_sets_it_down_there()
+    {
+        var obj = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        obj.Transform.Position = new Vector3(0, 0, -10);
+        var camera = obj.AddComponent<Camera>();
+        camera.ScreenSize = new Vector2(1000, 1000);
+        camera.Size = 5;
+        _pet.agent!.Warp(At(1, 1));
+        _pet.t = float.MinValue;
+        _host.Save.Host.RunFrames(3);
+        Vector2 Screen(Vector3 physical)
+        {
+            var s = camera.WorldToScreen(IsoProjection.ToSprite(physical));
+            return new Vector2(s.X, s.Y);
+        }
+        var input = _host.Save.Host.Input();
+        var grab = Screen(At(1, 1) + Vector3.UnitY * 0.4f);
+
+        input.PointerDown(0, grab, PointerButton.Left);
+        _host.Save.Host.RunFrame();
+        for (var k = 1; k <= 10; k++)
+        {
+            input.PointerMove(0, Vector2.Lerp(grab, Screen(At(-2, -1)), k / 10f));
+            _host.Save.Host.RunFrame();
+        }
+        Assert.True(_pet.isHold && _pet.isDrag);
+        _host.Save.Host.RunSeconds(1);
+        input.PointerUp(0, Screen(At(-2, -1)), PointerButton.Left);
+        _host.Save.Host.RunFrame();
+
+        Assert.False(_pet.isHold || _pet.isDrag);
+        Assert.True(Vector3.Distance(At(-2, -1), _pet.AgentPosition with { Y = 0 }) < 0.3f, $"set down at {_pet.AgentPosition}");
     }
 
     public static TheoryData<string> WaysToLoseAPet => new() { "death", "hidden", "hotel", "sold" };

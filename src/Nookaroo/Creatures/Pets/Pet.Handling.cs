@@ -28,8 +28,8 @@ public sealed partial class Pet : IPointerClickHandler, IBeginDragHandler, IDrag
     /// <summary>A drop within this horizontal distance of a bath's spot goes into the bath.</summary>
     public const float BathDropDistance = 1f;
 
-    /// <summary>How high a lifted pet hangs above the ground.</summary>
-    public const float LiftHeight = 1.5f;
+    /// <summary>How high a lifted pet hangs above the ground point under the pointer.</summary>
+    public const float LiftHeight = 0.5f;
 
     /// <summary>The player is dragging this pet.</summary>
     public bool isDrag;
@@ -112,9 +112,9 @@ public sealed partial class Pet : IPointerClickHandler, IBeginDragHandler, IDrag
         {
             return;
         }
-        // The pet hangs under the pointer: the ground point under it, lifted, drawn where the pointer is.
+        // The pet hangs just above the ground point under the pointer, so it lands where the pointer is.
         var ground = IsoProjection.ToPhysical(camera.ScreenToWorld(e.Position), 0);
-        toPos = new Vector3(ground.X, LiftHeight, ground.Z + LiftHeight);
+        toPos = new Vector3(ground.X, LiftHeight, ground.Z);
     }
 
     public void OnEndDrag(PointerEvent e)
