@@ -60,4 +60,5 @@ global using Nookaroo.World.Needs;
 global using Nookaroo.World.Pickups;
 global using Nookaroo.World.Props;
 global using Nookaroo.World.RoomPanels;
+global using Nookaroo.World.Robots;
 global using Nookaroo.World.Toys;

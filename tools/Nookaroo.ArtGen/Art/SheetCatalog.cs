@@ -19,6 +19,7 @@ public static class SheetCatalog
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
         ("prizes", PrizeArt.Sprites),
         ("awards", AwardArt.Sprites),
+        ("robots", RobotArt.Sprites),
         ("toys", ToyArt.Sprites),
     ];
 
