@@ -17,6 +17,7 @@ global using Nookaroo.Creatures.Traits;
 global using Nookaroo.Interface.Anchored;
 global using Nookaroo.Interface.Fitting;
 global using Nookaroo.Interface.Hud;
+global using Nookaroo.Interface.Panels;
 global using Nookaroo.Interface.Premium;
 global using Nookaroo.Interface.Screens;
 global using Nookaroo.Interface.Settings;

@@ -66,7 +66,7 @@ public static class HudBuilder
         MainButtons(screen, buttons);
         SpinShortcuts.Build(buttons);
         FurnituresUI.Create(labels);
-        FurnitureScreen.Create(buttons);
+        FurniturePanelLook.Create(buttons);
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);
