@@ -50,6 +50,7 @@ global using Nookaroo.World.Furnishings;
 global using Nookaroo.World.Furnishings.AddOns;
 global using Nookaroo.World.Furnishings.AutoTiling;
 global using Nookaroo.World.Furnishings.Looks;
+global using Nookaroo.World.Garden;
 global using Nookaroo.World.Grid;
 global using Nookaroo.World.Pickups;
 global using Nookaroo.World.Props;

@@ -203,11 +203,19 @@ public sealed class Animator : Component
         {
             return false;
         }
-        if (!transition.Conditions.TrueForAll(_parameters!.Holds) || _bound!.FindState(transition.To) is not { } target)
+        // A loop rather than TrueForAll(Holds): the method group would allocate a delegate every frame.
+        foreach (var condition in transition.Conditions)
+        {
+            if (!_parameters!.Holds(condition))
+            {
+                return false;
+            }
+        }
+        if (_bound!.FindState(transition.To) is not { } target)
         {
             return false;
         }
-        _parameters.ConsumeTriggers(transition);
+        _parameters!.ConsumeTriggers(transition);
         Enter(target);
         return true;
     }

@@ -1,11 +1,16 @@
 using System.Collections;
 using System.Numerics;
 using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Timing;
 
 namespace Nookaroo.Core;
 
-/// <summary>Coin drops: a value split into coins and energy, each dropped as pieces on the ground one every 0.2 s.</summary>
+/// <summary>
+/// Coin drops: a value split into coins and energy, each dropped as pieces on the ground one every 0.2 s. Every
+/// coin of the amount is paid: the pieces share it out with the remainder in the first ones, and an amount smaller
+/// than the number of pieces comes in fewer pieces.
+/// </summary>
 public sealed partial class Game
 {
     /// <summary>Scaled seconds between two pieces of one drop.</summary>
@@ -26,10 +31,10 @@ public sealed partial class Game
         (int)MathF.Ceiling((1 - energyGenRatio) * pieces),
         (int)MathF.Ceiling(energyGenRatio * pieces));
 
-    /// <summary>Drops coins and energy at a world position; nothing when the value is below the number of pieces.</summary>
+    /// <summary>Drops coins and energy at a physical point (x, height, depth), on the ground below it; nothing for a value of 0 or less.</summary>
     public void CreateCoins(Vector3 position, float value, int pieces)
     {
-        if (value < pieces)
+        if (!(value > 0))
         {
             return;
         }
@@ -38,24 +43,47 @@ public sealed partial class Game
         StartDrop(MoneyType.Energy, position, drop.Energy, drop.EnergyPieces);
     }
 
+    /// <summary>The worth of each of <paramref name="n"/> pieces of an amount: at least one piece and no piece of 0, the remainder in the first ones.</summary>
+    public static int[] PieceWorths(int amount, int n)
+    {
+        if (amount <= 0)
+        {
+            return [];
+        }
+        n = Math.Clamp(n, 1, amount);
+        var worths = new int[n];
+        for (var i = 0; i < n; i++)
+        {
+            worths[i] = amount / n + (i < amount % n ? 1 : 0);
+        }
+        return worths;
+    }
+
     private void StartDrop(MoneyType type, Vector3 position, int amount, int n)
     {
-        if (n > 0)
+        var worths = PieceWorths(amount, n);
+        if (worths.Length > 0)
         {
             // Loaded here, so a missing template fails the call rather than the routine.
-            StartRoutine(DropPieces(Runtime.Content.LoadTemplate(type.ToString()), position, amount / n, n));
+            StartRoutine(DropPieces(Runtime.Content.LoadTemplate(type.ToString()), position, worths));
         }
     }
 
-    private IEnumerator DropPieces(Template template, Vector3 position, int worth, int n)
+    private IEnumerator DropPieces(Template template, Vector3 position, int[] worths)
     {
         var ground = position with { Y = 0 };
-        for (var i = 0; i < n; i++)
+        foreach (var worth in worths)
         {
-            var copy = Templates.Instantiate(template, ground);
+            var copy = Templates.Instantiate(template);
             if (copy.GetComponent<Coin>() is { } coin)
             {
+                // The worth first: a coin that finds a safe box pays itself as soon as it is placed.
                 coin.value = worth;
+                coin.SetPos(ground);
+            }
+            else
+            {
+                copy.Transform.Position = IsoProjection.ToSprite(ground);
             }
             copy.SetActive(true);
             yield return Wait.Seconds(PieceSeconds);

@@ -5,7 +5,8 @@ namespace Nookaroo.ArtGen.Art;
 
 /// <summary>
 /// Crops and fruit trees in six growth stages ("plant_&lt;kind&gt;_&lt;stage&gt;", pivot at the soil), and the
-/// produce they give ("fruit_&lt;kind&gt;", "veg_&lt;kind&gt;", centre pivot).
+/// produce they give ("fruit_&lt;kind&gt;", "veg_&lt;kind&gt;", centre pivot), with the golden produce
+/// ("fruit_apple_gold", "veg_carrot_gold") and a carrot bed ripe with a golden one ("plant_carrot_ripe_gold").
 /// </summary>
 public static class PlantArt
 {
@@ -42,9 +43,24 @@ public static class PlantArt
         yield return Studio.Make("fruit_apple", 44, 44, 0.5f, 0.5f, ink => Apple(ink, 22, 24, 16, Palette.Red));
         yield return Studio.Make("fruit_orange", 44, 44, 0.5f, 0.5f, ink => Orange(ink, 22, 24, 16));
         yield return Studio.Make("fruit_cherry", 44, 44, 0.5f, 0.5f, Cherry);
-        yield return Studio.Make("veg_carrot", 44, 44, 0.5f, 0.5f, ink => Carrot(ink, 22, 26, 1f, 0f));
+        yield return Studio.Make("veg_carrot", 44, 44, 0.5f, 0.5f, ink => Carrot(ink, 22, 26, 1f, 0f, Palette.Orange));
         yield return Studio.Make("veg_tomato", 44, 44, 0.5f, 0.5f, ink => Tomato(ink, 22, 24, 15));
         yield return Studio.Make("veg_pumpkin", 52, 44, 0.5f, 0.5f, ink => Pumpkin(ink, 26, 26, 1f));
+        yield return Studio.Make("fruit_apple_gold", 44, 44, 0.5f, 0.5f, ink =>
+        {
+            Apple(ink, 22, 24, 16, Palette.Gold);
+            PickupArt.Sparkle(ink, 33, 13, 7, Palette.White);
+        });
+        yield return Studio.Make("veg_carrot_gold", 44, 44, 0.5f, 0.5f, ink =>
+        {
+            Carrot(ink, 22, 26, 1f, 0f, Palette.Gold);
+            PickupArt.Sparkle(ink, 32, 18, 6, Palette.White);
+        });
+        yield return Studio.Make("plant_carrot_ripe_gold", 100, 100, 0.5f, 0.12f, ink =>
+        {
+            Crop(ink, "carrot", "fruiting", Palette.Gold);
+            PickupArt.Sparkle(ink, 64, 80, 7, Palette.White);
+        });
     }
 
     private static void Soil(Ink ink, float cx, float cy, float rx)
@@ -90,7 +106,7 @@ public static class PlantArt
                 }
                 if (stage is "fruiting" or "mature")
                 {
-                    Carrot(ink, cx, ground + 2, 0.8f, 0f, tops: false);
+                    Carrot(ink, cx, ground + 2, 0.8f, 0f, produce, tops: false);
                 }
                 break;
             case "tomato":
@@ -198,7 +214,7 @@ public static class PlantArt
         ink.Part(Shapes.Ellipse(31, 8, 6, 3, -20), Palette.Leaf, shade: false);
     }
 
-    private static void Carrot(Ink ink, float x, float y, float s, float angle, bool tops = true)
+    private static void Carrot(Ink ink, float x, float y, float s, float angle, Rgba colour, bool tops = true)
     {
         if (tops)
         {
@@ -206,9 +222,9 @@ public static class PlantArt
             Leaf(ink, x + 2, y - 14 * s, 12 * s, -1.0f, Palette.Leaf);
         }
         var body = Shapes.RoundPolygon(4 * s, new Vec(x - 8 * s, y - 14 * s), new Vec(x + 8 * s, y - 14 * s), new Vec(x, y + 14 * s));
-        ink.Part(body.Rotate(angle, new Vec(x, y)), Palette.Orange, highlight: true);
-        ink.Line([new Vec(x - 4 * s, y - 6 * s), new Vec(x - 1 * s, y - 6 * s)], 1.2f, Palette.Orange.Darker(0.3f));
-        ink.Line([new Vec(x + 1 * s, y + 1 * s), new Vec(x + 4 * s, y + 1 * s)], 1.2f, Palette.Orange.Darker(0.3f));
+        ink.Part(body.Rotate(angle, new Vec(x, y)), colour, highlight: true);
+        ink.Line([new Vec(x - 4 * s, y - 6 * s), new Vec(x - 1 * s, y - 6 * s)], 1.2f, colour.Darker(0.3f));
+        ink.Line([new Vec(x + 1 * s, y + 1 * s), new Vec(x + 4 * s, y + 1 * s)], 1.2f, colour.Darker(0.3f));
     }
 
     private static void Tomato(Ink ink, float x, float y, float r)

@@ -13,7 +13,7 @@ public static class SheetCatalog
         ("room", RoomArt.Sprites),
         ("furniture", FurnitureArt.Sprites),
         ("garden", GardenArt.Sprites),
-        ("plants", PlantArt.Sprites),
+        ("plants", () => PlantArt.Sprites().Concat(WildGrowthArt.Sprites())),
         ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
         ("prizes", PrizeArt.Sprites),

@@ -103,6 +103,17 @@ public sealed class Canvas
 
     public float AlphaAt(int x, int y) => _px[(y * Width + x) * 4 + 3];
 
+    /// <summary>A copy seen through <paramref name="opacity"/> (0 to 1): every premultiplied channel scaled by it.</summary>
+    public Canvas Faded(float opacity)
+    {
+        var copy = new Canvas(Width, Height);
+        for (var i = 0; i < _px.Length; i++)
+        {
+            copy._px[i] = _px[i] * opacity;
+        }
+        return copy;
+    }
+
     /// <summary>
     /// Straight-alpha RGBA bytes, row by row from the top. A fully transparent pixel takes the average colour
     /// of its visible neighbours (at zero alpha), so filtered sampling at sprite edges does not darken them.

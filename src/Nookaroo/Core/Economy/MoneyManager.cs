@@ -41,7 +41,7 @@ public sealed class MoneyManager : SaveLoad, IGemPayment
     }
 
     /// <summary>The currencies by type, built from <see cref="infos"/> in array order on first use.</summary>
-    public IReadOnlyDictionary<MoneyType, MoneyInfo> Hash => _hash ??= infos.GroupBy(i => i.type).ToDictionary(g => g.Key, g => g.Last());
+    public IReadOnlyDictionary<MoneyType, MoneyInfo> Hash => _hash ??= infos.GroupBy(i => i.type).ToDictionary(g => g.Key, g => g.Last(), MoneyComparer.Instance);
 
     /// <summary>The record of a currency; a currency without one (None included) is an error.</summary>
     public MoneyInfo Get(MoneyType type) =>

@@ -5,10 +5,14 @@ namespace Nookaroo.Core.Presentation;
 
 /// <summary>
 /// Sorts its object's renderer by its height on screen each frame: a sprite higher up is drawn behind a lower
-/// one, one order step per millimetre of world height.
+/// one, one order step per millimetre of world height. A part drawn over its owner (a fruit on its tree) sorts by
+/// the owner's height instead, one step in front of it.
 /// </summary>
 public sealed class SpriteOrder : Component
 {
+    /// <summary>The owner whose height this sprite sorts by, one step in front; its own height when unset.</summary>
+    public Transform? reference;
+
     private Renderer? _renderer;
 
     protected override void OnUpdate()
@@ -21,7 +25,7 @@ public sealed class SpriteOrder : Component
         }
         if (_renderer is { } renderer)
         {
-            renderer.SortingOrder = OrderAt(Transform.Position.Y);
+            renderer.SortingOrder = reference is null ? OrderAt(Transform.Position.Y) : OrderAt(reference.Position.Y) + 1;
         }
     }
 

@@ -11,7 +11,8 @@ namespace Nookaroo.Services.Prompts;
 /// <summary>
 /// The release notes, shown once per release: on its first frame, when the save holds nothing (or 0) under the
 /// release's key <see cref="updateVersion"/>, it stores 1 there at once and shows the notes 1 s later, as soon as no
-/// tutorial runs, scrolled to the top. A player who quits before seeing them does not see them again.
+/// tutorial runs, scrolled to the top. They wait their turn in the popup queue like every other popup, so they never
+/// open over another one. A player who quits before seeing them does not see them again.
 /// </summary>
 public sealed class ReleaseNotesManager : Component
 {
@@ -51,7 +52,11 @@ public sealed class ReleaseNotesManager : Component
     /// <summary>Shows the notes after the delay, once no tutorial runs.</summary>
     public void Show() => StartRoutine(Showing());
 
-    public void Hide() => screen?.SetActive(false);
+    public void Hide()
+    {
+        screen?.SetActive(false);
+        ScreenPriority.Instance.UnlockScreen(this);
+    }
 
     protected override void OnCreate()
     {
@@ -78,8 +83,11 @@ public sealed class ReleaseNotesManager : Component
         {
             yield return Wait.Frame;
         }
-        screen?.SetActive(true);
-        scroll?.ScrollToTop();
+        ScreenPriority.Instance.LockScreen(this, () =>
+        {
+            screen?.SetActive(true);
+            scroll?.ScrollToTop();
+        }, 1);
     }
 
     private GameObject Build()

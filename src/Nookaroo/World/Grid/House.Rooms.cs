@@ -120,7 +120,15 @@ public sealed partial class House
         var items = ItemsManager.Instance ?? throw new InvalidOperationException("The house's starter items need the item catalogue, and none is loaded.");
         foreach (var starter in starterItems)
         {
-            if ((starter.side == HouseMode.None || starter.side == Mode) && items.Get(starter.itemName) is { } entry)
+            if (starter.side != HouseMode.None && starter.side != Mode)
+            {
+                continue;
+            }
+            if (starter.itemType != ItemType.None)
+            {
+                items.LoadResourceType(starter.itemType);
+            }
+            if (items.Get(starter.itemName) is { } entry)
             {
                 PlaceNew(entry, starter.i, starter.j, starter.r, NewUid(), owned: false);
             }

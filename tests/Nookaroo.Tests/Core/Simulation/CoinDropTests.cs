@@ -30,13 +30,15 @@ public sealed class CoinDropTests : IDisposable
     }
 
     [Theory]
-    // value, pieces: the worth of each coin piece and of each energy piece, as dropped
-    [InlineData(7f, 3, new[] { 3, 3 }, new[] { 2, 2 })]
-    [InlineData(10f, 4, new[] { 5, 5 }, new[] { 2, 2 })]
-    [InlineData(3f, 3, new[] { 1, 1 }, new[] { 1, 1 })]
-    [InlineData(2.5f, 3, new int[0], new int[0])]
+    // value, pieces: the worth of each coin piece and of each energy piece, as dropped; every coin is paid, the
+    // remainder in the first pieces, and an amount below the piece count in fewer pieces
+    [InlineData(7f, 3, new[] { 4, 3 }, new[] { 2, 2 })]
+    [InlineData(10f, 4, new[] { 5, 5 }, new[] { 3, 2 })]
+    [InlineData(3f, 3, new[] { 2, 1 }, new[] { 1, 1 })]
+    [InlineData(2.5f, 3, new[] { 2, 1 }, new[] { 1, 1 })]
+    [InlineData(1f, 3, new[] { 1 }, new[] { 1 })]
     [InlineData(0f, 1, new int[0], new int[0])]
-    public void Pieces_are_worth_the_whole_part_of_their_share_and_nothing_drops_below_the_piece_count(float value, int pieces,
+    public void Every_coin_of_a_drop_is_paid_out_with_the_remainder_in_the_first_pieces(float value, int pieces,
         int[] coinWorths, int[] energyWorths)
     {
         _game.Game.CreateCoins(new Vector3(1, 2, 3), value, pieces);
@@ -44,7 +46,20 @@ public sealed class CoinDropTests : IDisposable
 
         Assert.Equal(coinWorths, Coins(MoneyType.Coins).Select(c => c.value));
         Assert.Equal(energyWorths, Coins(MoneyType.Energy).Select(c => c.value));
-        Assert.All(Scene.FindAll<Coin>(), c => Assert.Equal(new Vector3(1, 0, 3), c.Transform.Position));
+    }
+
+    [Fact]
+    public void A_drop_starts_on_the_ground_below_its_point_and_flies_up()
+    {
+        _game.Game.CreateCoins(new Vector3(1, 2, 3), 10, 2);
+        var coin = Coins(MoneyType.Coins).Single();
+        Assert.Equal(new Vector3(1, 0, 3), coin.body!.Transform.Position);
+        Assert.Equal(new Vector3(1, -3, 3), coin.Transform.Position);
+
+        _game.Save.Host.RunFrames(3);
+
+        Assert.True(coin.body.Velocity.Y > 0 || coin.body.Transform.Position.Y > 0, "a launched coin rises");
+        Assert.Null(coin.body.Transform.Parent);
     }
 
     [Fact]

@@ -192,8 +192,28 @@ public sealed class PromptTests : IDisposable
         Assert.False(notes.IsShown);
 
         _host.Save.FinishTutorial();
-        _host.Host.RunFrame();
+        _host.Host.RunFrames(2);
+        // The tutorial's end brings the level-up message first; the notes wait their turn behind it.
+        Assert.False(notes.IsShown);
+        MsgManager.Instance!.Ok();
+        _host.Host.RunFrames(2);
         Assert.True(notes.IsShown);
+    }
+
+    [Fact]
+    public void Release_notes_wait_for_a_popup_already_open_and_show_when_it_closes()
+    {
+        var owner = new GameObject("Popup").AddComponent<Nookaroo.Engine.Audio.AudioSource>();
+        ScreenPriority.Instance.LockScreen(owner, () => { }, 1);
+        var notes = Notes();
+        _host.Host.RunSeconds(2);
+        Assert.False(notes.IsShown);
+
+        ScreenPriority.Instance.UnlockScreen(owner);
+        _host.Host.RunFrames(2);
+        Assert.True(notes.IsShown);
+        notes.Hide();
+        Assert.Empty(ScreenPriority.Instance.actual);
     }
 
     [Theory]

@@ -100,7 +100,8 @@ public sealed class ShippedFurnitureTests
                     item.Skin = index;
                 }
                 var root = skin?.GameObject ?? item.GameObject;
-                var drawn = string.Join(",", root.GetComponentsInChildren<SpriteRenderer>().Where(s => s.Sprite is not null)
+                // A plant shows one of its stages at a time, from its first frame: each stage is one of its drawings.
+                var drawn = string.Join(",", root.GetComponentsInChildren<SpriteRenderer>(includeInactive: item is Foliage).Where(s => s.Sprite is not null)
                     .Where(s => s.GetComponent<FurnitureIgnoreClick>() is null).Select(s => s.Sprite!.Name).Order());
                 if (drawn.Length == 0 && item.combinations.Length == 0)
                 {
