@@ -16,6 +16,7 @@ namespace Nookaroo.Interface.Panels;
 public static class FurniturePanelLook
 {
     public const float CardWidth = 460;
+    public const string ReviveKey = "plant_revive";
     public const float SideButton = 104;
     public const float SwatchSize = 72;
     public static readonly Vector2 SkinSize = new(176, 236);
@@ -41,9 +42,11 @@ public static class FurniturePanelLook
         panel.view = Anchored(screen, "View", new Vector3(0, 24, 0));
         var card = PanelKit.Card(panel.view.GameObject, "Card");
         Header(panel, card);
+        PlantViews(panel, card);
         FillRow(panel, card);
         ButtonsRow(panel, card);
-        panel.colorSelectButton = PanelKit.Round(card, "Colors", "furn_icon_color", PanelKit.Pink, 92, panel.ShowColors).GameObject;
+        panel.colorSelectButton = PanelKit.Sized(PanelKit.Round(card, "Colors", "furn_icon_color", PanelKit.Pink, 92, panel.ShowColors), new Vector2(92, 104))
+            .GameObject;
 
         panel.colorsView = Anchored(screen, "ColorsView", new Vector3(0, 24, 0));
         panel.colorsView.GameObject.SetActive(false);
@@ -120,6 +123,41 @@ public static class FurniturePanelLook
         panel.nameText.MinFontSize = 24;
     }
 
+    /// <summary>A living plant's gauges and offers (and the developer's controls), and a dead plant's revive offers.</summary>
+    private static void PlantViews(FurnitureScreen panel, GameObject card)
+    {
+        var inner = CardWidth - 44;
+        var growing = PanelKit.Column(card, "Foliage");
+        panel.foliageView = growing;
+        var gauge = new Vector2(inner - 40, 50);
+        (panel.foliageProgressView, panel.foliageProgressText) = PanelKit.Gauge(growing, "Growth", "icon_clock", PanelKit.Green, gauge);
+        (panel.foliagsLifeView, _) = PanelKit.Gauge(growing, "Life", "icon_heart", PanelKit.Coral, gauge);
+        (panel.foliagsWaterView, _) = PanelKit.Gauge(growing, "Water", "icon_water", PanelKit.Blue, gauge);
+        var offers = PanelKit.Row(growing, "Offers", new Vector2(inner, 84));
+        panel.foliageAccelerateView = offers;
+        (_, panel.folliageAccelerateText) = PanelKit.AdvertButton(offers, "Faster", new Vector2(200, 80), panel.WatchVideo);
+        (_, panel.foliageInstantMoneyView) = PanelKit.PriceButton(offers, "Instant", "icon_clock", PanelKit.Yellow, new Vector2(190, 80), panel.InstantMature);
+        var developer = PanelKit.Row(growing, "Developer", new Vector2(inner, 64), spacing: 8);
+        (string Glyph, Action Press)[] controls =
+        [
+            ("furn_icon_rotate", panel.ResetFoliage), ("icon_star", panel.Mature), ("icon_close", panel.Death),
+            ("icon_heart", panel.Revive), ("icon_clock", panel.Dry), ("icon_water", panel.Wet),
+        ];
+        foreach (var (glyph, press) in controls)
+        {
+            PanelKit.Round(developer, glyph, glyph, PanelKit.Muted, 58, press);
+        }
+        var hack = growing.AddComponent<ShowHideHack>();
+        hack.view = developer;
+        hack.ignoreVisible = true;
+
+        var dead = PanelKit.Row(card, "Dead", new Vector2(inner, 84));
+        panel.foliageDeadView = dead;
+        (_, panel.reviveMoneyView) = PanelKit.PriceButton(dead, "Revive", "icon_heart", PanelKit.Coral, new Vector2(190, 80), panel.BuyRevive);
+        var (_, caption) = PanelKit.AdvertButton(dead, "ReviveAdvert", new Vector2(200, 80), panel.WatchVideoRevive);
+        caption.GameObject.AddComponent<TextLanguage>().key = ReviveKey;
+    }
+
     private static void FillRow(FurnitureScreen panel, GameObject card)
     {
         var row = PanelKit.Row(card, "Fill", new Vector2(CardWidth - 44, 84));
@@ -149,9 +187,6 @@ public static class FurniturePanelLook
         var list = spot.AddComponent<FurnitureSkinsUI>();
         var card = PanelKit.Card(spot, "Card", padding: 18);
         list.view = card;
-        // The card sizes the row of looks by what the row asks for, in the same layout pass.
-        var column = card.GetComponent<VerticalLayoutGroup>()!;
-        column.ChildControlWidth = column.ChildControlHeight = true;
         var rows = new GameObject("Rows", card);
         RectTransform.Of(rows);
         rows.AddComponent<HorizontalLayoutGroup>().Spacing = 14;

@@ -111,6 +111,7 @@ public sealed partial class FurnitureScreen : Component
             skinsView.SetActive(false);
             skinsView.SetActive(furniture.GetSkins().Count > 1);
         }
+        ShowPlantOffers();
         lastLevel = -1;
         Refresh();
         if (TutorialManager.GetStep()?.name == "Construct Mode 2a" && furniture.GameObject.Name == "WaterBowl")
@@ -174,6 +175,7 @@ public sealed partial class FurnitureScreen : Component
     {
         base.OnCreate();
         _instance = this;
+        RegisterPlantRewards();
     }
 
     protected override void OnUpdate()
@@ -208,6 +210,7 @@ public sealed partial class FurnitureScreen : Component
             var levels = f.maxLevel >= 1 && !construct;
             Show(buttons, levels);
             Show(levelView, levels);
+            RefreshPlant(construct);
             if (lastLevel != f.Level || lastRefill != f.GetFill() || lastConstructMode != construct)
             {
                 RefreshLevelAndFill(construct);

@@ -49,16 +49,48 @@ public static class PanelKit
         column.Padding = new Padding(padding, padding, padding, padding);
         column.Spacing = spacing;
         column.ChildAlignment = Alignment.UpperCenter;
+        // Rows are sized by what they ask for, in the same pass that sizes the card.
+        column.ChildControlWidth = column.ChildControlHeight = true;
         var fitter = card.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = fitter.VerticalFit = FitMode.PreferredSize;
         return card;
     }
 
+    /// <summary>
+    /// A column whose shown children (rows, boxes and other columns) are stacked from the top with
+    /// <paramref name="spacing"/> between them; it asks a card for the room they take.
+    /// </summary>
+    public static GameObject Column(GameObject parent, string name, float spacing = 10)
+    {
+        var obj = new GameObject(name, parent);
+        RectTransform.Of(obj);
+        var column = obj.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.ChildAlignment = Alignment.UpperCenter;
+        column.ChildControlWidth = column.ChildControlHeight = true;
+        return obj;
+    }
+
+    /// <summary>Makes a card or column give <paramref name="obj"/> exactly <paramref name="size"/>.</summary>
+    public static T Sized<T>(T obj, Vector2 size) where T : Component
+    {
+        Sized(obj.GameObject, size);
+        return obj;
+    }
+
+    public static GameObject Sized(GameObject obj, Vector2 size)
+    {
+        RectTransform.Of(obj).SizeDelta = size;
+        var element = obj.GetComponent<LayoutElement>() ?? obj.AddComponent<LayoutElement>();
+        element.PreferredWidth = size.X;
+        element.PreferredHeight = size.Y;
+        return obj;
+    }
+
     /// <summary>A row of fixed <paramref name="size"/> whose shown children sit side by side in its middle.</summary>
     public static GameObject Row(GameObject parent, string name, Vector2 size, float spacing = 14)
     {
-        var row = new GameObject(name, parent);
-        RectTransform.Of(row).SizeDelta = size;
+        var row = Sized(new GameObject(name, parent), size);
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = spacing;
         layout.ChildAlignment = Alignment.MiddleCenter;
@@ -66,12 +98,7 @@ public static class PanelKit
     }
 
     /// <summary>An empty object of a fixed size, for a row to place.</summary>
-    public static GameObject Box(GameObject parent, string name, Vector2 size)
-    {
-        var obj = new GameObject(name, parent);
-        RectTransform.Of(obj).SizeDelta = size;
-        return obj;
-    }
+    public static GameObject Box(GameObject parent, string name, Vector2 size) => Sized(new GameObject(name, parent), size);
 
     /// <summary>
     /// A rounded button of <paramref name="size"/> with a darker lip, an optional glyph at its left and a price tag
