@@ -91,7 +91,7 @@ public sealed class MainScreenTests : IDisposable
         Hud.ShowItems();
         _hud.Host.RunFrame();
 
-        Hud.itemsView!.GetComponent<ComingSoonPanel>()!.Close();
+        _hud.Tap(Hud.itemsView!.GetComponentsInChildren<BackButton>().Single().GameObject);
         _hud.Host.RunFrames(3);
 
         Assert.Equal(-1, Hud.mode);
