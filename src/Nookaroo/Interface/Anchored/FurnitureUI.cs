@@ -10,7 +10,8 @@ namespace Nookaroo.Interface.Anchored;
 /// <summary>
 /// The small overlay floating over a piece that needs one, its gauges stacked upwards: for a rented piece, the share
 /// of the rental left and the time left, refreshed when the seconds change (when the time is up it ends the rental);
-/// for a plant, its water, with the drop shown for a second after each second in which it was watered.
+/// for a plant, its water, with the drop shown for a second after each second in which it was watered; for a need
+/// source that holds more than one fill, what it holds, with the word "empty" once it is.
 /// </summary>
 public sealed class FurnitureUI : Component
 {
@@ -38,6 +39,16 @@ public sealed class FurnitureUI : Component
     public GameObject? waterView;
 
     public BarView? waterBar;
+
+    /// <summary>A need source's gauge and its count, shown only while it is empty.</summary>
+    public GameObject? fillView;
+
+    public BarView? fillBar;
+
+    public Text? fillText;
+
+    /// <summary>The tenths held at the last rewrite of the count; -1 forces one.</summary>
+    public int lastFill = -1;
 
     /// <summary>The seconds of the time left at the last refresh; -1 forces one.</summary>
     public int lastSeconds = -1;
@@ -67,6 +78,11 @@ public sealed class FurnitureUI : Component
         var fitter = stack.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = fitter.VerticalFit = FitMode.PreferredSize;
 
+        var fill = Pill(stack, "Fill");
+        overlay.fillView = fill;
+        overlay.fillBar = HudWidgets.Bar(fill, Vector2.Zero, new Vector2(200, 30), Fill);
+        overlay.fillText = ScreenKit.Label(fill, "Text", "", 26, Vector2.Zero, new Vector2(200, 40), wrap: false);
+
         var water = Pill(stack, "Water");
         overlay.waterView = water;
         overlay.waterBar = HudWidgets.Bar(water, new Vector2(30, 0), new Vector2(150, 30), Water);
@@ -86,6 +102,7 @@ public sealed class FurnitureUI : Component
         furniture = item;
         ti = item.Rental;
         lastSeconds = -1;
+        lastFill = -1;
         waterShowTime = 10;
         lastWater = 100;
         if (ui is not null)
@@ -115,8 +132,39 @@ public sealed class FurnitureUI : Component
 
     private void Refresh()
     {
+        RefreshFill();
         RefreshWater();
         RefreshRental();
+    }
+
+    /// <summary>
+    /// A need source's gauge every frame; its count, rounded up to tenths, rewritten only when it changes and seen only
+    /// while the source is empty (the gauge says the rest).
+    /// </summary>
+    private void RefreshFill()
+    {
+        var source = furniture as ResourceSource;
+        var construct = Game.Instance?.ConstructMode == true;
+        var shown = source is not null && !source.UnlimitedCapacity() && source.GetCapacity() > 1 && !construct;
+        Game.ToogleActive(fillView ?? GameObject, shown);
+        if (source is null || !shown)
+        {
+            return;
+        }
+        var capacity = source.GetCapacity();
+        var fill = source.GetFill();
+        var empty = source.GetFillNormalized() <= 0;
+        var held = (int)MathF.Ceiling(MathF.Max(10 * fill, 0));
+        if (fillText is not null)
+        {
+            fillText.Enabled = empty;
+            if (held != lastFill)
+            {
+                fillText.Value = empty ? Language.Get(FurnitureScreen.EmptyKey) : FurnitureScreen.FillCount(held, MathF.Ceiling(10 * capacity));
+                lastFill = held;
+            }
+        }
+        fillBar?.Build(fill / capacity);
     }
 
     /// <summary>
