@@ -22,6 +22,7 @@ global using Nookaroo.Interface.Panels;
 global using Nookaroo.Interface.Pets;
 global using Nookaroo.Interface.Premium;
 global using Nookaroo.Interface.Report;
+global using Nookaroo.Interface.Rooms;
 global using Nookaroo.Interface.Screens;
 global using Nookaroo.Interface.Settings;
 global using Nookaroo.Interface.Visibility;
