@@ -69,7 +69,8 @@ public static class HudBuilder
         HireEquipmentButton.Build(buttons);
         FurnituresUI.Create(labels);
         PetsUI.Create(labels);
-        FurnitureScreen.Create(buttons);
+        RoomsUI.Create(buttons);
+        FurniturePanelLook.Create(buttons);
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);
