@@ -69,6 +69,7 @@ public static class HudBuilder
         HireEquipmentButton.Build(buttons);
         FurnituresUI.Create(labels);
         PetsUI.Create(labels);
+        PetDialogsLook.Build();
         FurnitureScreen.Create(buttons);
         LevelBadge(top);
         Counters(top, labels, drops);
