@@ -5,6 +5,7 @@ using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
 using Nookaroo.Engine.UI.Widgets;
+using static Nookaroo.Interface.Pets.PetWidgets;
 
 namespace Nookaroo.Interface.Anchored;
 
@@ -267,21 +268,5 @@ public sealed class PetUI : Component
         var text = ScreenKit.Label(view, name + "Text", "", 24, position + new Vector2(0, -24), new Vector2(200, 30), wrap: false);
         text.GameObject.SetActive(false);
         return (bar, text);
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text is not null)
-        {
-            text.Value = value;
-        }
-    }
-
-    private static void Toggle(GameObject? obj, bool shown)
-    {
-        if (obj is not null)
-        {
-            Game.ToogleActive(obj, shown);
-        }
     }
 }

@@ -231,7 +231,7 @@ public static class HudBuilder
         ComingSoonPanel p(string name, string key, string icon, Color color) =>
             ComingSoonPanel.Create(panels, name, key, HudWidgets.Sprite(icon), color);
 
-        screen.petView = p("PetView", "panel_pet", "icon_pets", Blue).GameObject;
+        screen.petView = PetViewLook.Create(panels);
         screen.itemsView = ItemPanels.Items(panels);
         screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
         screen.petsView = ItemPanels.Pets(panels);

@@ -23,7 +23,10 @@ public static class PetDialogsLook
     /// <summary>The host and its four dialogs, every one hidden.</summary>
     public static PetScreen Build()
     {
-        var root = ScreenKit.Canvas(nameof(PetScreen), SortOrder);
+        // Built inactive, so the canvas takes its place among the others with its sort order.
+        var root = new GameObject(nameof(PetScreen));
+        root.SetActive(false);
+        ScreenKit.AddCanvas(root, SortOrder);
         var host = root.AddComponent<PetScreen>();
         var backdrop = ScreenKit.Fill(root, "Screen", PopupFrame.Dim, catchTouches: true).GameObject;
         backdrop.SetActive(false);
@@ -35,6 +38,7 @@ public static class PetDialogsLook
         host.personalityView = Personality(safe);
         host.skillsView = Skills(safe);
         host.deadView = Dead(safe);
+        root.SetActive(true);
         return host;
     }
 

@@ -6,6 +6,7 @@ using Nookaroo.Engine.Curves;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.Timing;
 using Nookaroo.Engine.UI.Widgets;
+using static Nookaroo.Interface.Pets.PetWidgets;
 
 namespace Nookaroo.Interface.Pets;
 
@@ -206,14 +207,6 @@ public sealed class PetPersonalityView : PetDialog
             {
                 GameObject.Destroy(child.GameObject);
             }
-        }
-    }
-
-    private static void Toggle(GameObject? obj, bool shown)
-    {
-        if (obj is not null)
-        {
-            Game.ToogleActive(obj, shown);
         }
     }
 }

@@ -1,6 +1,7 @@
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
 using Nookaroo.Engine.UI.Widgets;
+using static Nookaroo.Interface.Pets.PetWidgets;
 
 namespace Nookaroo.Interface.Pets;
 
@@ -47,7 +48,7 @@ public sealed class PetSkillsView : PetDialog
     public void Select(SkillView? skill)
     {
         selected = skill;
-        var info = skill is not null ? PetsManager.Instance?.GetSkill(skill.skillType) : null;
+        var info = skill is not null ? SkillInfo(skill.skillType) : null;
         if (descText is not null)
         {
             descText.Value = Description(info?.desc);
@@ -90,13 +91,5 @@ public sealed class PetSkillsView : PetDialog
             .Replace("#petname", colour + RichText.Escape(first?.name ?? "") + "</color>", StringComparison.Ordinal)
             .Replace("#CP", "<color=#FF6D6DFF>", StringComparison.Ordinal)
             .Replace("/CP", "</color>", StringComparison.Ordinal);
-    }
-
-    private static void Toggle(GameObject? obj, bool shown)
-    {
-        if (obj is not null)
-        {
-            Game.ToogleActive(obj, shown);
-        }
     }
 }

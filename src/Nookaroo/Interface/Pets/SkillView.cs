@@ -18,9 +18,9 @@ public sealed class SkillView : Component, IPointerClickHandler
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (image is not null && PetsManager.Instance is { } roster)
+        if (image is not null)
         {
-            image.Sprite = roster.GetSkill(skillType).sprite;
+            image.Sprite = PetWidgets.SkillInfo(skillType)?.sprite;
         }
     }
 
