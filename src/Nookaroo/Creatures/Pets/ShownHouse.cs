@@ -9,14 +9,6 @@ internal static class ShownHouse
 
     public static int Index => House.Instance?.Index ?? 0;
 
-    /// <summary>How far inside the front wall a pet that comes in stands.</summary>
-    public const float DoorInset = 1f;
-
-    /// <summary>
-    /// Where pets come in and go out: on the floor just inside the door, in the middle of the first room's front wall
-    /// (the viewer's side, +z); the origin while no house is loaded.
-    /// </summary>
-    public static Vector3 DoorPosition => House.Instance is { } house
-        ? new Vector3(house.blockSize * house.Cols / 2, 0, house.blockSize * (house.Lines - DoorInset))
-        : Vector3.Zero;
+    /// <summary>Where pets come in and go out: the ground before the house's door, or the origin while the house has none.</summary>
+    public static Vector3 DoorPosition => House.Instance?.Door is { } door ? door.GroundPoint : Vector3.Zero;
 }
