@@ -17,6 +17,9 @@ public sealed partial class Pet
     /// <summary>The Health value when the pet was selected, the baseline of the panel's health arrows.</summary>
     public float lastHealthValue;
 
+    /// <summary>The panel's health arrows last pointed down; written by the panel.</summary>
+    public bool losingHealth;
+
     public void Deselect()
     {
         if (PetsManager.Instance is { } roster && roster.actual == this)
