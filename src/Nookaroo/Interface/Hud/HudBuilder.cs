@@ -71,6 +71,7 @@ public static class HudBuilder
         PetsUI.Create(labels);
         RoomsUI.Create(buttons);
         FurniturePanelLook.Create(buttons);
+        PetDialogsLook.Build();
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);
@@ -231,7 +232,7 @@ public static class HudBuilder
         ComingSoonPanel p(string name, string key, string icon, Color color) =>
             ComingSoonPanel.Create(panels, name, key, HudWidgets.Sprite(icon), color);
 
-        screen.petView = p("PetView", "panel_pet", "icon_pets", Blue).GameObject;
+        screen.petView = PetViewLook.Create(panels);
         screen.itemsView = ItemPanels.Items(panels);
         screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
         screen.petsView = ItemPanels.Pets(panels);
