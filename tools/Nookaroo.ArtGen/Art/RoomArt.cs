@@ -268,12 +268,10 @@ public static class RoomArt
         ink.Flat(Shapes.Outline(Shapes.RoundRect(4, 4, 92, 92, 10), 3f), colour.WithAlpha(0.85f));
     }
 
+    /// <summary>The card over a room slot not built yet.</summary>
     private static void Locked(Ink ink)
     {
         ink.Flat(Shapes.RoundRect(2, 2, 96, 96, 12), Rgba.Hex("#d8d0d6"));
         ink.Flat(Shapes.Outline(Shapes.RoundRect(6, 6, 88, 88, 10), 2.5f), Palette.White.WithAlpha(0.8f));
-        ink.Part(Shapes.RoundRect(44, 30, 12, 40, 6), Palette.White, shade: false);
-        ink.Part(Shapes.RoundRect(30, 44, 40, 12, 6), Palette.White, shade: false);
-        ink.Flat(Shapes.RoundRect(45.5f, 31.5f, 9, 37, 4.5f), Palette.White);
     }
 }

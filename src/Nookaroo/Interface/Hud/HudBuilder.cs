@@ -69,7 +69,9 @@ public static class HudBuilder
         HireEquipmentButton.Build(buttons);
         FurnituresUI.Create(labels);
         PetsUI.Create(labels);
-        FurnitureScreen.Create(buttons);
+        RoomsUI.Create(buttons);
+        FurniturePanelLook.Create(buttons);
+        PetDialogsLook.Build();
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);
@@ -130,11 +132,7 @@ public static class HudBuilder
 
         var left = Spot(buttons, "Ambient", new Vector2(0, 0), new Vector2(SideX, RowY));
         var goInside = Captioned(left, "GoInside", "icon_back", Teal, "go_inside", Vector2.Zero, SideButtonSize, screen.GoInside, 200);
-        // The way out waits, hidden, until the outside has its ground and props: the switcher below still shows it
-        // indoors, but under an inactive parent.
-        var untilOutside = new GameObject("UntilOutside", left);
-        untilOutside.SetActive(false);
-        var goOutside = Captioned(untilOutside, "GoOutside", "icon_back", Teal, "go_outside", Vector2.Zero, SideButtonSize, screen.GoOutside, 200);
+        var goOutside = Captioned(left, "GoOutside", "icon_back", Teal, "go_outside", Vector2.Zero, SideButtonSize, screen.GoOutside, 200);
 
         var right = Spot(buttons, "Construct", new Vector2(1, 0), new Vector2(-SideX, RowY));
         var construct = Captioned(right, "Construct", "icon_construct", Yellow, "construct", Vector2.Zero, SideButtonSize, screen.ToogleConstructMode, 200);
@@ -234,7 +232,7 @@ public static class HudBuilder
         ComingSoonPanel p(string name, string key, string icon, Color color) =>
             ComingSoonPanel.Create(panels, name, key, HudWidgets.Sprite(icon), color);
 
-        screen.petView = p("PetView", "panel_pet", "icon_pets", Blue).GameObject;
+        screen.petView = PetViewLook.Create(panels);
         screen.itemsView = ItemPanels.Items(panels);
         screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
         screen.petsView = ItemPanels.Pets(panels);
