@@ -9,12 +9,14 @@ namespace Nookaroo.Benchmarks;
 
 /// <summary>
 /// The big home on the shipped content: 25 rooms (the inner 5 by 5 slots, one walkable area over them all), 300
-/// placed items, 60 plants of every seed, 20 pets of every species, two of every robot with the bowls, baths and toys
-/// they tend, with the roster, the catalogue, the tick, the double-coins boost and the pets' labels, and the
-/// welcome-back report done. <see cref="ThirtyDaysAway"/> is the start-up catch-up of a 30-day absence over the plants,
-/// the robots and the pets (droppings swept away, robots recharged and sources refilled before each call);
-/// <see cref="Frame"/> is one whole headless frame once the home has settled: the pets' ticks, presentation and live
-/// simulation, the plants', the items' and the house's ticks. A settled frame should allocate nothing.
+/// placed items, 60 plants of every seed, 20 pets of every species, two of every robot with the baths and toys they
+/// tend, with the roster, the catalogue, the tick, the double-coins boost and the pets' labels, and the welcome-back
+/// report done. <see cref="ThirtyDaysAway"/> is the start-up catch-up of a 30-day absence over the plants, the robots
+/// and the pets (droppings swept away, robots recharged and their sources refilled before each call);
+/// <see cref="Frame"/> is one whole headless frame once the home has settled: the pets' behaviour (each room has a
+/// food bowl, a water bowl and a bed, and the pets start hungry, thirsty and tired, so they walk to them, use them,
+/// rest and wander), their ticks, presentation and live simulation, the robots' jobs, the plants', the items' and the
+/// house's ticks. A settled frame should allocate nothing but the odd action a pet or a robot starts.
 /// <see cref="Save"/>, <see cref="Read"/> and <see cref="Rebuild"/> are a restart's share of the home: writing the
 /// save, reading it back, and building the house from it.
 /// </summary>
@@ -34,7 +36,7 @@ public class BigHome
         "Others/RobotVacuum", "Others/RobotLauncher", "FurnitureOutside/RobotMower", "Others/DroneBath", "Others/DroneSocial", "Others/DroneFill",
     ];
 
-    private static readonly string[] SourcePaths = ["PetFurniture/FoodBowl", "PetFurniture/WaterBowl", "PetFurniture/Bathub", "Others/ToyBall"];
+    private static readonly string[] SourcePaths = ["PetFurniture/Bathub", "Others/ToyBall"];
 
     private static readonly string[] Species = ["OrangeCat", "GreyCat", "TuxedoCat", "BeigeDog", "BrownDog", "DalmatianDog"];
 
@@ -68,6 +70,7 @@ public class BigHome
         BuildRooms();
         PlaceItems();
         PlacePlants();
+        PlaceSources();
         PlaceRobotsAndSources();
         AddPets();
         _host.RunFrames(2);
@@ -216,7 +219,23 @@ public class BigHome
         }
     }
 
-    /// <summary>In a column in the middle of the rooms, one piece a room: the robots first, then the sources they tend.</summary>
+    /// <summary>A food bowl, a water bowl and a bed in every room, in a row in its middle.</summary>
+    private void PlaceSources()
+    {
+        string[] sources = ["FoodBowl", "WaterBowl", "PetBed"];
+        for (var room = 0; room < 25; room++)
+        {
+            for (var k = 0; k < sources.Length; k++)
+            {
+                var template = House.ItemTemplate(ItemsManager.Instance!.Get(sources[k])!);
+                var source = Templates.Instantiate(template).GetComponent<Furniture>()!;
+                var (i, j) = RoomTile(room, 2, 4 + k);
+                Place(source, i, j, sources[k] + room);
+            }
+        }
+    }
+
+    /// <summary>In a column in the middle of the rooms, one piece a room: the robots first, then the baths and toys they tend.</summary>
     private void PlaceRobotsAndSources()
     {
         var k = 0;
@@ -246,6 +265,10 @@ public class BigHome
             _pets[k].personalitys = _pets[k].GetRandomPersonalities();
             // Grown pets, whose next level is hours away: a level-up message would hold the frame in its box.
             _pets[k].level = 50;
+            foreach (var s in _pets[k].status)
+            {
+                s.Value = s.type is PetStatusType.Food or PetStatusType.Water or PetStatusType.Energy ? 0.3f : 1f;
+            }
             _pets[k].agent!.Warp(_house.TileToWorldCenter(i, j));
         }
     }

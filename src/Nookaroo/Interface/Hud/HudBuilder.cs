@@ -244,5 +244,6 @@ public static class HudBuilder
         screen.gachaView = GachaPanelView.Create(panels).GameObject;
         screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;
         screen.wheelView = WheelPanelView.Create(panels, Wheel.Instance);
+        HouseScreenLook.Create(panels);
     }
 }
