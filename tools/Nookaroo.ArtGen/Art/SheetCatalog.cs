@@ -14,7 +14,7 @@ public static class SheetCatalog
         ("furniture", FurnitureArt.Sprites),
         ("garden", GardenArt.Sprites),
         ("plants", () => PlantArt.Sprites().Concat(WildGrowthArt.Sprites())),
-        ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
+        ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites()).Concat(RelicArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
         ("prizes", PrizeArt.Sprites),
         ("awards", AwardArt.Sprites),

@@ -10,8 +10,8 @@ namespace Nookaroo.Core.Boot;
 /// Builds the play scene "Game", once per load: the kept managers' twins (which destroy themselves when the
 /// originals exist), the camera, the game object with its start-up routine, the tick, the house and the pet
 /// roster, the hour of day and the sun that lights the world after it, the wallet, the level and the catalogue,
-/// the remote values, the cloud connection, the rewards and daily features, the premium shop, the news and the
-/// prompts, and the HUD with its loading cover.
+/// the remote values, the cloud connection, the rewards and daily features, the critters and the catching game, the
+/// premium shop, the news and the prompts, and the HUD with its loading cover.
 /// </summary>
 public static class PlayScene
 {
@@ -61,6 +61,7 @@ public static class PlayScene
         Manager<RemoteConfig>(null);
         Manager<MultiplayerSocial>(null);
         RewardsScene.Build();
+        CrittersScene.Build();
         ServicesScene.Build();
         PremiumShopScene.Build();
         new GameObject(nameof(NewsScreen)).AddComponent<NewsScreen>();

@@ -238,7 +238,7 @@ public static class HudBuilder
         screen.configView = SettingsPanel.Build(panels);
         screen.dailyRewardsView = DailyRewardsPanelView.Create(panels).GameObject;
         screen.decorationsView = p("DecorationsView", "panel_decorations", "icon_star", Pink).GameObject;
-        screen.bugsView = p("BugsView", "panel_bugs", "icon_camera", Green).GameObject;
+        screen.bugsView = BugsPanelView.Create(panels).GameObject;
         screen.hireEquipmentView = p("HireEquipmentView", "panel_hire_equipment", "icon_construct", Yellow).GameObject;
         screen.gachaView = GachaPanelView.Create(panels).GameObject;
         screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Nookaroo.Engine;
+using Nookaroo.Engine.Maths;
+using Nookaroo.Engine.Physics;
+using Nookaroo.Engine.Rendering;
+using Nookaroo.Engine.Scene;
+
+namespace Nookaroo.Creatures.Critters;
+
+/// <summary>
+/// A decorative fish of the scene's water (not a critter of the spawner, not saved). Its body, made when it starts,
+/// swims in the physical world and its picture is drawn where the body is, head first. Each tick (of the per-frame
+/// tick, within its budget) it turns slowly from the water's edge ahead, wanders with smooth noise, keeps its heading
+/// near the plane square to <see cref="flow"/>, varies its speed, and with <see cref="check"/> goes back to its start
+/// when it finds no water below; on touching something it bounces off with a random spread and a new wandering
+/// pattern, and while touching it keeps turning away.
+/// </summary>
+public sealed class Fish : Component, IUpdateObject
+{
+    /// <summary>How far ahead the edge is looked for.</summary>
+    public const float ProbeReach = 1f;
+
+    /// <summary>The share of the way the heading turns from an edge ahead each tick.</summary>
+    public const float EdgeTurn = 0.01f;
+
+    /// <summary>The share of the way a touch turns the heading toward its reflection each physics step.</summary>
+    public const float StayTurn = 0.1f;
+
+    /// <summary>How far the bounce spreads sideways and up or down.</summary>
+    public const float BounceSpread = 0.5f;
+
+    public SpriteAnim? anim;
+
+    /// <summary>The heading keeps near the plane square to this; zero turns the pull off.</summary>
+    public Vector3 flow = Vector3.UnitX;
+
+    public float radius = 0.05f;
+
+    public float speed;
+
+    public float speedVar;
+
+    public float tiltFactor = 0.005f;
+
+    public float tiltTimeFactor = 1f;
+
+    public float speedVarFactor = 0.002f;
+
+    public float speedVarTimeFactor = 1f;
+
+    public float flowFactor = 0.01f;
+
+    public float animSpeedFactor = 10f;
+
+    /// <summary>A fish found outside the water goes back to its start.</summary>
+    public bool check;
+
+    /// <summary>The current speed.</summary>
+    public float _speed;
+
+    /// <summary>The noise rows for turning sideways, turning up and down, and speed.</summary>
+    public float rng0;
+
+    public float rng1;
+
+    public float rng2;
+
+    /// <summary>The local position at the start, where <see cref="check"/> puts the fish back.</summary>
+    public Vector3 startPos;
+
+    /// <summary>The body that swims, made at the start.</summary>
+    public Rigidbody? r;
+
+    public int layerMask;
+
+    /// <summary>The last probe ahead and whether it hit.</summary>
+    public RaycastHit hit;
+
+    public bool hasHit;
+
+    private static readonly int _fishLayer = Layers.NameToLayer("Fish");
+
+    /// <summary>The source of the fish's random draws.</summary>
+    public static Random Random { get; set; } = Random.Shared;
+
+    static Fish() => Statics.RegisterReset(() => Random = Random.Shared);
+
+    /// <summary>The way the fish swims: its body's forward axis.</summary>
+    public Vector3 Forward => r is null ? Vector3.UnitZ : Vector3.Transform(Vector3.UnitZ, r.Rotation);
+
+    /// <summary>One steering step at the engine's time.</summary>
+    public void Update() => Steer((float)Time.SinceStart);
+
+    /// <summary>One steering step at engine time <paramref name="t"/>.</summary>
+    public void Steer(float t)
+    {
+        if (r is null)
+        {
+            return;
+        }
+        if (check && !OverWater())
+        {
+            Transform.LocalPosition = startPos;
+            r.Position = IsoProjection.ToPhysical(Transform.Position);
+        }
+        hasHit = Physics.Raycast(r.Position, Forward, ProbeReach, layerMask, false, out hit);
+        var f = Forward;
+        if (hasHit)
+        {
+            var escape = Directions.NormalizeOrZero(hit.Normal with { Y = 0 });
+            f = Directions.Slerp(f, escape, EdgeTurn);
+        }
+        var right = Vector3.Transform(Vector3.UnitX, r.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, r.Rotation);
+        f += (right * Wander(t * tiltTimeFactor, rng0) + up * Wander(t * tiltTimeFactor, rng1)) * tiltFactor;
+        if (flow != Vector3.Zero)
+        {
+            f = Directions.Slerp(f, Directions.ProjectOnPlane(f, flow), flowFactor);
+        }
+        _speed = Math.Clamp(_speed + speedVarFactor * Wander(t * speedVarTimeFactor, rng2), speed - speedVar, speed + speedVar);
+        r.Velocity = f * _speed;
+        if (anim is not null)
+        {
+            anim.speed = r.Velocity.Length() * animSpeedFactor;
+        }
+        Look(f);
+    }
+
+    /// <summary>The first touch: the heading reflects about the contact's normal, spreads at random, and the wandering pattern changes.</summary>
+    public void Bounce(Vector3 normal)
+    {
+        if (r is null)
+        {
+            return;
+        }
+        var reflected = Vector3.Reflect(Forward, normal);
+        var side = Directions.NormalizeOrZero(Vector3.Cross(Vector3.UnitY, reflected));
+        var u1 = Spread();
+        var u2 = Spread();
+        Look(reflected + side * u1 + Vector3.UnitY * u2);
+        DrawRows();
+        r.Velocity = Forward * _speed;
+    }
+
+    /// <summary>Each physics step of a touch: a tenth of the way toward the reflected heading.</summary>
+    public void KeepAway(Vector3 normal)
+    {
+        var f = Forward;
+        Look(f + (Vector3.Reflect(f, normal) - f) * StayTurn);
+    }
+
+    /// <summary>Whether a water area lies below the fish.</summary>
+    public bool OverWater() =>
+        r is not null && Physics.Raycast(r.Position + Vector3.UnitY * FishBug.WaterLook, -Vector3.UnitY, FishBug.WaterLook, layerMask, true, out _);
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        // The sprite-layer pick areas and the rods' water blocks are nothing a fish swims against.
+        foreach (var layer in new[] { Layers.Click, Layers.ClickFloor, Layers.Water })
+        {
+            Physics.IgnoreLayerCollision(_fishLayer, layer);
+        }
+        var bodyObject = new GameObject(GameObject.Name + " body") { Layer = _fishLayer };
+        bodyObject.Transform.Position = IsoProjection.ToPhysical(Transform.Position);
+        r = bodyObject.AddComponent<Rigidbody>();
+        r.UseGravity = false;
+        r.FreezeRotation = true;
+        bodyObject.AddComponent<SphereCollider>().Radius = radius;
+        bodyObject.AddComponent<FishContacts>().fish = this;
+        layerMask = Layers.Mask("FishWall");
+        _speed = speed;
+        DrawRows();
+        startPos = Transform.LocalPosition;
+        UpdateObjectManager.Instance?.Add(this);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        if (r is null)
+        {
+            return;
+        }
+        Transform.Position = IsoProjection.ToSprite(r.Position);
+        var f = Forward;
+        var drawn = new Vector2(f.X, f.Y - f.Z);
+        if (drawn.LengthSquared() > 1e-8f)
+        {
+            Transform.LocalRotationZ = MathF.Atan2(-drawn.X, drawn.Y) * 180f / MathF.PI;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        r?.GameObject.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        r?.GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (r.IsAlive())
+        {
+            GameObject.Destroy(r.GameObject);
+        }
+    }
+
+    private static float Wander(float x, float row) => 2 * Math.Clamp(PerlinNoise.Sample(x, row), 0f, 1f) - 1;
+
+    private static float Spread() => (float)(Random.NextDouble() * 2 - 1) * BounceSpread;
+
+    private void DrawRows()
+    {
+        rng0 = (float)Random.NextDouble();
+        rng1 = (float)Random.NextDouble();
+        rng2 = (float)Random.NextDouble();
+    }
+
+    /// <summary>Turns the body to look along a heading, with the world's up; a zero heading keeps the turn.</summary>
+    private void Look(Vector3 heading)
+    {
+        if (r is not null && Directions.NormalizeOrZero(heading) != Vector3.Zero)
+        {
+            r.Rotation = Directions.LookRotation(heading, Vector3.UnitY);
+        }
+    }
+}
+
+/// <summary>Hands the contacts of a pond fish's body to the fish, whose picture is elsewhere.</summary>
+internal sealed class FishContacts : Component, ICollisionEnterHandler, ICollisionStayHandler
+{
+    public Fish? fish;
+
+    public void OnCollisionEnter(Collision collision) => fish?.Bounce(collision.Normal);
+
+    public void OnCollisionStay(Collision collision) => fish?.KeepAway(collision.Normal);
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Nookaroo.Engine.Physics;
+using Nookaroo.Engine.Scene;
+
+namespace Nookaroo.Creatures.Critters;
+
+/// <summary>
+/// A fish critter: it appears only on tiles whose ground is water, and as soon as no water area ("FishWall"
+/// collider, triggers included) lies below it, it has left the water and is gone at once, without its death.
+/// </summary>
+public class FishBug : Bug
+{
+    /// <summary>How high above the fish the look for water starts, and how far down it reaches.</summary>
+    public const float WaterLook = 999f;
+
+    public int layerMask;
+
+    /// <summary>A free tile whose ground is water.</summary>
+    public override bool ValidTile(Vector2Int tile) => House.Instance?.GetGroundType(tile.Y, tile.X) == GroundType.Water;
+
+    /// <summary>Whether a water area lies below the fish.</summary>
+    public bool OverWater() =>
+        Physics.Raycast(GetPos() + Vector3.UnitY * WaterLook, -Vector3.UnitY, WaterLook, layerMask, true, out _);
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        layerMask = Layers.Mask("FishWall");
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!IsDying && !OverWater())
+        {
+            IsDying = true;
+            GameObject.Destroy(GameObject);
+        }
+    }
+}
