@@ -31,7 +31,8 @@ public class FishBug : Bug
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (!IsDying && !OverWater())
+        // Placing the critter draws it through this hook before it has started: only its frames look for water.
+        if (Stage == LifeStage.Started && !IsDying && !OverWater())
         {
             IsDying = true;
             GameObject.Destroy(GameObject);
