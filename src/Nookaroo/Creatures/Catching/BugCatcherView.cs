@@ -21,7 +21,7 @@ public sealed class BugCatcherView : Component
     {
         if (image is not null)
         {
-            image.Sprite = c.Entry is { } entry && Runtime.Sprites.TryGet(entry.sprite, out var sprite) ? sprite : null;
+            image.Sprite = c.GetComponent<ItemValues>() is { } entry && Runtime.Sprites.TryGet(entry.sprite, out var sprite) ? sprite : null;
             Fit(image);
         }
         if (buttonImage is not null)

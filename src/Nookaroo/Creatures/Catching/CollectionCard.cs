@@ -37,6 +37,7 @@ public sealed class CollectionCard : Component
         card.nameText = ScreenKit.Label(back.GameObject, "Name", "", 26, new Vector2(0, -56), new Vector2(150, 40), wrap: false);
         card.nameText.MinFontSize = 16;
         card.countText = ScreenKit.Label(back.GameObject, "Count", "", 26, new Vector2(52, 72), new Vector2(60, 40), wrap: false);
+        card.Refresh();
         return card;
     }
 

@@ -23,6 +23,6 @@ public sealed class BugValues : Component
         set => type = value;
     }
 
-    /// <summary>The catalogue entry these values belong to, or null.</summary>
-    public ItemValues? Item => GetComponent<ItemValues>() is { } own ? ItemsManager.Instance?.Get(own.ItemName) ?? own : null;
+    /// <summary>The catalogue entry these values belong to (they sit on it), or null.</summary>
+    public ItemValues? Item => GetComponent<ItemValues>();
 }

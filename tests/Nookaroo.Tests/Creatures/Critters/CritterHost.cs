@@ -10,7 +10,7 @@ namespace Nookaroo.Tests.Creatures.Critters;
 
 /// <summary>
 /// The critters' part of the play scene on the shipped content (with any files replaced by <c>patches</c>): a save
-/// store with no tutorial running, the game object, the wallet, the catalogue, a bare house whose first room (0, 0)
+/// store with no tutorial running, the game object, the per-frame tick, the wallet, the catalogue, a bare house whose first room (0, 0)
 /// is built on the side asked for, with a walkable area over that room, the pet roster, the double-coins boost, the
 /// flea-kill bonus screen (hidden), and the spawner, whose timers wait far longer than any test runs unless
 /// <c>spawner</c> sets it up otherwise before its first frame.
@@ -29,6 +29,7 @@ internal sealed class CritterHost : IDisposable
         UISystem.Of(Save.Host.Runtime).ScreenSize = new Vector2(1280, 720);
         SecurePrefs.Set(House.ModeKey, (int)side);
         Game = new GameObject("Game").AddComponent<Game>();
+        new GameObject(nameof(UpdateObjectManager)).AddComponent<UpdateObjectManager>();
         Wallet = new GameObject("Money").AddComponent<MoneyManager>();
         Items = new GameObject("Items").AddComponent<ItemsManager>();
         House = new GameObject("House").AddComponent<House>();
