@@ -7,7 +7,7 @@ namespace Nookaroo.Engine.Raylib;
 /// <summary>
 /// Draws a <see cref="DrawList"/> into the current raylib target: the background, the world layer through the
 /// list's camera with the world tint, then the screen layer in pixels. Each command's clip becomes a scissor
-/// rectangle; consecutive commands with the same clip share one.
+/// rectangle; consecutive commands with the same clip share one. A sprite's glow is a second, additive draw of it.
 /// </summary>
 public sealed class RaylibRenderer(RaylibTextures textures, RaylibFonts fonts, RaylibTextMetrics metrics)
 {
@@ -94,6 +94,13 @@ public sealed class RaylibRenderer(RaylibTextures textures, RaylibFonts fonts, R
         // The origin is measured from the box's top left, y down; angles turn the other way once y points down.
         var origin = new Vector2(command.Pivot.X * bounds.Width, (1 - command.Pivot.Y) * bounds.Height);
         DrawTexturePro(texture, source, dest, origin, -command.Rotation, color);
+        if (command.Glow.A > 0f)
+        {
+            // The glow lights the picture's own pixels: added over them, weighted by their alpha.
+            BeginBlendMode(BlendMode.Additive);
+            DrawTexturePro(texture, source, dest, origin, -command.Rotation, (command.Glow with { A = command.Glow.A * command.Color.A }).ToRaylib());
+            EndBlendMode();
+        }
     }
 
     private static void DrawBox(in DrawCommand command, in ScreenView view, Raylib_cs.Color color)

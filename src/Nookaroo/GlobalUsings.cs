@@ -31,6 +31,7 @@ global using Nookaroo.Rewards.Gifts;
 global using Nookaroo.Rewards.Payout;
 global using Nookaroo.Rewards.Popup;
 global using Nookaroo.Rewards.Quests;
+global using Nookaroo.Rewards.Rental;
 global using Nookaroo.Rewards.Spins;
 global using Nookaroo.Rewards.Strip;
 global using Nookaroo.Services;

@@ -37,6 +37,10 @@ public struct DrawCommand
     public float Rotation;
 
     public Color Color;
+
+    /// <summary>Sprite only: a colour added over the picture within its shape, its alpha the strength; transparent for none.</summary>
+    public Color Glow;
+
     public bool FlipX;
     public bool FlipY;
     public Vector2 From;

@@ -15,6 +15,9 @@ public abstract class Renderer : Component
     /// <summary>Multiplies the drawing's colour; its alpha fades it.</summary>
     public Color Color = Color.White;
 
+    /// <summary>A glow shared with other renderers, added over the drawing where it supports one (sprites); null for none.</summary>
+    public GlowMaterial? Material;
+
     /// <summary>How the sprite masks clip this renderer's drawing (see <see cref="SpriteMask"/>).</summary>
     public SpriteMaskInteraction MaskInteraction;
 

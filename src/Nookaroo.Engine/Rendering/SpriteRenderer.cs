@@ -8,7 +8,7 @@ namespace Nookaroo.Engine.Rendering;
 /// sprite's world size times the lossy scale, the rotation is the transform's z rotation, and the sprite's
 /// pivot sits on the position. Flipping (by a flag or a negative scale) mirrors the picture about the pivot.
 /// A texture set under <see cref="MainTexture"/> in its <see cref="Renderer.Properties"/> replaces the sprite's
-/// texture for this renderer alone.
+/// texture for this renderer alone. A <see cref="Renderer.Material"/> adds its glow over the picture.
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
@@ -42,6 +42,7 @@ public sealed class SpriteRenderer : Renderer
             Pivot = pivot,
             Rotation = RotationZ,
             Color = Color,
+            Glow = Material?.Glow ?? default,
             FlipX = flipX,
             FlipY = flipY,
             SortingOrder = SortingOrder,

@@ -16,12 +16,12 @@ public static class RewardsScene
     public static void Build()
     {
         new GameObject(nameof(RewardScreen)).AddComponent<RewardScreen>();
-        new GameObject(nameof(DoubleReward)).AddComponent<DoubleReward>();
-        new GameObject(nameof(HireEquipmentManager)).AddComponent<HireEquipmentManager>();
+        DoubleRewardPanelView.Build(DoubleReward.Create());
+        HireEquipmentManager.Create();
         PlayScene.Manager<DailyQuestsManager>(DailyQuestsManager.TemplatePath);
         Wheel.Create();
         var fleaBonus = new GameObject(nameof(FleaKillBonusScreen));
-        fleaBonus.AddComponent<FleaKillBonusScreen>();
+        FleaKillBonusView.Build(fleaBonus.AddComponent<FleaKillBonusScreen>());
         fleaBonus.SetActive(false);
         PlayScene.Manager<DailyRewardsManager>(DailyRewardsManager.TemplatePath);
         HackButton();

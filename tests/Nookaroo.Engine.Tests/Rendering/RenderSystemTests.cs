@@ -172,6 +172,28 @@ public sealed class RenderSystemTests : IDisposable
     }
 
     [Fact]
+    public void Sprites_sharing_a_glow_material_carry_its_current_glow_and_others_none()
+    {
+        var glow = new GlowMaterial { Color = Color.Hex("#ffd080"), Intensity = 0.5f };
+        var a = AddSprite("a", Vector3.Zero);
+        var b = AddSprite("b", Vector3.Zero);
+        AddSprite("plain", Vector3.Zero);
+        a.Material = b.Material = glow;
+
+        _host.RunFrame();
+        Assert.Equal([0.5f, 0.5f, 0f], Drawn.World.Select(c => c.Glow.A));
+        Assert.Equal(Color.Hex("#ffd080") with { A = 0.5f }, Drawn.World[0].Glow);
+
+        // One change lights both at once; an intensity past 1 or not a number is held to 0..1.
+        glow.Intensity = 3f;
+        _host.RunFrame();
+        Assert.Equal([1f, 1f, 0f], Drawn.World.Select(c => c.Glow.A));
+        glow.Intensity = float.NaN;
+        _host.RunFrame();
+        Assert.All(Drawn.World, c => Assert.Equal(0f, c.Glow.A));
+    }
+
+    [Fact]
     public void Lines_draw_one_segment_per_pair_of_points_at_the_object_depth()
     {
         var obj = new GameObject("line");

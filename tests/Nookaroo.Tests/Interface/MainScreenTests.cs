@@ -183,12 +183,12 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void A_coming_soon_panel_says_in_the_players_language_that_its_part_is_still_being_built()
     {
-        Hud.ShowPet();
+        Hud.ShowItems();
         _hud.Host.RunFrame();
 
-        var panel = Hud.petView!.GetComponent<ComingSoonPanel>()!;
+        var panel = Hud.itemsView!.GetComponent<ComingSoonPanel>()!;
         Assert.Equal(Language.Get(ComingSoonPanel.MessageKey), panel.message!.Value);
-        Assert.Equal(Language.Get("panel_pet"), panel.title!.Value);
+        Assert.Equal(Language.Get("panel_items"), panel.title!.Value);
     }
 
     [Fact]

@@ -42,7 +42,8 @@ public sealed class RewardsSceneTests : IDisposable
     public void The_home_reaches_the_boost_the_rental_the_quests_the_wheel_and_the_flea_bonus_and_none_changes_anything_yet()
     {
         Assert.Equal(1, DoubleReward.Instance!.DoubleRewardBuff());
-        Assert.Equal(Color.White, HireEquipmentManager.Instance!.effectMaterial);
+        var rental = HireEquipmentManager.Instance!;
+        Assert.Equal((HireEquipmentManager.Waiting, false), (rental.actualReward, rental.IsRunning()));
         var quests = DailyQuestsManager.Instance!;
         Assert.Equal((0, -1), (quests.GetObjValue("SpinWheel"), quests.GetObjValue("Spin")));
         Assert.Equal(DailyQuestsManager.CounterNames.Count, quests.objs.Count);

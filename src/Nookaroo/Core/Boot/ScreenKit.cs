@@ -26,11 +26,18 @@ public static class ScreenKit
     public static GameObject Canvas(string name, int sortOrder, GameObject? parent = null)
     {
         var obj = parent is null ? new GameObject(name) : new GameObject(name, parent);
+        AddCanvas(obj, sortOrder);
+        return obj;
+    }
+
+    /// <summary>Makes an existing object a root canvas of the reference size.</summary>
+    public static Canvas AddCanvas(GameObject obj, int sortOrder)
+    {
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceResolution = Reference;
         canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.SortOrder = sortOrder;
-        return obj;
+        return canvas;
     }
 
     /// <summary>A picture or colour filling its parent; it takes taps only when <paramref name="catchTouches"/>.</summary>

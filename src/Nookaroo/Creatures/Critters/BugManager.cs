@@ -15,9 +15,10 @@ namespace Nookaroo.Creatures.Critters;
 /// tutorial is finished or while the player visits another home. It keeps the live critters, the catching tools in
 /// the house, a flea kill's coins, the last flea killed and the flea-kill bonus screen, and in developer mode shows a
 /// button that brings a flea at once. Critter templates are under "Critters/Bugs/" by kind; each is read once into
-/// an inactive copy that answers where its kind may appear.
+/// an inactive copy that answers where its kind may appear. It offers the flea-kill bonus what a kill paid and
+/// where, as a runtime service.
 /// </summary>
-public sealed class BugManager : Component
+public sealed class BugManager : Component, IFleaKills
 {
     public const string TemplatesFolder = "Critters/";
 
@@ -67,6 +68,19 @@ public sealed class BugManager : Component
 
     /// <summary>The flea-kill bonus screen's object a kill activates.</summary>
     public GameObject? BonusScreen => fleaKillBonusScreen ?? FleaKillBonusScreen.Instance?.GameObject;
+
+    public float KillFleaValue => killFleaValue;
+
+    /// <summary>Where the last flea killed was, in the physical world (taken at the kill, so it outlives the flea).</summary>
+    public Vector3 SelectedFleaPosition { get; private set; }
+
+    /// <summary>Notes a flea's kill for the bonus screen and switches the screen on.</summary>
+    public void FleaKilled(Flea flea)
+    {
+        selectedFlea = flea;
+        SelectedFleaPosition = flea.GetPos();
+        BonusScreen?.SetActive(true);
+    }
 
     /// <summary>The content path of a kind's template.</summary>
     public static string TemplatePath(BugType type) => TemplatesFolder + "Bugs/" + type;
@@ -131,6 +145,7 @@ public sealed class BugManager : Component
     {
         base.OnCreate();
         _instance = this;
+        Runtime.Services.Set<IFleaKills>(this);
     }
 
     protected override void OnStart()

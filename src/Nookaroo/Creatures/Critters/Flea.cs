@@ -88,11 +88,7 @@ public class Flea : GroundBug, IPointerClickHandler
         {
             anim.Enabled = false;
         }
-        if (BugManager.Instance is { } manager)
-        {
-            manager.selectedFlea = this;
-            manager.BonusScreen?.SetActive(true);
-        }
+        BugManager.Instance?.FleaKilled(this);
         GameObject.Destroy(GameObject);
     }
 

@@ -3,7 +3,8 @@ namespace Nookaroo.Creatures.Pets;
 /// <summary>
 /// The pet's keys, each its uid followed by the name: "Name", "Gender", "Time", "CoinsTime", "Coins", "Status" +
 /// each need's type name, "Skins" (the number of owned skins) with "Skin" + i for each, "Skin" (the one worn), "Dead",
-/// "Hotel", "House", "HouseIndex" and "LastTime". A missing key keeps the template's name and gender, leaves needs
+/// "Hotel", "House", "HouseIndex", "LastTime", and the rental's keys of a lent pet (see <see cref="TemporaryItem"/>),
+/// so a lent pet stays lent across a restart. A missing key keeps the template's name and gender, leaves needs
 /// full, gives the pet only its default skin to wear, puts the pet in the house shown and starts its simulation now.
 /// </summary>
 public sealed partial class Pet
@@ -30,6 +31,7 @@ public sealed partial class Pet
         Set("House", (int)house);
         Set("HouseIndex", houseIndex);
         Set("LastTime", lastTime);
+        TemporaryItem.SaveTo(this);
     }
 
     public override void LoadData()
@@ -49,6 +51,7 @@ public sealed partial class Pet
         house = (HouseMode)GetInt("House", (int)ShownHouse.Mode);
         houseIndex = GetInt("HouseIndex", ShownHouse.Index);
         lastTime = GetDate("LastTime", PetClock.Now);
+        TemporaryItem.LoadFrom(this);
     }
 
     private void LoadSkins()

@@ -65,6 +65,8 @@ public static class HudBuilder
         screen.buttonsView = buttons;
         MainButtons(screen, buttons);
         SpinShortcuts.Build(buttons);
+        DoubleRewardButton.Build(buttons);
+        HireEquipmentButton.Build(buttons);
         FurnituresUI.Create(labels);
         FurnitureScreen.Create(buttons);
         LevelBadge(top);
@@ -239,7 +241,7 @@ public static class HudBuilder
         screen.dailyRewardsView = DailyRewardsPanelView.Create(panels).GameObject;
         screen.decorationsView = p("DecorationsView", "panel_decorations", "icon_star", Pink).GameObject;
         screen.bugsView = BugsPanelView.Create(panels).GameObject;
-        screen.hireEquipmentView = p("HireEquipmentView", "panel_hire_equipment", "icon_construct", Yellow).GameObject;
+        screen.hireEquipmentView = HireEquipmentPanelView.Create(panels).GameObject;
         screen.gachaView = GachaPanelView.Create(panels).GameObject;
         screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;
         screen.wheelView = WheelPanelView.Create(panels, Wheel.Instance);

@@ -2,11 +2,11 @@ using Nookaroo.Engine.Diagnostics;
 
 namespace Nookaroo.Rewards.Payout;
 
-/// <summary>A pet handed out as a reward: made from its catalogue item at the house door, selected and counted as acquired.</summary>
+/// <summary>A pet handed out as a reward: made from its catalogue item at the house door, selected, and counted as acquired unless it is lent.</summary>
 internal static class PetReward
 {
     /// <summary>The new pet, or null (logged) when the item is not a pet the content holds or no roster exists.</summary>
-    public static Pet? Give(ItemValues entry)
+    public static Pet? Give(ItemValues entry, bool owned = true)
     {
         var roster = PetsManager.Instance;
         if (roster is null || PetsManager.PetTemplate(entry.ItemName) is not { } template)
@@ -21,7 +21,10 @@ internal static class PetReward
         {
             game.Selected = pet;
         }
-        entry.GlobalCount++;
+        if (owned)
+        {
+            entry.GlobalCount++;
+        }
         return pet;
     }
 }

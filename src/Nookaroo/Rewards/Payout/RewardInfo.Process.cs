@@ -13,7 +13,34 @@ public sealed partial class RewardInfo
     /// on the free cell nearest the middle of the free area. An unknown item grants nothing. The pet's or the placed
     /// piece's object, else null (also when no cell takes the piece).
     /// </summary>
-    public GameObject? Process(bool place)
+    public GameObject? Process(bool place) => Grant(place, owned: true);
+
+    /// <summary>
+    /// Lends the reward: as <see cref="Process"/> with placing, except that a lent pet does not count as owned (the
+    /// item's owned count is left as it is; a placed piece never counts). The pet's or the piece's object, else null.
+    /// </summary>
+    public GameObject? Lend() => Grant(true, owned: false);
+
+    /// <summary>
+    /// Whether <see cref="Lend"/> would place the item now: a pet the content holds, given a roster; a piece with a
+    /// free cell of the house that takes it. Currencies and experience always can; an unknown item cannot.
+    /// </summary>
+    public bool CanPlace()
+    {
+        if (GetRewardType() != RewardType.Item)
+        {
+            return !IsEmpty;
+        }
+        if (ItemsManager.Instance?.Get(itemName) is not { } entry)
+        {
+            return false;
+        }
+        return entry.GetComponent<Pet>() is not null
+            ? PetsManager.Instance is not null && PetsManager.PetTemplate(entry.ItemName) is not null
+            : RewardPlacement.HasRoomFor(entry);
+    }
+
+    private GameObject? Grant(bool place, bool owned)
     {
         var paid = GetRewardType();
         if (paid is RewardType.Coins or RewardType.Gems or RewardType.Energy)
@@ -46,7 +73,7 @@ public sealed partial class RewardInfo
         }
         if (entry.GetComponent<Pet>() is not null)
         {
-            return GrantPet(entry, place);
+            return GrantPet(entry, place, owned);
         }
         if (!place)
         {
@@ -66,9 +93,9 @@ public sealed partial class RewardInfo
         SecurePrefs.SaveData(SecurePrefs.Authenticated, false);
     }
 
-    private static GameObject? GrantPet(ItemValues entry, bool place)
+    private static GameObject? GrantPet(ItemValues entry, bool place, bool owned)
     {
-        if (PetReward.Give(entry) is not { } pet)
+        if (PetReward.Give(entry, owned) is not { } pet)
         {
             return null;
         }

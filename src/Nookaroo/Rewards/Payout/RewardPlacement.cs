@@ -12,7 +12,16 @@ namespace Nookaroo.Rewards.Payout;
 internal static class RewardPlacement
 {
     /// <summary>The placed piece, or null when there is no house, the item is no piece, or no cell takes it.</summary>
-    public static Furniture? PlaceNearCentre(ItemValues entry)
+    public static Furniture? PlaceNearCentre(ItemValues entry) => Fit(entry, place: true);
+
+    /// <summary>Whether <see cref="PlaceNearCentre"/> would place the item now; nothing is left in the house.</summary>
+    public static bool HasRoomFor(ItemValues entry) => Fit(entry, place: false) is not null;
+
+    /// <summary>
+    /// Tries a copy of the item on the free cells, nearest the middle first. Placing, the copy that fits is placed
+    /// and returned; trying only, the fitting copy is returned already removed again. No fit removes the copy.
+    /// </summary>
+    private static Furniture? Fit(ItemValues entry, bool place)
     {
         var house = House.Instance;
         var game = Game.Instance;
@@ -22,18 +31,23 @@ internal static class RewardPlacement
             return null;
         }
         var copy = Templates.Instantiate(House.ItemTemplate(entry), house.Objects);
+        Furniture? fitted = null;
         if (copy.GetComponent<Furniture>() is { } piece)
         {
             foreach (var cell in NearestFirst(house.FreeSpaces()))
             {
-                if (house.ValidObject(piece, cell.Y, cell.X, 0) && house.PlaceObject(piece, cell.Y, cell.X, 0, game.GetUID()))
+                if (house.ValidObject(piece, cell.Y, cell.X, 0) && (!place || house.PlaceObject(piece, cell.Y, cell.X, 0, game.GetUID())))
                 {
-                    return piece;
+                    fitted = piece;
+                    break;
                 }
             }
         }
-        GameObject.DestroyImmediate(copy);
-        return null;
+        if (fitted is null || !place)
+        {
+            GameObject.DestroyImmediate(copy);
+        }
+        return fitted;
     }
 
     /// <summary>

@@ -7,10 +7,10 @@ using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Rewards.Spins;
 
 /// <summary>
-/// The frame the prize strip's and the wheel's panels share, in the HUD's style: a cream panel under a title ribbon
-/// of their colour, a red close button at the upper right that hides the panel (the back key presses it) and a
-/// developer reset at the upper left, and the two spin buttons, the priced one and the advert one, each with the
-/// spins of its kind left under it. The panel pauses the game while it is shown.
+/// The frame the prize strip's, the wheel's, the boost's and the rental's panels share, in the HUD's style: a cream
+/// panel under a title ribbon of their colour, a red close button at the upper right that hides the panel (the back
+/// key presses it) and, where asked, a developer button at the upper left; and the two spin buttons, the priced one
+/// and the advert one, each with the spins of its kind left under it. The panel pauses the game while it is shown.
 /// </summary>
 public static class SpinPanelFrame
 {
@@ -27,6 +27,15 @@ public static class SpinPanelFrame
     /// <summary>Builds the frame on <paramref name="root"/>, stretched over its parent; <paramref name="reset"/> is the developer reset.</summary>
     public static (GameObject Panel, Button Close, Button Hack) Build(GameObject root, Vector2 size, Color ribbon, string titleKey, Action reset)
     {
+        var (panel, close) = Build(root, size, ribbon, titleKey);
+        var corner = Corner(size);
+        var hack = HudWidgets.RoundButton(panel, "Hack", "icon_clock", _yellow, new Vector2(-corner.X, corner.Y), 90, reset);
+        return (panel, close, hack);
+    }
+
+    /// <summary>The frame without a developer button.</summary>
+    public static (GameObject Panel, Button Close) Build(GameObject root, Vector2 size, Color ribbon, string titleKey)
+    {
         RectTransform.Of(root).Stretch();
         root.AddComponent<PauseGameScreen>();
         var panel = ScreenKit.Panel(root, "Panel", Position, size, ScreenKit.Cream);
@@ -36,11 +45,9 @@ public static class SpinPanelFrame
         var title = ScreenKit.Label(header.GameObject, "Title", "", 56, Vector2.Zero, new Vector2(580, 100), ScreenKit.Cream, wrap: false);
         title.GameObject.AddComponent<TextLanguage>().key = titleKey;
 
-        var corner = new Vector2(size.X / 2 - 40, size.Y / 2 - 40);
-        var close = HudWidgets.RoundButton(panel, "Close", "icon_close", _red, corner, 110, () => root.SetActive(false));
+        var close = HudWidgets.RoundButton(panel, "Close", "icon_close", _red, Corner(size), 110, () => root.SetActive(false));
         close.GameObject.AddComponent<BackButton>();
-        var hack = HudWidgets.RoundButton(panel, "Hack", "icon_clock", _yellow, new Vector2(-corner.X, corner.Y), 90, reset);
-        return (panel, close, hack);
+        return (panel, close);
     }
 
     /// <summary>
@@ -55,6 +62,8 @@ public static class SpinPanelFrame
         adLabel.GameObject.AddComponent<TextLanguage>().key = FreeKey;
         return new SpinButtons(price, priceLabel, CountText(panel, pricedAt), ad, CountText(panel, advertAt));
     }
+
+    private static Vector2 Corner(Vector2 size) => new(size.X / 2 - 40, size.Y / 2 - 40);
 
     private static (CanvasGroup Group, Text Label) Button(GameObject parent, string name, string icon, Color color, Vector2 position, Action onClick)
     {

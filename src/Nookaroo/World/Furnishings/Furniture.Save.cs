@@ -18,14 +18,7 @@ public partial class Furniture
         {
             Set("Skin" + k, skins[k].available ? 1 : 0);
         }
-        var rental = Rental;
-        Set("IsTemporary", rental is null ? 0 : 1);
-        if (rental is not null)
-        {
-            Set("TemporaryStart", rental.startDate);
-            Set("TemporaryExpire", rental.expireDate);
-            Set("TemporaryBoost", rental.boost);
-        }
+        TemporaryItem.SaveTo(this);
     }
 
     public override void LoadData()
@@ -38,11 +31,6 @@ public partial class Furniture
         {
             skins[k].available = k == 0 || GetInt("Skin" + k, 0) == 1;
         }
-        if (GetInt("IsTemporary", 0) == 1)
-        {
-            var now = Game.Instance?.GetDate() ?? Time.Now;
-            var rental = Rental ?? GameObject.AddComponent<TemporaryItem>();
-            rental.Build(GetDate("TemporaryStart", now), GetDate("TemporaryExpire", now), GetFloat("TemporaryBoost", 0));
-        }
+        TemporaryItem.LoadFrom(this);
     }
 }

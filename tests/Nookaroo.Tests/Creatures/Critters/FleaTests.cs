@@ -32,6 +32,10 @@ public sealed class FleaTests : IDisposable
         Assert.DoesNotContain(flea, _host.Bugs.bugs);
         Assert.Same(flea, _host.Bugs.selectedFlea);
         Assert.True(_host.BonusScreen.ActiveSelf);
+        // The bonus offers the same coins once more, where the flea died.
+        var bonus = _host.BonusScreen.GetComponent<FleaKillBonusScreen>()!;
+        Assert.Equal(new Vector3(5, 0, 5), bonus.fleaPos);
+        Assert.Equal(coins, bonus.PayoutValue());
     }
 
     [Fact]

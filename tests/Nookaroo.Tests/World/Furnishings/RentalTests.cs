@@ -101,8 +101,7 @@ public sealed class RentalTests
         using var host = new FurnitureHost(Lamp);
         host.AddCamera();
         host.AddPanel();
-        var glow = new GameObject("Rentals").AddComponent<HireEquipmentManager>();
-        glow.effectMaterial = Color.Hex("#fff3a8");
+        var glow = new GameObject("Rentals").AddComponent<HireEquipmentManager>().effectMaterial;
         var now = host.Game.GetDate();
 
         var lamp = Rent(host, "lamp", now.AddMinutes(-30), now.AddMinutes(90), boost: 0.25f);
@@ -113,7 +112,7 @@ public sealed class RentalTests
         Assert.Same(lamp.Rental, overlay.ti);
         Assert.Equal("1:29h", overlay.remainingText!.Value);
         Assert.Equal(0.75f, overlay.remainingBar!.Value, 2);
-        Assert.Equal(Color.Hex("#fff3a8"), lamp.GetComponentInChildren<SpriteRenderer>()!.Color);
+        Assert.Same(glow, lamp.GetComponentInChildren<SpriteRenderer>()!.Material);
         lamp.SaveData();
         Assert.Equal(1, SecurePrefs.GetInt("lampIsTemporary", 0));
         Assert.Equal(0.25f, SecurePrefs.GetFloat("lampTemporaryBoost", 0));
