@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Nookaroo.Engine.Animation;
+using Nookaroo.Engine.Maths;
 using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.Timing;
@@ -65,14 +66,20 @@ public class Bug : Object3DTo2D
     public virtual bool ValidTile(Vector2Int tile) => true;
 
     /// <summary>Turns the picture so its head (its top) points along a physical heading, as the view from above shows it.</summary>
-    protected void FaceAlong(Vector3 heading)
+    protected void FaceAlong(Vector3 heading) => Turn(transform ?? Transform, heading);
+
+    /// <summary>Turns a picture so its top points along a physical heading as drawn; a heading drawn as a point leaves it.</summary>
+    public static void Turn(Transform picture, Vector3 heading)
     {
         var drawn = new Vector2(heading.X, heading.Y - heading.Z);
         if (drawn.LengthSquared() > 1e-8f)
         {
-            (transform ?? Transform).LocalRotationZ = MathF.Atan2(-drawn.X, drawn.Y) * 180f / MathF.PI;
+            picture.LocalRotationZ = MathF.Atan2(-drawn.X, drawn.Y) * 180f / MathF.PI;
         }
     }
+
+    /// <summary>Smooth noise centred on 0 (-1 to 1), for wandering: row <paramref name="row"/> of the plane at <paramref name="x"/>.</summary>
+    public static float Wander(float x, float row) => 2 * PerlinNoise.Sample(x, row) - 1;
 
     protected override void OnStart()
     {

@@ -112,12 +112,12 @@ public sealed class Fish : Component, IUpdateObject
         }
         var right = Vector3.Transform(Vector3.UnitX, r.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, r.Rotation);
-        f += (right * Wander(t * tiltTimeFactor, rng0) + up * Wander(t * tiltTimeFactor, rng1)) * tiltFactor;
+        f += (right * Bug.Wander(t * tiltTimeFactor, rng0) + up * Bug.Wander(t * tiltTimeFactor, rng1)) * tiltFactor;
         if (flow != Vector3.Zero)
         {
             f = Directions.Slerp(f, Directions.ProjectOnPlane(f, flow), flowFactor);
         }
-        _speed = Math.Clamp(_speed + speedVarFactor * Wander(t * speedVarTimeFactor, rng2), speed - speedVar, speed + speedVar);
+        _speed = Math.Clamp(_speed + speedVarFactor * Bug.Wander(t * speedVarTimeFactor, rng2), speed - speedVar, speed + speedVar);
         r.Velocity = f * _speed;
         if (anim is not null)
         {
@@ -150,8 +150,7 @@ public sealed class Fish : Component, IUpdateObject
     }
 
     /// <summary>Whether a water area lies below the fish.</summary>
-    public bool OverWater() =>
-        r is not null && Physics.Raycast(r.Position + Vector3.UnitY * FishBug.WaterLook, -Vector3.UnitY, FishBug.WaterLook, layerMask, true, out _);
+    public bool OverWater() => r is not null && WaterArea.Below(r.Position, layerMask);
 
     protected override void OnStart()
     {
@@ -183,12 +182,7 @@ public sealed class Fish : Component, IUpdateObject
             return;
         }
         Transform.Position = IsoProjection.ToSprite(r.Position);
-        var f = Forward;
-        var drawn = new Vector2(f.X, f.Y - f.Z);
-        if (drawn.LengthSquared() > 1e-8f)
-        {
-            Transform.LocalRotationZ = MathF.Atan2(-drawn.X, drawn.Y) * 180f / MathF.PI;
-        }
+        Bug.Turn(Transform, Forward);
     }
 
     protected override void OnEnable()
@@ -211,8 +205,6 @@ public sealed class Fish : Component, IUpdateObject
             GameObject.Destroy(r.GameObject);
         }
     }
-
-    private static float Wander(float x, float row) => 2 * Math.Clamp(PerlinNoise.Sample(x, row), 0f, 1f) - 1;
 
     private static float Spread() => (float)(Random.NextDouble() * 2 - 1) * BounceSpread;
 

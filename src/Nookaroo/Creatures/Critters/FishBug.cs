@@ -10,17 +10,13 @@ namespace Nookaroo.Creatures.Critters;
 /// </summary>
 public class FishBug : Bug
 {
-    /// <summary>How high above the fish the look for water starts, and how far down it reaches.</summary>
-    public const float WaterLook = 999f;
-
     public int layerMask;
 
     /// <summary>A free tile whose ground is water.</summary>
     public override bool ValidTile(Vector2Int tile) => House.Instance?.GetGroundType(tile.Y, tile.X) == GroundType.Water;
 
     /// <summary>Whether a water area lies below the fish.</summary>
-    public bool OverWater() =>
-        Physics.Raycast(GetPos() + Vector3.UnitY * WaterLook, -Vector3.UnitY, WaterLook, layerMask, true, out _);
+    public bool OverWater() => WaterArea.Below(GetPos(), layerMask);
 
     protected override void OnStart()
     {

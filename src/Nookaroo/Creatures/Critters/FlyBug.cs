@@ -92,7 +92,7 @@ public class FlyBug : Bug
             return;
         }
         var right = Vector3.Transform(Vector3.UnitX, body.Rotation);
-        dir += right * (2 * Noise(t * tiltTimeFactor, rng0) - 1) * tiltFactor;
+        dir += right * Wander(t * tiltTimeFactor, rng0) * tiltFactor;
         var at = body.Position;
         if (Physics.Raycast(at, dir, WallReach, layerMask, false, out _))
         {
@@ -104,7 +104,7 @@ public class FlyBug : Bug
         dir = Directions.NormalizeOrZero(new Vector3(dir.X, 1 - at.Y, dir.Z));
         body.Rotation = Directions.LookRotation(Vector3.UnitY, dir);
         FaceAlong(dir);
-        _speed = Math.Clamp(_speed + speedVarFactor * (2 * Noise(t * speedVarTimeFactor, rng2) - 1), speed - speedVar, speed + speedVar);
+        _speed = Math.Clamp(_speed + speedVarFactor * Wander(t * speedVarTimeFactor, rng2), speed - speedVar, speed + speedVar);
         body.Velocity = dir * _speed;
     }
 
@@ -119,8 +119,6 @@ public class FlyBug : Bug
         _speed = speed;
         StartRoutine(Update());
     }
-
-    private static float Noise(float x, float y) => Math.Clamp(PerlinNoise.Sample(x, y), 0f, 1f);
 
     /// <summary>The distance to a wall along a way, or the reach when none is that near.</summary>
     private float Reach(Vector3 at, Vector3 way) =>

@@ -16,6 +16,9 @@ public sealed class WaterArea : Component
     /// <summary>How thick the rim's walls are.</summary>
     public const float RimThickness = 0.2f;
 
+    /// <summary>How high above a point the look for water starts, and how far down it reaches.</summary>
+    public const float Look = 999f;
+
     /// <summary>How high the water block that rods look for reaches, from the ground up.</summary>
     public const float BlockHeight = 4f;
 
@@ -30,6 +33,9 @@ public sealed class WaterArea : Component
     private Furniture? _item;
     private GameObject? _physical;
     private Vector3 _at = new(float.NaN);
+
+    /// <summary>Whether a collider of <paramref name="mask"/> (triggers included) lies straight below a point: the water areas that fish keep to.</summary>
+    public static bool Below(Vector3 point, int mask) => Physics.Raycast(point + Vector3.UnitY * Look, -Vector3.UnitY, Look, mask, true, out _);
 
     /// <summary>The object holding the colliders, in the physical world.</summary>
     public GameObject? Physical => _physical;
