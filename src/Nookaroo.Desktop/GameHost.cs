@@ -17,6 +17,7 @@ namespace Nookaroo.Desktop;
 public sealed class GameHost : IDisposable
 {
     private readonly LaunchOptions _options;
+    private int _shots;
     private readonly Runtime _runtime;
     private readonly IPlatform _platform;
 
@@ -171,6 +172,7 @@ public sealed class GameHost : IDisposable
                 _platform.Poll(_runtime.Input);
                 _runtime.RunFrame();
                 _platform.Present(_runtime.DrawList, _runtime.Device.TargetFrameRate);
+                TakeAskedShot();
             }
             catch (Exception e)
             {
@@ -193,6 +195,30 @@ public sealed class GameHost : IDisposable
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         Log.Info($"Nookaroo stopped after {frames} frames; resident memory {process.WorkingSet64 >> 20} MiB, at most {process.PeakWorkingSet64 >> 20} MiB");
         return code;
+    }
+
+    /// <summary>The screenshot a "take" file in the shots folder asks for, numbered in order after those there.</summary>
+    private void TakeAskedShot()
+    {
+        if (_options.ShotsFolder is not { } folder)
+        {
+            return;
+        }
+        var ask = Path.Combine(folder, "take");
+        if (!File.Exists(ask))
+        {
+            return;
+        }
+        File.Delete(ask);
+        // Numbers go on after the shots already there, so an earlier run's stay.
+        string path;
+        do
+        {
+            _shots++;
+            path = Path.Combine(folder, $"shot-{_shots:00}.png");
+        }
+        while (File.Exists(path));
+        TakeScreenshot(path);
     }
 
     private bool TakeScreenshot(string path)

@@ -9,7 +9,7 @@ namespace Nookaroo.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: Nookaroo [--data-dir DIR] [--profile NAME] [--cloud SETTING] [--headless] [--frames N] [--fixed-step] [--screenshot FILE] [--window WxH] [--lang xx] [--hack] [--gallery]";
+        "usage: Nookaroo [--data-dir DIR] [--profile NAME] [--cloud SETTING] [--headless] [--frames N] [--fixed-step] [--screenshot FILE] [--shots DIR] [--window WxH] [--lang xx] [--hack] [--gallery]";
 
     public string? DataDir { get; init; }
 
@@ -29,6 +29,12 @@ public sealed record LaunchOptions
 
     /// <summary>Where to write a PNG of the last frame.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>
+    /// A folder in which a file named "take" asks for a screenshot: at the next frame it becomes shot-NN.png (the next
+    /// number not taken) and the file is removed. A recorded session scripts its screenshots this way.
+    /// </summary>
+    public string? ShotsFolder { get; init; }
 
     /// <summary>The window's inside in pixels (the headless screen's size too); 1280 x 720 unless given.</summary>
     public (int Width, int Height) Window { get; init; } = (DefaultWidth, DefaultHeight);
@@ -76,6 +82,7 @@ public sealed record LaunchOptions
                     "--frames" => options with { Frames = FrameCount(Value()) },
                     "--fixed-step" => options with { FixedStep = true },
                     "--screenshot" => options with { ScreenshotPath = Value() },
+                    "--shots" => options with { ShotsFolder = Value() },
                     "--window" => options with { Window = WindowSize(Value()) },
                     "--lang" => options with { Language = LanguageCode(Value()) },
                     "--hack" => options with { Hack = true },
@@ -90,9 +97,9 @@ public sealed record LaunchOptions
                 return null;
             }
         }
-        if (options.Headless && options.ScreenshotPath is not null)
+        if (options.Headless && (options.ScreenshotPath ?? options.ShotsFolder) is not null)
         {
-            error = "--screenshot needs the window; it cannot be used with --headless";
+            error = "--screenshot and --shots need the window; they cannot be used with --headless";
             return null;
         }
         return options;

@@ -68,64 +68,104 @@ internal sealed class ContactTracker
             TellTrigger(second, first, phase);
             return;
         }
-        var point = contact.Geometry.Point;
-        var normal = contact.Geometry.Normal;
-        TellCollision(first, new Collision(second, point, normal, contact.RelativeVelocity), phase);
-        TellCollision(second, new Collision(first, point, -normal, -contact.RelativeVelocity), phase);
+        TellCollision(first, second, contact, flipped: false, phase);
+        TellCollision(second, first, contact, flipped: true, phase);
     }
 
     private static void TellTrigger(Collider side, Collider other, Phase phase)
-    {
-        switch (phase)
-        {
-            case Phase.Enter: Notify<ITriggerEnterHandler>(side, h => h.OnTriggerEnter(other)); break;
-            case Phase.Stay: Notify<ITriggerStayHandler>(side, h => h.OnTriggerStay(other)); break;
-            default: Notify<ITriggerExitHandler>(side, h => h.OnTriggerExit(other)); break;
-        }
-    }
-
-    private static void TellCollision(Collider side, Collision collision, Phase phase)
-    {
-        switch (phase)
-        {
-            case Phase.Enter: Notify<ICollisionEnterHandler>(side, h => h.OnCollisionEnter(collision)); break;
-            case Phase.Stay: Notify<ICollisionStayHandler>(side, h => h.OnCollisionStay(collision)); break;
-            default: Notify<ICollisionExitHandler>(side, h => h.OnCollisionExit(collision)); break;
-        }
-    }
-
-    private static void Notify<T>(Collider side, Action<T> call) where T : class
     {
         if (!side.IsAlive())
         {
             return;
         }
         var own = side.GameObject;
-        NotifyObject(own, call);
+        TriggerObject(own, other, phase);
         if (side.AttachedRigidbody?.GameObject is { } bodyObject && bodyObject != own)
         {
-            NotifyObject(bodyObject, call);
+            TriggerObject(bodyObject, other, phase);
         }
     }
 
-    private static void NotifyObject<T>(GameObject obj, Action<T> call) where T : class
+    /// <summary>The collision as this side hears it is made only when a handler there listens, so lasting contacts cost nothing.</summary>
+    private static void TellCollision(Collider side, Collider other, in Contact contact, bool flipped, Phase phase)
     {
-        foreach (var handler in obj.GetComponents<T>())
+        if (!side.IsAlive())
         {
-            if (handler is not Component { IsActiveAndEnabled: true } component)
+            return;
+        }
+        Collision? heard = null;
+        var own = side.GameObject;
+        CollisionObject(own, other, contact, flipped, phase, ref heard);
+        if (side.AttachedRigidbody?.GameObject is { } bodyObject && bodyObject != own)
+        {
+            CollisionObject(bodyObject, other, contact, flipped, phase, ref heard);
+        }
+    }
+
+    // By index over the live list, with no snapshot or closure: a contact that lasts is told every step.
+    private static void TriggerObject(GameObject obj, Collider other, Phase phase)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
             {
                 continue;
             }
             try
             {
-                call(handler);
+                switch (phase)
+                {
+                    case Phase.Enter when component is ITriggerEnterHandler enter: enter.OnTriggerEnter(other); break;
+                    case Phase.Stay when component is ITriggerStayHandler stay: stay.OnTriggerStay(other); break;
+                    case Phase.Exit when component is ITriggerExitHandler exit: exit.OnTriggerExit(other); break;
+                }
             }
             catch (Exception e)
             {
-                Log.Error($"{component.GetType().Name}.{typeof(T).Name} on '{obj.Name}' failed", e);
+                var handler = phase switch { Phase.Enter => nameof(ITriggerEnterHandler), Phase.Stay => nameof(ITriggerStayHandler), _ => nameof(ITriggerExitHandler) };
+                Log.Error($"{component.GetType().Name}.{handler} on '{obj.Name}' failed", e);
             }
         }
     }
+
+    private static void CollisionObject(GameObject obj, Collider other, in Contact contact, bool flipped, Phase phase, ref Collision? heard)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled || !Listens(component, phase))
+            {
+                continue;
+            }
+            heard ??= flipped
+                ? new Collision(other, contact.Geometry.Point, -contact.Geometry.Normal, -contact.RelativeVelocity)
+                : new Collision(other, contact.Geometry.Point, contact.Geometry.Normal, contact.RelativeVelocity);
+            try
+            {
+                switch (component)
+                {
+                    case ICollisionEnterHandler enter when phase == Phase.Enter: enter.OnCollisionEnter(heard); break;
+                    case ICollisionStayHandler stay when phase == Phase.Stay: stay.OnCollisionStay(heard); break;
+                    case ICollisionExitHandler exit when phase == Phase.Exit: exit.OnCollisionExit(heard); break;
+                }
+            }
+            catch (Exception e)
+            {
+                var handler = phase switch { Phase.Enter => nameof(ICollisionEnterHandler), Phase.Stay => nameof(ICollisionStayHandler), _ => nameof(ICollisionExitHandler) };
+                Log.Error($"{component.GetType().Name}.{handler} on '{obj.Name}' failed", e);
+            }
+        }
+    }
+
+    private static bool Listens(Component component, Phase phase) => phase switch
+    {
+        Phase.Enter => component is ICollisionEnterHandler,
+        Phase.Stay => component is ICollisionStayHandler,
+        _ => component is ICollisionExitHandler,
+    };
 
     private readonly record struct ContactKey(Collider First, Collider Second, bool IsTrigger);
 

@@ -5,7 +5,7 @@ namespace Nookaroo.Engine.Rendering;
 /// A picture cut from a texture: the source rectangle in texture pixels (y down from the texture's top), the
 /// pivot as a fraction of the rectangle (0,0 bottom left, 0.5,0.5 centre), and how many pixels make one world unit.
 /// A sheet may give the picture's outline, a convex polygon around its visible pixels, for hit tests that follow
-/// the picture rather than its rectangle.
+/// the picture rather than its rectangle, and its frame border for nine-slice stretching.
 /// </summary>
 public sealed record Sprite(string Name, Texture Texture, Rect Source, Vector2 Pivot, float PixelsPerUnit = 100f)
 {
@@ -14,6 +14,9 @@ public sealed record Sprite(string Name, Texture Texture, Rect Source, Vector2 P
 
     /// <summary>The outline in pixels of the picture's rectangle (y down from its top), in order around it; null for the rectangle.</summary>
     public IReadOnlyList<Vector2>? Outline { get; init; }
+
+    /// <summary>The frame kept at its size when the picture is stretched as a sliced image; none by default.</summary>
+    public SpriteBorder Border { get; init; }
 
     /// <summary>A new array of the outline's points (the rectangle's corners without one) in world units around the pivot, y up.</summary>
     public Vector2[] GetVertices()

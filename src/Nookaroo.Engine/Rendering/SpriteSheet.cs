@@ -8,7 +8,8 @@ namespace Nookaroo.Engine.Rendering;
 /// <c>{ "texture", "width", "height", "pixelsPerUnit", "sprites": [ { "name", "x", "y", "w", "h", "pivotX", "pivotY" } ] }</c>,
 /// with x and y in texture pixels from the top left and the pivot as a fraction, y up from the bottom.
 /// Every field is required and an unknown one is an error, since a typo would otherwise go unnoticed; a sprite
-/// may add "outline": [x0, y0, x1, y1, ...], at least three points in pixels of its own rectangle.
+/// may add "outline": [x0, y0, x1, y1, ...], at least three points in pixels of its own rectangle, and "border":
+/// [left, top, right, bottom], the frame in pixels that a sliced image keeps at its size.
 /// </summary>
 public sealed class SpriteSheet
 {
@@ -73,6 +74,7 @@ public sealed class SpriteSheet
             sprites.Add(new Sprite(s.Name, texture, new Rect(s.X, s.Y, s.W, s.H), new Vector2(s.PivotX, s.PivotY), record.PixelsPerUnit)
             {
                 Outline = Outline(s, sheetPath),
+                Border = Border(s, sheetPath),
             });
         }
         return new SpriteSheet(sheetPath, texture, sprites);
@@ -101,6 +103,20 @@ public sealed class SpriteSheet
         return points;
     }
 
+    private static SpriteBorder Border(SpriteRecord s, string sheetPath)
+    {
+        if (s.Border is not { } numbers)
+        {
+            return default;
+        }
+        if (numbers.Count != 4 || numbers.Exists(n => !(n >= 0)) || numbers[0] + numbers[2] > s.W || numbers[1] + numbers[3] > s.H)
+        {
+            throw new FormatException(
+                $"Sprite sheet '{sheetPath}': the border of '{s.Name}' needs four sizes of at least 0 (left, top, right, bottom) that fit its {s.W} x {s.H} rectangle, got [{string.Join(", ", numbers)}].");
+        }
+        return new SpriteBorder(numbers[0], numbers[1], numbers[2], numbers[3]);
+    }
+
     private sealed class SheetRecord
     {
         public required string Texture { get; init; }
@@ -120,5 +136,6 @@ public sealed class SpriteSheet
         public required float PivotX { get; init; }
         public required float PivotY { get; init; }
         public List<float>? Outline { get; init; }
+        public List<float>? Border { get; init; }
     }
 }

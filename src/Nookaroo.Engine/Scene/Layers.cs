@@ -18,6 +18,7 @@ public static class Layers
     public const int Dynamic = 16;
     public const int Fish = 17;
     public const int FishWall = 18;
+    public const int Floor = 19;
     public const int UI = 5;
 
     private static readonly Dictionary<string, int> _byName = new(StringComparer.Ordinal)
@@ -36,6 +37,7 @@ public static class Layers
         ["Dynamic"] = Dynamic,
         ["Fish"] = Fish,
         ["FishWall"] = FishWall,
+        ["Floor"] = Floor,
     };
 
     public static IReadOnlyDictionary<string, int> ByName => _byName;

@@ -85,6 +85,19 @@ public sealed partial class Game
 
     public void ToogleHack() => hack = !hack;
 
+    /// <summary>Every pet-shop row of the HUD, hidden ones included, drops its item's remote values so that they are read again.</summary>
+    public void OverrideValues()
+    {
+        if (MainScreen.Instance is not { } hud)
+        {
+            return;
+        }
+        foreach (var row in hud.GameObject.GetComponentsInChildren<PetItem>(includeInactive: true))
+        {
+            row.OverriveValues();
+        }
+    }
+
     public void ToogleHackVisible() => hackVisible = !hackVisible;
 
     /// <summary>Sets an object's active state only when it differs, so its enable hooks do not run again.</summary>

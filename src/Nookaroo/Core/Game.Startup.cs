@@ -42,7 +42,7 @@ public sealed partial class Game
             SecurePrefs.SaveData(true, false);
         }
         yield return Wait.RealSeconds(0);
-        while (ReportScreen.IsShown)
+        while (ReportScreen.Instance is { IsShown: true })
         {
             yield return Wait.Frame;
         }
@@ -88,9 +88,17 @@ public sealed partial class Game
         }
     }
 
-    /// <summary>Adds up what the pets earned while away, lists the fainted ones, and hands the report over.</summary>
+    /// <summary>
+    /// Adds up what the pets earned while away (each earner noted, so that paying clears exactly its coins), lists the
+    /// fainted ones at one gem each for reviving them all, and hands the report over. Without a report nothing waits.
+    /// </summary>
     private void ShowReport()
     {
+        if (ReportScreen.Instance is not { } report)
+        {
+            ReportScreen.ReportDone = true;
+            return;
+        }
         var total = 0f;
         if (PetsManager.Instance is { } roster)
         {
@@ -99,14 +107,15 @@ public sealed partial class Game
                 if (pet.AccumulatedCoins > 0 && !pet.IsDisabled())
                 {
                     total += pet.AccumulatedCoins;
+                    report.AddEarnings(pet, pet.AccumulatedCoins);
                 }
                 if (pet.Dead)
                 {
-                    ReportScreen.AddFaintedPet(pet);
-                    ReportScreen.AddToRecoverAllPrice(1);
+                    report.AddFaintedPet(pet);
+                    report.AddToRecoverAllPrice(1);
                 }
             }
         }
-        ReportScreen.ShowReport(total);
+        report.ShowReport(total);
     }
 }

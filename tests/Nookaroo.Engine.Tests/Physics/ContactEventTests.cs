@@ -50,6 +50,30 @@ public sealed class ContactEventTests : IDisposable
     }
 
     [Fact]
+    public void A_resting_contact_heard_only_at_its_start_costs_nothing_while_it_lasts()
+    {
+        TestBodies.Floor();
+        var ball = TestBodies.Ball("ball", new(1, 0.6f, 0));
+        var landed = ball.GameObject.AddComponent<EnterCounter>();
+        _host.RunFrames(100);
+        Assert.Equal(1, landed.Count);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(50);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, landed.Count);
+    }
+
+    /// <summary>Counts the collisions that begin, and listens to nothing else.</summary>
+    private sealed class EnterCounter : Component, ICollisionEnterHandler
+    {
+        public int Count { get; private set; }
+
+        public void OnCollisionEnter(Collision collision) => Count++;
+    }
+
+    [Fact]
     public void A_ball_landing_on_the_floor_tells_both_sides_whom_it_hit_where_and_how_fast()
     {
         var floor = TestBodies.Floor();

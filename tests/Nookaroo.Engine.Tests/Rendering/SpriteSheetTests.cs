@@ -55,6 +55,9 @@ public sealed class SpriteSheetTests : IDisposable
         { Sheet(Frame("a")[..^1] + """, "outline": [0, 0, 16, 0] }"""), "at least three points" },
         { Sheet(Frame("a")[..^1] + """, "outline": [0, 0, 16, 0, 16] }"""), "at least three points" },
         { Sheet(Frame("a")[..^1] + """, "outline": [0, 0, 16, 0, 17, 16] }"""), "outline point 2 of 'a' (17, 16) lies outside its 16 x 16 rectangle" },
+        { Sheet(Frame("a")[..^1] + """, "border": [4, 4, 4] }"""), "the border of 'a' needs four sizes" },
+        { Sheet(Frame("a")[..^1] + """, "border": [4, -1, 4, 4] }"""), "got [4, -1, 4, 4]" },
+        { Sheet(Frame("a")[..^1] + """, "border": [10, 0, 10, 0] }"""), "fit its 16 x 16 rectangle" },
     };
 
     [Theory]
@@ -80,6 +83,16 @@ public sealed class SpriteSheetTests : IDisposable
         // Pixels are y down from the top; the vertices are world units, y up from the pivot at the bottom middle.
         Assert.Equal([new(0, 1), new(1, 0), new(-1, 0)], shaped.GetVertices());
         Assert.Equal([0, 1, 2], shaped.GetTriangles());
+    }
+
+    [Fact]
+    public void A_sprite_border_is_read_left_top_right_bottom_and_a_sprite_without_one_has_none()
+    {
+        var framed = Frame("framed", w: 96, h: 64)[..^1] + """, "border": [26, 20, 26, 12] }""";
+        var sheet = SpriteSheet.Parse(Sheet(framed + ", " + Frame("plain", x: 96)), "art/t.json");
+
+        Assert.Equal(new SpriteBorder(26, 20, 26, 12), sheet.Sprites[0].Border);
+        Assert.True(sheet.Sprites[1].Border.IsZero);
     }
 
     [Fact]

@@ -130,6 +130,99 @@ public sealed class UIDrawTests : UIFixture
         Assert.Equal(new byte[] { 76, 76, 76, 255 }, grey.Pixels);
     }
 
+    public static TheoryData<float, float, float, Rect[], Rect[]> SlicedCases => new()
+    {
+        // A 96 x 64 frame with borders 20 (left, right) and 10 (top), 14 (bottom) over a 300 x 100 rectangle at (10, 20):
+        // the corners keep their pixels, the edges stretch along their length, the middle both ways.
+        {
+            300, 100, 1,
+            [
+                new(10, 20, 20, 14), new(30, 20, 260, 14), new(290, 20, 20, 14),
+                new(10, 34, 20, 76), new(30, 34, 260, 76), new(290, 34, 20, 76),
+                new(10, 110, 20, 10), new(30, 110, 260, 10), new(290, 110, 20, 10),
+            ],
+            [
+                new(0, 50, 20, 14), new(20, 50, 56, 14), new(76, 50, 20, 14),
+                new(0, 10, 20, 40), new(20, 10, 56, 40), new(76, 10, 20, 40),
+                new(0, 0, 20, 10), new(20, 0, 56, 10), new(76, 0, 20, 10),
+            ]
+        },
+        // Narrower than its frame: the left and right edges shrink in proportion and the middle column vanishes.
+        {
+            20, 100, 1,
+            [new(10, 20, 10, 14), new(20, 20, 10, 14), new(10, 34, 10, 76), new(20, 34, 10, 76), new(10, 110, 10, 10), new(20, 110, 10, 10)],
+            [new(0, 50, 20, 14), new(76, 50, 20, 14), new(0, 10, 20, 40), new(76, 10, 20, 40), new(0, 0, 20, 10), new(76, 0, 20, 10)]
+        },
+        // Two sprite pixels per unit: the frame is drawn half as large, cut from the same pixels.
+        {
+            100, 40, 2,
+            [
+                new(10, 20, 10, 7), new(20, 20, 80, 7), new(100, 20, 10, 7),
+                new(10, 27, 10, 28), new(20, 27, 80, 28), new(100, 27, 10, 28),
+                new(10, 55, 10, 5), new(20, 55, 80, 5), new(100, 55, 10, 5),
+            ],
+            [
+                new(0, 50, 20, 14), new(20, 50, 56, 14), new(76, 50, 20, 14),
+                new(0, 10, 20, 40), new(20, 10, 56, 40), new(76, 10, 20, 40),
+                new(0, 0, 20, 10), new(20, 0, 56, 10), new(76, 0, 20, 10),
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlicedCases))]
+    public void A_sliced_image_keeps_its_frame_and_stretches_the_edges_and_the_middle(float width, float height, float pixelsPerUnit,
+        Rect[] bounds, Rect[] sources)
+    {
+        var image = Panel("frame", 10, 20, width, height);
+        image.Sprite = new Sprite("frame", new Texture("t", 96, 64), new Rect(0, 0, 96, 64), new Vector2(0.5f, 0.5f))
+        {
+            Border = new SpriteBorder(20, 10, 20, 14),
+        };
+        image.Type = ImageType.Sliced;
+        image.PixelsPerUnitMultiplier = pixelsPerUnit;
+        Host.RunFrame();
+
+        Assert.Equal(bounds.Length, Screen.Count);
+        for (var i = 0; i < bounds.Length; i++)
+        {
+            AssertRect(bounds[i], Screen[i].Bounds);
+            AssertRect(sources[i], Screen[i].Source);
+        }
+    }
+
+    [Fact]
+    public void A_sliced_image_whose_sprite_has_no_frame_and_a_simple_image_of_a_framed_sprite_draw_once()
+    {
+        var framed = new Sprite("frame", new Texture("t", 96, 64), new Rect(0, 0, 96, 64), Vector2.Zero) { Border = new SpriteBorder(20, 10, 20, 14) };
+        var simple = Panel("simple", 0, 0, 200, 100);
+        simple.Sprite = framed;
+        var unframed = Panel("unframed", 0, 0, 200, 100);
+        unframed.Sprite = framed with { Border = default };
+        unframed.Type = ImageType.Sliced;
+        Host.RunFrame();
+
+        Assert.Equal(2, Screen.Count);
+        Assert.All(Screen, c => Assert.Equal(new Rect(0, 0, 96, 64), c.Source));
+    }
+
+    [Fact]
+    public void A_material_that_asks_for_grey_greys_every_image_that_shares_it()
+    {
+        var pixels = new byte[] { 0, 0, 255, 255 };
+        var sprite = new Sprite("s", new Texture("blue", 1, 1, pixels: pixels), new Rect(0, 0, 1, 1), Vector2.Zero);
+        var material = new UIMaterial();
+        var first = Panel("first", 0, 0, 10, 10);
+        var second = Panel("second", 20, 0, 10, 10);
+        (first.Sprite, second.Sprite, first.Material, second.Material) = (sprite, sprite, material, material);
+        Host.RunFrame();
+        Assert.All(Screen, c => Assert.Same(sprite.Texture, c.Texture));
+
+        material.Grayscale = 1;
+        Host.RunFrame();
+        Assert.All(Screen, c => Assert.Equal(new byte[] { 29, 29, 29, 255 }, c.Texture!.Pixels));
+    }
+
     [Fact]
     public void Native_size_takes_the_sprite_pixels()
     {

@@ -53,6 +53,9 @@ internal sealed class BootHost : IDisposable
     /// <summary>What the player saw, in order: message texts as keys where a key matches, and "consent" for the consent screen.</summary>
     public List<string> Seen { get; } = [];
 
+    /// <summary>The welcome-back reports the player closed (each paying its coins and energy), in order.</summary>
+    public List<(int Coins, int Energy)> Reports { get; } = [];
+
     /// <summary>Real seconds since start at which each entry of <see cref="Seen"/> appeared.</summary>
     public List<double> SeenAt { get; } = [];
 
@@ -138,6 +141,11 @@ internal sealed class BootHost : IDisposable
             {
                 box.No();
             }
+        }
+        if (ReportScreen.Instance is { IsShown: true } report)
+        {
+            Reports.Add((report.coinsCalculated, report.energyCalculated));
+            report.Close();
         }
         if (ReleaseNotesManager.Instance is { IsShown: true } notes)
         {

@@ -2,7 +2,7 @@ using Nookaroo.Desktop;
 
 namespace Nookaroo.Tests.Boot;
 
-/// <summary>The window size of the command line, which the headless screen takes too.</summary>
+/// <summary>The window size of the command line, which the headless screen takes too, and the screenshots that need the window.</summary>
 public sealed class LaunchOptionsTests
 {
     [Theory]
@@ -32,6 +32,16 @@ public sealed class LaunchOptionsTests
     {
         Assert.Null(LaunchOptions.Parse(["--window", text], out var error));
         Assert.Contains("--window", error);
+    }
+
+    [Theory]
+    [InlineData("--screenshot", "/tmp/last.png")]
+    [InlineData("--shots", "/tmp/shots")]
+    public void Screenshots_need_the_window(string option, string path)
+    {
+        Assert.Null(LaunchOptions.Parse([option, path, "--headless"], out var error));
+        Assert.Contains("need the window", error);
+        Assert.Equal(path, option == "--shots" ? LaunchOptions.Parse([option, path], out _)!.ShotsFolder : LaunchOptions.Parse([option, path], out _)!.ScreenshotPath);
     }
 
     [Fact]

@@ -41,13 +41,15 @@ public sealed class StartUpTests
         using var boot = new BootHost();
         boot.Start();
         boot.Play(() => boot.PlaySceneName == Main.PlayScene, because: "the play scene is let in");
-        // A report already open when the start-up looks for one, as a pet roster with earnings would open it.
-        ReportScreen.ShowReport(10.5f);
+        // A report already open when the start-up looks for one, as a pet roster with earnings would open it; the
+        // start-up's own report (of nothing) waits behind it.
+        var report = ReportScreen.Instance!;
+        report.ShowReport(10.5f);
         var coins = MoneyManager.Instance!.GetValue(MoneyType.Coins);
         boot.Host.RunSeconds(10);
         Assert.False(BootHost.LoginStarted);
 
-        MsgManager.Instance!.Ok();
+        report.ClickedOKButton();
         Assert.Equal(coins + 11, MoneyManager.Instance.GetValue(MoneyType.Coins));
         boot.Host.RunSeconds(0.9);
         Assert.False(BootHost.LoginStarted);
@@ -69,7 +71,7 @@ public sealed class StartUpTests
             var before = 0;
             first.Host.Runtime.Scenes.Loaded += scene => before = MoneyManager.Instance?.GetValue(MoneyType.Coins) ?? 0;
             first.PlayToGame();
-            Assert.Contains("welcome_back", first.Seen);
+            Assert.Contains(first.Reports, r => r.Coins == 11);
             paid = MoneyManager.Instance!.GetValue(MoneyType.Coins);
             Assert.True(paid >= before + 11, $"paid {paid - before}");
             Assert.True(PetsManager.Instance!.OwnedPets.Single().AccumulatedCoins < 1);

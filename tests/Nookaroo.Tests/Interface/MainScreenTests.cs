@@ -91,7 +91,7 @@ public sealed class MainScreenTests : IDisposable
         Hud.ShowItems();
         _hud.Host.RunFrame();
 
-        Hud.itemsView!.GetComponent<ComingSoonPanel>()!.Close();
+        _hud.Tap(Hud.itemsView!.GetComponentsInChildren<BackButton>().Single().GameObject);
         _hud.Host.RunFrames(3);
 
         Assert.Equal(-1, Hud.mode);
@@ -183,12 +183,13 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void A_coming_soon_panel_says_in_the_players_language_that_its_part_is_still_being_built()
     {
-        Hud.ShowItems();
+        // The pet's panel, the one still to come, opens only over a chosen pet: shown here by hand.
+        Hud.petView!.SetActive(true);
         _hud.Host.RunFrame();
 
-        var panel = Hud.itemsView!.GetComponent<ComingSoonPanel>()!;
+        var panel = Hud.petView!.GetComponent<ComingSoonPanel>()!;
         Assert.Equal(Language.Get(ComingSoonPanel.MessageKey), panel.message!.Value);
-        Assert.Equal(Language.Get("panel_items"), panel.title!.Value);
+        Assert.Equal(Language.Get("panel_pet"), panel.title!.Value);
     }
 
     [Fact]

@@ -43,6 +43,27 @@ public sealed class MoneyWidgetsTests
     }
 
     [Theory]
+    [InlineData(true, MoneyType.Coins, "1,000")]
+    [InlineData(false, MoneyType.Gems, "10")]
+    public void The_message_boxs_pay_button_shows_the_same_tag_and_pays_what_it_shows(bool gemless, MoneyType charged, string shown)
+    {
+        using var hud = new HudHost(hud: false, gemless: gemless);
+        using var culture = new CultureScope("en-US");
+        hud.Wallet.Set(MoneyType.Coins, 5000);
+        hud.Wallet.Set(MoneyType.Gems, 50);
+        var paid = false;
+
+        MsgManager.Show("Finish now?", MsgMode.Pay, action: yes => paid = yes, value: 10);
+        var tag = MsgManager.Instance!.moneyView!;
+        Assert.Equal((charged, shown), (tag.type, tag.text!.Value));
+        var before = hud.Wallet.GetValue(charged);
+        MsgManager.Instance.Pay();
+
+        Assert.True(paid);
+        Assert.Equal(before - tag.value, hud.Wallet.GetValue(charged));
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
     public void A_free_tag_says_free_and_pays_nothing_but_a_zero_amount_is_refused(int amount, bool paid)

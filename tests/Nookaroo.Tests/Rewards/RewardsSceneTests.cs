@@ -33,8 +33,9 @@ public sealed class RewardsSceneTests : IDisposable
 
         Assert.Equal(coins + 300, MoneyManager.Instance!.GetValue(MoneyType.Coins));
         Assert.False(RewardScreen.Instance!.IsShown);
-        // The rebuilt scene offers a bundle of the premium shop; the player closes it too.
+        // The rebuilt scene offers a bundle of the premium shop and shows its welcome-back report; the player closes both.
         StarterPackScreen.Instance?.Hide();
+        ReportScreen.Instance!.Close();
         Assert.Empty(ScreenPriority.Instance.actual);
     }
 

@@ -35,6 +35,13 @@ public sealed class PremiumShopPanelTests : IDisposable
 
     public void Dispose() => _boot.Dispose();
 
+    /// <summary>The player closes the offer shown at start and then the welcome-back report that waited behind it.</summary>
+    private static void HideOfferAndReport()
+    {
+        StarterPackScreen.Instance!.Hide();
+        ReportScreen.Instance!.Close();
+    }
+
     [Fact]
     public void The_shop_opened_from_the_gem_counter_shows_a_card_per_pack_with_its_price_and_the_bundles_on_offer_the_last_first()
     {
@@ -42,6 +49,7 @@ public sealed class PremiumShopPanelTests : IDisposable
         Assert.Equal("starter_pack", StarterPackScreen.Instance.id);
         Tap(StarterPackScreen.Instance.GameObject.GetComponentsInChildren<BackButton>(includeInactive: true).Single().GameObject);
         Assert.False(StarterPackScreen.Instance.IsShown);
+        ReportScreen.Instance!.Close();
 
         Tap(Scene.FindAll<MoneyUI>().Single(c => c.type == MoneyType.Gems).GameObject);
         Host.RunFrames(2);
@@ -64,7 +72,7 @@ public sealed class PremiumShopPanelTests : IDisposable
     [Fact]
     public void A_pack_bought_from_its_card_is_asked_about_on_the_stores_sheet_and_granted_once_the_player_confirms()
     {
-        StarterPackScreen.Instance!.Hide();
+        HideOfferAndReport();
         MainScreen.Instance!.ShowPremiumShop();
         Host.RunFrames(2);
         var panel = MainScreen.Instance.premiumShopView!.GetComponent<PremiumShopPanel>()!;
@@ -88,7 +96,7 @@ public sealed class PremiumShopPanelTests : IDisposable
     [Fact]
     public void The_back_key_cancels_the_stores_sheet_and_the_player_is_told_the_purchase_did_not_happen()
     {
-        StarterPackScreen.Instance!.Hide();
+        HideOfferAndReport();
         var gems = MoneyManager.Instance!.GetValue(MoneyType.Gems);
         Shop.BuyProductID("gems_550");
         Assert.True(Sheet.IsShown);
@@ -114,7 +122,7 @@ public sealed class PremiumShopPanelTests : IDisposable
         Assert.Equal(new Vector2(0, 40 / 720f), fitted.AnchorMin);
 
         Host.Runtime.Device.SafeArea = new Nookaroo.Engine.Rendering.Rect(0, 0, 1280, 700);
-        StarterPackScreen.Instance!.Hide();
+        HideOfferAndReport();
         Shop.BuyProductID("no_ads_pack");
         Tap(Sheet.buyButton!.GameObject);
 

@@ -62,5 +62,10 @@ internal sealed class EconomyHost : IDisposable
     public static string Item(string itemType, string fields) =>
         $$"""{ "components": [ { "type": "ItemValues", "itemType": "{{itemType}}", {{fields}} } ] }""";
 
+    /// <summary>The catalogue's plain collar, which every pet wears when it has none of its own.</summary>
+    public static (string Path, string Json) PlainCollar =>
+        ($"DogCollar/{Pet.DefaultCollar}.json",
+            $$"""{ "components": [ { "type": "ItemValues", "itemType": "DogCollar", "showName": "collar", "sprite": "box" }, { "type": "DogCollar" } ] }""");
+
     public void Dispose() => Save.Dispose();
 }

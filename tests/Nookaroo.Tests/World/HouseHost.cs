@@ -14,9 +14,18 @@ internal sealed class HouseHost : IDisposable
     }
 
     /// <summary>As above, with the house's designer values set by <paramref name="setUp"/> before its first frame.</summary>
-    public HouseHost(Action<House>? setUp, params (string Path, string Json)[] content)
+    public HouseHost(Action<House>? setUp, params (string Path, string Json)[] content) : this(setUp, null, content)
+    {
+    }
+
+    /// <summary>As above, with a known server date, set before the game clock is first read (discounts run only then).</summary>
+    public HouseHost(Action<House>? setUp, DateTime? serverDate, params (string Path, string Json)[] content)
     {
         Economy = new EconomyHost(content);
+        if (serverDate is { } date)
+        {
+            Economy.Game.newServerTime = date;
+        }
         Items = Economy.Items();
         House = new GameObject("House").AddComponent<House>();
         setUp?.Invoke(House);

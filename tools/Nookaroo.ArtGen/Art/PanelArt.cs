@@ -1,11 +1,13 @@
 using Nookaroo.ArtGen.Atlas;
 using Nookaroo.ArtGen.Raster;
+using Nookaroo.Engine.Rendering;
 
 namespace Nookaroo.ArtGen.Art;
 
 /// <summary>
-/// Interface frames drawn for nine-slice stretching (the slice borders are listed in the tool's README):
-/// panels, buttons in several colours, progress bar back and fills, the speech balloon, a tab and a badge.
+/// Interface frames drawn for nine-slice stretching, each carrying its slice border into the sheet (the borders are
+/// listed in the tool's README): panels, buttons in several colours, progress bar back and fills, the speech balloon,
+/// a tab, the rarity frames of item rows and a badge.
 /// </summary>
 public static class PanelArt
 {
@@ -14,7 +16,27 @@ public static class PanelArt
         ("green", Palette.Green), ("blue", Palette.Blue), ("orange", Palette.Orange), ("red", Palette.Red), ("yellow", Palette.Gold), ("grey", Palette.StoneDark),
     ];
 
-    public static IEnumerable<SpriteImage> Sprites()
+    public static readonly (string Id, Rgba Colour)[] RarityColours =
+    [
+        ("common", Palette.StoneDark), ("uncommon", Palette.Leaf), ("rare", Palette.Blue), ("legendary", Palette.Gold),
+    ];
+
+    public static IEnumerable<SpriteImage> Sprites() => Drawn().Select(s => s with { Border = BorderOf(s.Name) });
+
+    /// <summary>The slice border of a frame sprite; none for the sprites drawn to be used at their own size.</summary>
+    public static SpriteBorder BorderOf(string name) => name switch
+    {
+        "panel_body" => new SpriteBorder(28, 28, 28, 28),
+        "panel_inner" => new SpriteBorder(16, 16, 16, 16),
+        "panel_header" or "tab" or "tab_selected" => new SpriteBorder(22, 20, 22, 20),
+        "balloon" => new SpriteBorder(28, 28, 28, 30),
+        _ when name.StartsWith("button_", StringComparison.Ordinal) && name != "button_round" => new SpriteBorder(26, 26, 26, 26),
+        _ when name.StartsWith("bar_", StringComparison.Ordinal) => new SpriteBorder(12, 0, 12, 0),
+        _ when name.StartsWith("frame_", StringComparison.Ordinal) => new SpriteBorder(22, 22, 22, 22),
+        _ => default,
+    };
+
+    private static IEnumerable<SpriteImage> Drawn()
     {
         yield return Studio.Make("panel_body", 96, 96, 0.5f, 0.5f, ink =>
         {
@@ -52,6 +74,19 @@ public static class PanelArt
         yield return Studio.Make("tab", 96, 48, 0.5f, 0.5f, ink => ink.Part(Shapes.RoundRect(3, 3, 90, 60, 16), Palette.Peach, shade: false));
         yield return Studio.Make("tab_selected", 96, 48, 0.5f, 0.5f, ink => ink.Part(Shapes.RoundRect(3, 3, 90, 60, 16), Rgba.Hex("#fff7ec"), shade: false));
         yield return Studio.Make("badge", 32, 32, 0.5f, 0.5f, ink => ink.Part(Shapes.Circle(16, 16, 13), Palette.Red, highlight: true));
+        foreach (var (id, colour) in RarityColours)
+        {
+            yield return Studio.Make($"frame_{id}", 64, 64, 0.5f, 0.5f, ink => RarityFrame(ink, colour));
+        }
+    }
+
+    /// <summary>The frame behind an item's picture in a row: a pale wash of the rarity's colour inside a rim of it.</summary>
+    private static void RarityFrame(Ink ink, Rgba colour)
+    {
+        ink.Flat(Shapes.RoundRect(2, 3, 60, 59, 16), colour.Darker(0.25f));
+        ink.Flat(Shapes.RoundRect(2, 2, 60, 58, 16), Paint.Linear(new Vec(0, 2), colour.Lighter(0.2f), new Vec(0, 60), colour));
+        ink.Flat(Shapes.RoundRect(7, 7, 50, 48, 11), Paint.Linear(new Vec(0, 7), colour.Lighter(0.8f), new Vec(0, 55), colour.Lighter(0.6f)));
+        ink.Flat(Shapes.RoundRect(12, 4, 40, 3, 1.5f), Palette.White.WithAlpha(0.45f));
     }
 
     private static void Button(Ink ink, Rgba colour, bool pressed)

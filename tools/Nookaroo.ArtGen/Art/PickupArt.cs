@@ -4,9 +4,9 @@ using Nookaroo.ArtGen.Raster;
 namespace Nookaroo.ArtGen.Art;
 
 /// <summary>
-/// Things that pop up to be collected or tapped: spinning coins, energy orbs, gems, droppings, the little
-/// effects (hearts, sparkles, bubbles, sleep z) and the ground shadows that moving things carry. Centre pivots,
-/// except droppings and shadows, which lie on the ground.
+/// Things that pop up to be collected or tapped: spinning coins, energy orbs, gems, droppings, the tombstone over a
+/// fainted pet, the little effects (hearts, sparkles, bubbles, sleep z) and the ground shadows that moving things
+/// carry. Centre pivots, except droppings, the tombstone and shadows, which stand or lie on the ground.
 /// </summary>
 public static class PickupArt
 {
@@ -32,6 +32,7 @@ public static class PickupArt
         yield return Studio.Make("poo_0", 48, 44, 0.5f, 0.12f, ink => Poo(ink, 1f));
         yield return Studio.Make("poo_1", 48, 44, 0.5f, 0.12f, ink => Poo(ink, 0.8f));
         yield return Studio.Make("piss_0", 64, 32, 0.5f, 0.5f, Puddle);
+        yield return Studio.Make("rip_stone", 56, 64, 0.5f, 0.1f, Tombstone);
         yield return Studio.Make("fx_heart", 32, 32, 0.5f, 0.5f, ink => Heart(ink, 16, 17, 13, Palette.Rose));
         yield return Studio.Make("fx_sparkle", 32, 32, 0.5f, 0.5f, ink => Sparkle(ink, 16, 16, 14, Palette.Yellow));
         yield return Studio.Make("fx_bubble", 24, 24, 0.5f, 0.5f, Bubble);
@@ -126,6 +127,24 @@ public static class PickupArt
         ink.Flat(puddle, colour);
         ink.Flat(Shapes.Outline(puddle, 1.6f), Rgba.Hex("#d9b94f"));
         ink.Flat(Shapes.Ellipse(24, 13, 8, 2), Palette.White.WithAlpha(0.7f));
+    }
+
+    /// <summary>A rounded grey stone over a fainted pet, a paw print carved in it and a tuft of grass at its foot.</summary>
+    private static void Tombstone(Ink ink)
+    {
+        ink.GroundShadow(28, 56, 22, 5);
+        var stone = new Shape().MoveTo(10, 56).LineTo(10, 24).QuadTo(10, 6, 28, 6).QuadTo(46, 6, 46, 24).LineTo(46, 56).Close();
+        ink.Part(stone, Palette.Stone, highlight: true);
+        var carve = Palette.StoneDark;
+        ink.Flat(Shapes.Ellipse(28, 33, 6, 5), carve);
+        foreach (var (x, y) in new[] { (20f, 25f), (25f, 20f), (31f, 20f), (36f, 25f) })
+        {
+            ink.Flat(Shapes.Circle(x, y, 2.6f), carve);
+        }
+        foreach (var (x, lean) in new[] { (12f, -4f), (18f, 2f), (38f, -2f), (44f, 4f) })
+        {
+            ink.Line(new Shape().MoveTo(x, 57).QuadTo(x + lean / 2, 52, x + lean, 48), 2.2f, Palette.Leaf);
+        }
     }
 
     private static void Bubble(Ink ink)

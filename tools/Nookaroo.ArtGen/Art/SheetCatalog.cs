@@ -18,6 +18,7 @@ public static class SheetCatalog
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
         ("prizes", PrizeArt.Sprites),
         ("awards", AwardArt.Sprites),
+        ("toys", ToyArt.Sprites),
     ];
 
     public static Sheet Build(string name)

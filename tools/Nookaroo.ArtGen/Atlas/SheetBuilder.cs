@@ -106,6 +106,12 @@ public static class SheetBuilder
                 w.WriteRawValue(Fraction(sprite.PivotX));
                 w.WritePropertyName("pivotY");
                 w.WriteRawValue(Fraction(sprite.PivotY));
+                if (!sprite.Border.IsZero)
+                {
+                    var b = sprite.Border;
+                    w.WritePropertyName("border");
+                    w.WriteRawValue(string.Create(CultureInfo.InvariantCulture, $"[{b.Left}, {b.Top}, {b.Right}, {b.Bottom}]"));
+                }
                 if (sprite.Outline)
                 {
                     // One line per outline keeps the records readable.

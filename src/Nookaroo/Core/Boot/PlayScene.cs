@@ -11,7 +11,8 @@ namespace Nookaroo.Core.Boot;
 /// originals exist), the camera, the game object with its start-up routine, the tick, the house and the pet
 /// roster, the hour of day and the sun that lights the world after it, the wallet, the level and the catalogue,
 /// the remote values, the cloud connection, the rewards and daily features, the critters and the catching game, the
-/// premium shop, the news and the prompts, and the HUD with its loading cover.
+/// premium shop, the news and the prompts, the HUD with its loading cover, and the welcome-back report the first time
+/// (it is kept across loads).
 /// </summary>
 public static class PlayScene
 {
@@ -68,6 +69,10 @@ public static class PlayScene
         PromptsScene.Build();
 
         HudBuilder.Build(ScreenKit.Canvas("StartLoading", 900).AddComponent<LoadingCover>());
+        if (ReportScreen.Instance is null)
+        {
+            ReportLook.Build();
+        }
         // The props' highlights register with it before their first frame, when every object of the scene exists.
         new GameObject(nameof(InteractableManager)).AddComponent<InteractableManager>();
         // The trophies that achievements unlock, and their popup.

@@ -55,6 +55,9 @@ public sealed partial class ItemValues
         _minLevel = ReadInt(key, "min_level", minLevel);
     }
 
+    /// <summary>Lets the next price query read the remote overrides again (a shop row does so as it is built).</summary>
+    public void ForgetFetched() => _fetched = false;
+
     /// <summary>Drops the remote overrides and reads them again at once.</summary>
     public void ClearValues()
     {

@@ -11,7 +11,7 @@ namespace Nookaroo.Core.Messages;
 /// The look of the message box, built from UI widgets in code on its own top canvas: a dim layer over the whole
 /// window that takes every tap (so the world gets none while a box is open), a centred rounded panel with a soft
 /// shadow that grows to fit the wrapped text, an optional picture, and big rounded buttons (green ok and yes, red
-/// no, grey ok where ok declines a price, a green pay button showing the gem price). Colours and sizes are
+/// no, grey ok where ok declines a price, a green pay button with the price tag of the gem price). Colours and sizes are
 /// designer values in canvas units of <see cref="referenceResolution"/>. A box opens with a short pop in real
 /// time, unless asked to open instantly.
 /// </summary>
@@ -29,7 +29,6 @@ public sealed class MsgBoxView : Component
     public Color declineColor = Color.Hex("#b3a9b1");
     public Color payColor = Color.Hex("#5fae6b");
     public Color labelColor = Color.Hex("#fffaf3");
-    public Color gemColor = Color.Hex("#8fd0f0");
 
     public float panelWidth = 900f;
     public float cornerRadius = 48f;
@@ -53,9 +52,6 @@ public sealed class MsgBoxView : Component
     /// <summary>Messages are shown as written: their text may carry names typed by players.</summary>
     public bool richText;
 
-    /// <summary>The price icon from the art; a drawn gem stands in while the art lacks it.</summary>
-    public string gemSprite = "icon_gem";
-
     private float _opened = float.PositiveInfinity;
     private CanvasGroup? _group;
     private RectTransform? _panel;
@@ -78,7 +74,7 @@ public sealed class MsgBoxView : Component
 
     public Button? PayButton { get; private set; }
 
-    public MsgPriceTag? PriceTag { get; private set; }
+    public MoneyView? PriceTag { get; private set; }
 
     /// <summary>Makes the widgets under this object, hidden, once.</summary>
     public void Build()
@@ -238,8 +234,8 @@ public sealed class MsgBoxView : Component
         return label;
     }
 
-    /// <summary>The pay button's content: the gem icon and the price, side by side in the middle.</summary>
-    private MsgPriceTag BuildPriceTag(GameObject button)
+    /// <summary>The pay button's content: the price tag (the currency's icon and the amount), side by side in the middle.</summary>
+    private MoneyView BuildPriceTag(GameObject button)
     {
         var tag = new GameObject("Price", button);
         RectTransform.Of(tag).Stretch();
@@ -248,41 +244,14 @@ public sealed class MsgBoxView : Component
         layout.ChildAlignment = Alignment.MiddleCenter;
         layout.ChildControlWidth = layout.ChildControlHeight = true;
 
-        var icon = new GameObject("Gem", tag);
-        Sized(icon, gemSize, gemSize);
-        if (Runtime.Services.Find<SpriteLibrary>() is { } sprites && sprites.TryGet(gemSprite, out var sprite))
-        {
-            var image = icon.AddComponent<Image>();
-            image.Sprite = sprite;
-            image.RaycastTarget = false;
-        }
-        else
-        {
-            DrawnGem(icon);
-        }
-
+        var icon = new GameObject("Icon", tag).AddComponent<Image>();
+        icon.RaycastTarget = false;
+        Sized(icon.GameObject, gemSize, gemSize);
         var amount = ButtonText(tag, "Amount");
         amount.Alignment = Alignment.MiddleLeft;
-        var price = tag.AddComponent<MsgPriceTag>();
-        price.amount = amount;
+        var price = tag.AddComponent<MoneyView>();
+        (price.icon, price.text) = (icon, amount);
         return price;
-    }
-
-    /// <summary>A plain gem: a rounded square turned on its corner with a small shine.</summary>
-    private void DrawnGem(GameObject holder)
-    {
-        var stone = new GameObject("Stone", holder).AddComponent<Image>();
-        stone.RectTransform.SizeDelta = new Vector2(gemSize * 0.68f, gemSize * 0.68f);
-        stone.Transform.LocalRotationZ = 45f;
-        stone.Color = gemColor;
-        stone.CornerRadius = gemSize * 0.12f;
-        stone.RaycastTarget = false;
-        var shine = new GameObject("Shine", stone.GameObject).AddComponent<Image>();
-        shine.RectTransform.SizeDelta = new Vector2(gemSize * 0.2f, gemSize * 0.2f);
-        shine.RectTransform.AnchoredPosition = new Vector2(-gemSize * 0.1f, gemSize * 0.1f);
-        shine.Color = Color.White.WithAlpha(0.7f);
-        shine.CornerRadius = gemSize * 0.05f;
-        shine.RaycastTarget = false;
     }
 
     private static Image StretchedImage(GameObject parent, string name, Color color, float radius)

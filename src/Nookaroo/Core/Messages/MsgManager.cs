@@ -29,8 +29,8 @@ public sealed class MsgManager : Component
     public Button? noButton;
     public Button? payButton;
 
-    /// <summary>The price shown on the pay button.</summary>
-    public MsgPriceTag? moneyView;
+    /// <summary>The price tag of the pay button: the gem price, or its worth in coins in a game without gems.</summary>
+    public MoneyView? moneyView;
 
     /// <summary>The request now shown (or last shown).</summary>
     public MsgShowInfo info;
@@ -136,7 +136,7 @@ public sealed class MsgManager : Component
         yesButton!.GameObject.SetActive(mode == MsgMode.Ask);
         noButton!.GameObject.SetActive(mode == MsgMode.Ask);
         payButton!.GameObject.SetActive(mode == MsgMode.Pay);
-        moneyView!.Build(request.Value);
+        moneyView!.Build(MoneyType.Gems, request.Value, MoneyType.Coins);
         _view!.Present(request);
         screen!.SetActive(true);
     }

@@ -48,7 +48,7 @@ public class Flea : GroundBug, IPointerClickHandler
     public Pet? Target { get; private set; }
 
     /// <summary>Whether some pet of the roster is shown.</summary>
-    public override bool CanSpawn() => PetsManager.Instance?.OwnedPets.Any(PetSight.IsShown) == true;
+    public override bool CanSpawn() => PetsManager.Instance?.OwnedPets.Any(IsShown) == true;
 
     /// <summary>A tile whose corner lies at least 3 units (level distance) from every pet.</summary>
     public override bool ValidTile(Vector2Int tile)
@@ -60,7 +60,7 @@ public class Flea : GroundBug, IPointerClickHandler
         var corner = house.TileToWorld(tile.Y, tile.X);
         foreach (var pet in roster.OwnedPets)
         {
-            if (LevelDistance(corner, PetSight.Position(pet)) < PetClearance)
+            if (LevelDistance(corner, pet.AgentPosition) < PetClearance)
             {
                 return false;
             }
@@ -103,11 +103,11 @@ public class Flea : GroundBug, IPointerClickHandler
         // By index: the search runs every frame while no pet is in reach, and must not allocate.
         for (var k = 0; k < (pets?.Count ?? 0); k++)
         {
-            if (pets![k] is not Pet pet || !PetSight.IsShown(pet) || PetSight.IsHeld(pet))
+            if (pets![k] is not Pet pet || !IsShown(pet) || pet.isHold)
             {
                 continue;
             }
-            var distance = GetDistance(PetSight.Position(pet));
+            var distance = GetDistance(pet.AgentPosition);
             if (distance < best)
             {
                 best = distance;
@@ -135,18 +135,18 @@ public class Flea : GroundBug, IPointerClickHandler
             while (true)
             {
                 var pet = Target;
-                if (!pet.IsAlive() || !PetSight.IsShown(pet) || PetSight.IsHeld(pet))
+                if (!pet.IsAlive() || !IsShown(pet) || pet.isHold)
                 {
                     Halt();
                     yield return Wait.Frame;
                     break;
                 }
-                var to = PetSight.Position(pet);
+                var to = pet.AgentPosition;
                 agent?.SetDestination(to);
                 contact = Touching(to) ? contact + Time.Delta : 0;
                 if (contact > BiteSeconds)
                 {
-                    if (PetSight.FleaBoost(pet) > 0)
+                    if (pet.FruitBoost(ConsumableBoostType.Flea) > 0)
                     {
                         CatchBug();
                     }
@@ -202,6 +202,9 @@ public class Flea : GroundBug, IPointerClickHandler
         agent?.Stop();
         anim?.SetInteger(JumpingParameter, 0);
     }
+
+    /// <summary>Whether the pet's picture is shown: only then do fleas come for it.</summary>
+    private static bool IsShown(Pet pet) => pet.obj is { ActiveInHierarchy: true };
 
     private static float LevelDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }

@@ -1,32 +1,61 @@
+using Nookaroo.Engine.Diagnostics;
+
 namespace Nookaroo.Creatures.Pets;
 
 /// <summary>
-/// The pet's keys, each its uid followed by the name: "Name", "Gender", "Time", "CoinsTime", "Coins", "Status" +
-/// each need's type name, "Skins" (the number of owned skins) with "Skin" + i for each, "Skin" (the one worn), "Dead",
-/// "Hotel", "House", "HouseIndex", "LastTime", and the rental's keys of a lent pet (see <see cref="TemporaryItem"/>),
-/// so a lent pet stays lent across a restart. A missing key keeps the template's name and gender, leaves needs
-/// full, gives the pet only its default skin to wear, puts the pet in the house shown and starts its simulation now.
+/// The pet's keys, each its uid followed by the name, in the order written: "ResetPos", "PosX", "PosZ", "Name",
+/// "Gender", "Level", "XP", "Time", "CoinsTime", "Coins", "FoodDigest", "WaterDigest", "Status" + each need's type
+/// name, "LastUpSkill", then for each skill of the roster "SkilLevel", "SkillTime" and "SkillMode" + its type name,
+/// "Personalitys" (their number) with "Personality" + i, "Skins" (their number) with "Skin" + i, "Skin" (the one
+/// worn), "DogCollar", "Dead", "DeathTime", "Hotel", "House", "HouseIndex", "LastTime", "IsTemporary", and for a
+/// rented pet "TemporaryStart", "TemporaryExpire" and "TemporaryBoost". The spellings are the file format.
+/// Missing keys give a new pet: at the door, level 0, every need full, nothing learned, no personality, wearing
+/// its default skin and the plain collar, in the house shown, simulated from now.
 /// </summary>
 public sealed partial class Pet
 {
     public override void SaveData()
     {
+        Set("ResetPos", resetPos ? 1 : 0);
+        Set("PosX", pos.X);
+        Set("PosZ", pos.Z);
         Set("Name", name);
         Set("Gender", (int)gender);
+        Set("Level", level);
+        Set("XP", _xp);
         Set("Time", time);
         Set("CoinsTime", lastCoinsTime);
         Set("Coins", AccumulatedCoins);
+        Set("FoodDigest", foodDigest);
+        Set("WaterDigest", waterDigest);
         foreach (var s in status)
         {
             Set("Status" + s.type, s.Value);
         }
+        Set("LastUpSkill", lastUpSkill);
+        foreach (var row in Roster().skills)
+        {
+            var skill = GetSkill(row.type)!;
+            Set("SkilLevel" + row.type, skill.level);
+            Set("SkillTime" + row.type, skill.t0);
+            Set("SkillMode" + row.type, skill.mode);
+        }
+        ForcePersonalities();
+        Set("Personalitys", personalitys.Count);
+        var i = 0;
+        foreach (var personality in personalitys)
+        {
+            Set("Personality" + i++, (int)personality);
+        }
         Set("Skins", skins.Count);
-        for (var i = 0; i < skins.Count; i++)
+        for (i = 0; i < skins.Count; i++)
         {
             Set("Skin" + i, skins[i]);
         }
         Set("Skin", Skin);
+        Set("DogCollar", collar?.GetComponent<ItemValues>()?.ItemName ?? "");
         Set("Dead", Dead ? 1 : 0);
+        Set("DeathTime", deathTime);
         Set("Hotel", hotel ? 1 : 0);
         Set("House", (int)house);
         Set("HouseIndex", houseIndex);
@@ -36,31 +65,66 @@ public sealed partial class Pet
 
     public override void LoadData()
     {
+        var door = ShownHouse.DoorPosition;
+        var place = GetInt("ResetPos", 0) == 1 ? door : new System.Numerics.Vector3(GetFloat("PosX", door.X), 0, GetFloat("PosZ", door.Z));
+        agent?.Warp(GetGroundPos(place));
+        pos = AgentPosition;
         name = GetString("Name", name) ?? name;
         gender = (PetGender)GetInt("Gender", (int)gender);
+        level = GetInt("Level", 0);
+        _xp = GetFloat("XP", 0);
         time = GetFloat("Time", 0);
         lastCoinsTime = GetFloat("CoinsTime", 0);
         AccumulatedCoins = GetFloat("Coins", 0);
+        foodDigest = GetFloat("FoodDigest", 0);
+        waterDigest = GetFloat("WaterDigest", 0);
         foreach (var s in status)
         {
             s.Value = GetFloat("Status" + s.type, 1f);
         }
+        LoadSkills();
+        var count = GetInt("Personalitys", 0);
+        for (var i = 0; i < count; i++)
+        {
+            personalitys.Add((Personality)GetInt("Personality" + i, 0));
+        }
         LoadSkins();
-        Dead = GetInt("Dead", 0) == 1;
-        hotel = GetInt("Hotel", 0) == 1;
-        house = (HouseMode)GetInt("House", (int)ShownHouse.Mode);
-        houseIndex = GetInt("HouseIndex", ShownHouse.Index);
+        WearCollar(GetString("DogCollar", ""));
+        deathTime = GetDate("DeathTime", deathTime);
+        if (GetInt("Hotel", 0) == 1)
+        {
+            GoHotel();
+        }
+        SetHouse(GetInt("HouseIndex", ShownHouse.Index), (HouseMode)GetInt("House", (int)ShownHouse.Mode));
+        if (GetInt("Dead", 0) == 1)
+        {
+            Death();
+        }
         lastTime = GetDate("LastTime", PetClock.Now);
         TemporaryItem.LoadFrom(this);
+        temporaryItem = GetComponent<TemporaryItem>();
+        resetPos = false;
+    }
+
+    private void LoadSkills()
+    {
+        lastUpSkill = GetInt("LastUpSkill", level);
+        var now = PetClock.Now;
+        foreach (var row in Roster().skills)
+        {
+            var skill = GetSkill(row.type)!;
+            skill.level = GetInt("SkilLevel" + row.type, -1);
+            skill.t0 = GetDate("SkillTime" + row.type, now);
+            skill.mode = GetInt("SkillMode" + row.type, PetSkill.Ready);
+        }
     }
 
     private void LoadSkins()
     {
-        skins.Clear();
         var count = GetInt("Skins", 0);
         for (var i = 0; i < count; i++)
         {
-            if (GetString("Skin" + i, null) is { Length: > 0 } owned && !skins.Contains(owned))
+            if (GetString("Skin" + i, "") is { Length: > 0 } owned && !skins.Contains(owned))
             {
                 skins.Add(owned);
             }
@@ -70,5 +134,26 @@ public sealed partial class Pet
             skins.Add(defaultSkin);
         }
         Skin = GetString("Skin", "") is { Length: > 0 } worn ? worn : defaultSkin;
+    }
+
+    /// <summary>
+    /// A pet whose personality choice was left undone gets three at random at the save, when the store asks for it
+    /// or when the dialogs' host is there with neither its naming nor its personality dialog open.
+    /// </summary>
+    private void ForcePersonalities()
+    {
+        if (personalitys.Count > 0)
+        {
+            return;
+        }
+        var screen = PetScreen.Instance;
+        var idle = screen is not null && !screen.IsNamingOrPersonalityShown();
+        if (!(SecurePrefs.Instance?.forceSavePetPersonalities == true) && !idle)
+        {
+            return;
+        }
+        Log.Error("FORCE CREATE PERSONALITIES FOR PET");
+        personalitys = [];
+        AddRandomPersonalities(personalitys);
     }
 }

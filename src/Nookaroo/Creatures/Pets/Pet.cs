@@ -1,15 +1,85 @@
-using Nookaroo.Engine.Diagnostics;
+using System.Numerics;
+using Nookaroo.Engine.Animation;
+using Nookaroo.Engine.Curves;
+using Nookaroo.Engine.Navigation;
+using Nookaroo.Engine.Physics;
+using Nookaroo.Engine.Rendering;
+using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Creatures.Pets;
 
 /// <summary>
-/// One pet: a persisted, selectable and simulated scene object made by the roster from a catalogue template,
-/// which carries the species' designer values (its family, needs and attributes). Its save uid comes from the
-/// roster. This part holds where it lives, its happiness, its coin timer, revival and selection; its keys are in
-/// the other part.
+/// One pet: a persisted, selectable, simulated and ticked scene object made by the roster from a catalogue template,
+/// which carries the species' designer values. Its save uid comes from the roster. This file holds the scene parts,
+/// the species' tuning and the state the save keeps; each concern (needs, simulation, tick, coins, life cycle, where
+/// it lives, navigation, looks, the action slot, its keys) is in its own file of this class.
 /// </summary>
-public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, IReportedPet, INamedPet
+public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, IUpdateObject, IReportedPet, INamedPet
 {
+    /// <summary>The highest level; levels run from 0.</summary>
+    public const int MaxLevel = 99;
+
+    // Scene parts and art (designer values).
+
+    /// <summary>The pet's visual object; inactive while the pet is not shown.</summary>
+    public GameObject? obj;
+
+    /// <summary>The body that carries the visuals and follows the agent.</summary>
+    public Rigidbody? body;
+
+    /// <summary>The pet's logical position and facing on the walkable area; an object of its own once the pet starts.</summary>
+    public NavAgent? agent;
+
+    /// <summary>Where a carried toy hangs and the dig effect starts.</summary>
+    public Transform? mouth;
+
+    public Animator? anim;
+
+    /// <summary>Named sprite animations.</summary>
+    public SpriteAnimator? spriteAnim;
+
+    /// <summary>The main sprite layer.</summary>
+    public SpriteRenderer? sprite;
+
+    /// <summary>The layer a skin tints, when the species has one.</summary>
+    public SpriteRenderer? spriteOverlay;
+
+    /// <summary>Attachment points, posed per facing.</summary>
+    public Transform[] points = [];
+
+    /// <summary>The attachment points' poses, one row per facing.</summary>
+    public PetRotation[] rotations = [];
+
+    /// <summary>The pet's picture in the player interface.</summary>
+    public Sprite? avatar;
+
+    public Sprite? avatarOverlay;
+
+    /// <summary>The content folder of the pet's own sprites.</summary>
+    public string spritesSrc = "";
+
+    /// <summary>The skin a pet always owns and wears when it has chosen none; empty for none.</summary>
+    public string defaultSkin = "";
+
+    /// <summary>Skins this species cannot wear.</summary>
+    public string[] disabledSkins = [];
+
+    /// <summary>This species' dropping and puddle templates; the house's own when empty.</summary>
+    public string[] overridePoo = [];
+
+    public string[] overridePiss = [];
+
+    /// <summary>Height of a flying walk over its normalised time.</summary>
+    public Curve flyCurve = new(CurveInterpolation.Linear);
+
+    /// <summary>The marker shown over the pet while it lies fainted here.</summary>
+    public GameObject? faintedMarker;
+
+    // Species and behaviour tuning (designer values).
+
+    /// <summary>The shop marks the species as new.</summary>
+    public bool isNewPet;
+
     /// <summary>The species' family.</summary>
     public PetGeneralType petGeneralType = PetGeneralType.Cat;
 
@@ -19,16 +89,71 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     /// <summary>The species' attributes.</summary>
     public PetAttribute[] attrs = [];
 
-    /// <summary>The attachment points' poses, one row per facing.</summary>
-    public PetRotation[] rotations = [];
+    /// <summary>The species' occasional special walk, its chance, and the speed and duration used for it.</summary>
+    public PetSpecialAnim specialAnim = PetSpecialAnim.None;
+
+    public float specialAnimChance = 0.5f;
+
+    public float specialAnimSpeed = 1f;
+
+    public float specialAnimDuration = 1f;
+
+    /// <summary>Walking speed, its random spread, and the speed of chases and jumps.</summary>
+    public float speed = 1f;
+
+    public float speedVar = 0.2f;
+
+    public float runSpeed = 2f;
+
+    /// <summary>How long a random walk lasts, and its spread.</summary>
+    public float moveDuration = 3f;
+
+    public float moveDurationVar = 1f;
+
+    /// <summary>Seconds of rest after each action, and their spread.</summary>
+    public float waitDuration = 3f;
+
+    public float waitDurationVar = 1f;
+
+    /// <summary>The speed factor of a pet without energy.</summary>
+    public float sleepSpeedFactor = 0.25f;
+
+    /// <summary>Factor of the chance to run from a bath.</summary>
+    public float takeBathFleeFactor = 1f;
+
+    /// <summary>How far a moving toy draws the pet.</summary>
+    public float maxToyDistance = 3f;
+
+    /// <summary>Seconds of being stuck after which a walk gives up.</summary>
+    public float actionFailTimeout = 3f;
+
+    /// <summary>The species' factor of the coin rate.</summary>
+    public float coinsFactor = 1f;
+
+    /// <summary>The species' factor of a dropping's coins.</summary>
+    public float pooCoinsFactor = 1f;
 
     /// <summary>Minutes between coin drops.</summary>
     public float coinGeneratorInterval = 0.1f;
+
+    /// <summary>At level / 100: the multiplier of the passive Social and Bath losses.</summary>
+    public Curve reduceFactorPerLevel = new(CurveInterpolation.Linear);
+
+    /// <summary>When not None, the personality dialog gives the pet exactly this personality.</summary>
+    public Personality personalityTest = Personality.None;
+
+    // Persistent state (the pet's keys).
 
     /// <summary>The name the player gave it; empty until it is named.</summary>
     public string name = "";
 
     public PetGender gender;
+
+    /// <summary>0-based, 0 to <see cref="MaxLevel"/>; 1 until the load reads the saved level (0 for a new pet).</summary>
+    public int level = 1;
+
+    /// <summary>XP towards the next level.</summary>
+    public float _xp;
 
     /// <summary>Seconds of simulated time the pet has lived: its own clock.</summary>
     public float time;
@@ -36,11 +161,25 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     /// <summary>The value of <see cref="time"/> at the last coin drop.</summary>
     public float lastCoinsTime;
 
-    /// <summary>Coins earned and not yet dropped.</summary>
-    public float AccumulatedCoins { get; set; }
+    /// <summary>Digestion towards the next dropping and puddle.</summary>
+    public float foodDigest;
 
-    /// <summary>Fainted.</summary>
-    public bool Dead { get; set; }
+    public float waterDigest;
+
+    /// <summary>The level mark of the last skill offer.</summary>
+    public int lastUpSkill;
+
+    /// <summary>The pet's personalities, normally three, in the order they were given.</summary>
+    public HashSet<Personality> personalitys = [];
+
+    /// <summary>The catalogue names of the skins the pet owns, in the order it got them.</summary>
+    public readonly List<string> skins = [];
+
+    /// <summary>The collar the pet wears (the catalogue item's component), or none.</summary>
+    public DogCollar? collar;
+
+    /// <summary>When the pet fainted, on the game clock.</summary>
+    public DateTime deathTime;
 
     public bool hotel;
 
@@ -53,142 +192,38 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     /// <summary>The game-clock date up to which the pet is simulated.</summary>
     public DateTime lastTime;
 
-    /// <summary>The skin a new pet owns and wears (designer value); empty for none.</summary>
-    public string defaultSkin = "";
+    /// <summary>The agent's position, recorded every frame.</summary>
+    public Vector3 pos;
 
-    /// <summary>The catalogue names of the skins the pet owns, in the order it got them.</summary>
-    public readonly List<string> skins = [];
+    /// <summary>Place the pet at the door at the next load.</summary>
+    public bool resetPos;
 
-    private string _skin = "";
-    /// <summary>The collar the pet wears, or none.</summary>
-    public DogCollar? collar;
+    /// <summary>Coins earned and not yet dropped.</summary>
+    public float AccumulatedCoins { get; set; }
+
+    /// <summary>Fainted: set by the simulation, processed once by the tick or the load (<see cref="DeathProcessed"/>).</summary>
+    public bool Dead { get; set; }
+
+    /// <summary>The fainting has been processed: the penalty charged (or the pet loaded fainted) and the tombstone laid.</summary>
+    public bool DeathProcessed => _dead;
+
+    /// <summary>The XP towards the next level, rounded down; setting it stores a whole number.</summary>
+    public int xp
+    {
+        get => (int)MathF.Floor(_xp);
+        set => _xp = value;
+    }
 
     /// <summary>The catalogue entry of the pet's species, on the pet itself.</summary>
     public ItemValues? Item => GetComponent<ItemValues>();
 
     public string PetName => name;
 
-    /// <summary>
-    /// The catalogue name of the skin the pet wears; empty for none. Drawing the skin comes with the pet's looks;
-    /// until then only the name is kept.
-    /// </summary>
-    public string Skin
-    {
-        get => _skin;
-        set => _skin = value ?? "";
-    }
-
-    /// <summary>Gives the pet a skin it does not own yet and dresses it in it.</summary>
-    public void Wear(string skinName)
-    {
-        if (!skins.Contains(skinName))
-        {
-            skins.Add(skinName);
-        }
-        Skin = skinName;
-    }
-
     public bool IsMale => gender == PetGender.Male;
-
-    /// <summary>Not in the hotel, and living on the side and in the house shown.</summary>
-    public bool IsHere() => !hotel && !DifferentAmbients();
-
-    /// <summary>Fainted, in the hotel, or living on another side or in another house than the one shown.</summary>
-    public bool IsDisabled() => Dead || hotel || DifferentAmbients();
-
-    /// <summary>Living on another side or in another house than the one shown.</summary>
-    public bool DifferentAmbients() => house != ShownHouse.Mode || houseIndex != ShownHouse.Index;
-
-    /// <summary>
-    /// The pet's happiness in 0..1 over its needs other than Health: the mean of the values (each counted as at
-    /// least 0.1) plus a tenth of their plain mean, at most 1.
-    /// </summary>
-    public float GetHappiness()
-    {
-        float floored = 0, plain = 0;
-        var n = 0;
-        foreach (var s in status)
-        {
-            if (s.type != PetStatusType.Health)
-            {
-                floored += Math.Max(s.Value, 0.1f);
-                plain += s.Value;
-                n++;
-            }
-        }
-        return n == 0 ? 0 : Math.Min(1f, floored / n + 0.1f * (plain / n));
-    }
-
-    /// <summary>Seconds of the pet's own time between two coin drops: longer with each further pet present.</summary>
-    public float GetCoinsInterval()
-    {
-        var roster = PetsManager.Instance;
-        var crowd = roster is null ? 0 : roster.petCoinsIntervalPerCount * (roster.GetCount() - 1);
-        return crowd + coinGeneratorInterval * 60f;
-    }
-
-    /// <summary>Clears the unpaid coins and restarts the coin timer.</summary>
-    public void ResetCoins()
-    {
-        AccumulatedCoins = 0;
-        lastCoinsTime = time;
-    }
-
-    /// <summary>Puts the coin timer at a random point of its interval, so pets do not drop their coins all at once.</summary>
-    public void SetRandomCoinsTime()
-    {
-        var r = (float)(PetsManager.Instance?.Random ?? Random.Shared).NextDouble();
-        lastCoinsTime = time - r * GetCoinsInterval();
-    }
-
-    /// <summary>Ends a fainting: the pet is alive again with every need full.</summary>
-    public void Revive()
-    {
-        Log.Info("Revive");
-        Dead = false;
-        foreach (var s in status)
-        {
-            s.Value = 1f;
-        }
-    }
-
-    public void Select()
-    {
-        if (PetsManager.Instance is { } roster)
-        {
-            roster.actual = this;
-        }
-    }
-
-    public void Deselect()
-    {
-        if (PetsManager.Instance is { } roster && roster.actual == this)
-        {
-            roster.actual = null;
-        }
-    }
 
     public DateTime GetLastTime() => lastTime;
 
     public void SetLastTime(DateTime date) => lastTime = date;
-
-    /// <summary>
-    /// Takes a slice of game time on the pet's own clock. A fainted pet takes it untouched; a pet in the hotel, in
-    /// another house, or inside while the outside is shown leaves it pending.
-    /// </summary>
-    public bool Simulate(float seconds, bool offline)
-    {
-        if (Dead)
-        {
-            return true;
-        }
-        if ((house == HouseMode.Inside && ShownHouse.Mode == HouseMode.Outside) || hotel || houseIndex != ShownHouse.Index)
-        {
-            return false;
-        }
-        time += seconds;
-        return true;
-    }
 
     /// <summary>For log lines: "Pet " + its name + the scene object's name in brackets.</summary>
     public string GetName() => $"Pet {name} ({GameObject.Name})";
@@ -196,9 +231,12 @@ public sealed partial class Pet : SaveLoad, IGameSelectable, ISimulatedEntity, I
     /// <summary>The welcome-back report lists the pet by the name the player gave it.</summary>
     string IReportedPet.GetName() => name;
 
-    protected override void OnDestroy()
+    PetGender IReportedPet.Gender => gender;
+
+    /// <summary>The coins the welcome-back report paid leave the pet; what it earned since stays.</summary>
+    void IReportedPet.Paid(float coins)
     {
-        base.OnDestroy();
-        PetsManager.Instance?.pets.Remove(this);
+        AccumulatedCoins = Math.Max(0, AccumulatedCoins - coins);
+        SetRandomCoinsTime();
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Nookaroo.Creatures.Pets;
 
 /// <summary>The side and house the play scene shows, as the pets compare their own with it; inside house 0 while no house is loaded.</summary>
@@ -6,4 +8,7 @@ internal static class ShownHouse
     public static HouseMode Mode => House.Instance?.Mode ?? HouseMode.Inside;
 
     public static int Index => House.Instance?.Index ?? 0;
+
+    /// <summary>Where pets come in and go out: the house's door, or the origin while the house has none.</summary>
+    public static Vector3 DoorPosition => Vector3.Zero;
 }

@@ -69,7 +69,8 @@ public sealed partial class PetsManager : SaveLoad
 
     /// <summary>
     /// A copy of a pet template whose save uid is <paramref name="uid"/>, or a new unique one when it is empty; the
-    /// uid is set before the copy's first frame, so its own load reads that section. The pet joins the roster.
+    /// uid is set before the copy's first frame, so its own load reads that section. It comes in at the house's
+    /// door and joins the roster.
     /// </summary>
     public Pet CreatePet(Template template, string? uid = null)
     {
@@ -84,6 +85,10 @@ public sealed partial class PetsManager : SaveLoad
             throw new ContentException($"{template.Path}.json: a pet template needs a {nameof(Pet)} component");
         }
         pet.Uid = uid;
+        if (pet.agent is not null)
+        {
+            pet.agent.Warp(ShownHouse.DoorPosition);
+        }
         copy.SetActive(true);
         pets.Add(pet);
         return pet;
@@ -103,7 +108,19 @@ public sealed partial class PetsManager : SaveLoad
     }
 
     /// <summary>The pets present in the house shown (fainted ones included, the hotel's not).</summary>
-    public int GetCount() => OwnedPets.Count(p => p.IsHere());
+    public int GetCount()
+    {
+        // Read by every pet's tick: the list is walked as it is, without a filtering iterator.
+        var n = 0;
+        foreach (var entity in pets)
+        {
+            if (entity is Pet pet && pet.IsHere())
+            {
+                n++;
+            }
+        }
+        return n;
+    }
 
     /// <summary>
     /// 1.5 times the mean happiness of the pets that are not disabled; any result above 1 becomes

@@ -68,6 +68,7 @@ public static class HudBuilder
         DoubleRewardButton.Build(buttons);
         HireEquipmentButton.Build(buttons);
         FurnituresUI.Create(labels);
+        PetsUI.Create(labels);
         FurnitureScreen.Create(buttons);
         LevelBadge(top);
         Counters(top, labels, drops);
@@ -234,12 +235,12 @@ public static class HudBuilder
             ComingSoonPanel.Create(panels, name, key, HudWidgets.Sprite(icon), color);
 
         screen.petView = p("PetView", "panel_pet", "icon_pets", Blue).GameObject;
-        screen.itemsView = p("ItemsView", "panel_items", "icon_shop", Orange).GameObject;
+        screen.itemsView = ItemPanels.Items(panels);
         screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
-        screen.petsView = p("PetsView", "panel_pets", "icon_pets", Blue).GameObject;
+        screen.petsView = ItemPanels.Pets(panels);
         screen.configView = SettingsPanel.Build(panels);
         screen.dailyRewardsView = DailyRewardsPanelView.Create(panels).GameObject;
-        screen.decorationsView = p("DecorationsView", "panel_decorations", "icon_star", Pink).GameObject;
+        screen.decorationsView = ItemPanels.Decorations(panels);
         screen.bugsView = BugsPanelView.Create(panels).GameObject;
         screen.hireEquipmentView = HireEquipmentPanelView.Create(panels).GameObject;
         screen.gachaView = GachaPanelView.Create(panels).GameObject;

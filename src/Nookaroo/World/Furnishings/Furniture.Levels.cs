@@ -34,13 +34,14 @@ public partial class Furniture
     {
     }
 
-    public float GetFillNormalized() => GetFill() / GetCapacity();
+    /// <summary>The share filled, 0 to 1.</summary>
+    public virtual float GetFillNormalized() => GetFill() / GetCapacity();
 
     /// <summary>The price of the next level: the curve at level / 100, in thousands.</summary>
     public int GetLevelUpCoins() => (int)MathF.Floor(levelUpCoins.Evaluate(Level / 100f) * 1000);
 
     /// <summary>The price of filling what is missing: the empty share times the curve at level / 100, in hundreds.</summary>
-    public int GetFillCoins() => (int)MathF.Floor((1 - GetFill() / GetCapacity()) * fillCoins.Evaluate(Level / 100f) * 100);
+    public int GetFillCoins() => (int)MathF.Floor((1 - GetFillNormalized()) * fillCoins.Evaluate(Level / 100f) * 100);
 
     /// <summary>The effect factor at this level: the curve at level / 100, or 1 unless the curve has more than one key.</summary>
     public float GetFactor() => factorPerLevel.Keys.Count > 1 ? factorPerLevel.Evaluate(Level / 100f) : 1;

@@ -60,7 +60,16 @@ public sealed partial class House
     }
 
     /// <summary>The dirt of all droppings lying in the house.</summary>
-    public float GetDirt() => poos.Sum(p => p.dirt);
+    public float GetDirt()
+    {
+        // Read by every pet's simulation step, every frame: a plain loop.
+        var dirt = 0f;
+        foreach (var dropping in poos)
+        {
+            dirt += dropping.dirt;
+        }
+        return dirt;
+    }
 
     private string? Pick(IReadOnlyList<string> paths) => paths.Count == 0 ? null : paths[Random.Next(paths.Count)];
 }

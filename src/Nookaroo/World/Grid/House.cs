@@ -1,6 +1,5 @@
 using Nookaroo.Engine;
 using Nookaroo.Engine.Diagnostics;
-using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.World.Grid;
@@ -156,11 +155,8 @@ public sealed partial class House : Component, IUpdateObject
         base.OnCreate();
         _instance = this;
         PooBlockLayers = Layers.Mask("Poo");
-        // Thrown bodies (coins) move in the ground's space over the house's floor, while the pick areas are outlines
-        // in the sprite layer: the two must never bump into each other.
-        Physics.IgnoreLayerCollision(Layers.Dynamic, Layers.Click);
-        Physics.IgnoreLayerCollision(Layers.Dynamic, Layers.ClickFloor);
         ItemValues.HousesOwned = HousesOwned;
+        RoomGround.KeepClicksOutOfContacts();
     }
 
     protected override void OnStart()

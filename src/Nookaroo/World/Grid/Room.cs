@@ -4,8 +4,9 @@ namespace Nookaroo.World.Grid;
 
 /// <summary>
 /// One room slot of the house. A built room (its object active) shows its floor, walls and furniture; a slot not
-/// built shows its placeholder <see cref="block"/> instead. The house tells each room which outline pieces to show
-/// after rooms change, and whether construct mode's tile grid shows; a new room is furnished at random.
+/// built shows its placeholder <see cref="block"/> instead, and its <see cref="ground"/> (walkable area, floor, outer
+/// walls) only while built. The house tells each room which outline pieces to show after rooms change, and whether
+/// construct mode's tile grid shows; a new room is furnished at random.
 /// </summary>
 public sealed class Room : Component
 {
@@ -49,12 +50,20 @@ public sealed class Room : Component
 
     internal House? house;
 
+    /// <summary>The room's walkable area, floor and outer walls, made when the slot is set up.</summary>
+    public RoomGround? ground;
+
     public bool IsBuilt => GameObject.ActiveSelf;
 
     /// <summary>First set-up of the slot: the placeholder moves to the house so it shows while the room is hidden; the room starts hidden.</summary>
     public void Build()
     {
         block?.Transform.SetParent(Transform.Parent, keepWorldPose: true);
+        if (house is not null)
+        {
+            var size = house.blockSize;
+            ground = RoomGround.Create(house.Transform, GameObject.Name + " Ground", house.GetRoomPos(i, j), cols * size, lines * size);
+        }
         Set(false);
     }
 
@@ -63,6 +72,7 @@ public sealed class Room : Component
     {
         GameObject.Show(built);
         block.Show(!built);
+        ground?.GameObject.Show(built);
     }
 
     /// <summary>Makes the room built and furnishes it.</summary>
@@ -125,5 +135,9 @@ public sealed class Room : Component
         visibleUp.Show(isUp);
         visibleDownRight.Show(isDownRight);
         upWall.Show(house is not null && !house.HasRoom(i + 1, j));
+        if (house is not null)
+        {
+            ground?.Refresh(house, this);
+        }
     }
 }

@@ -149,6 +149,8 @@ public sealed class MsgManagerTests : IDisposable
     [Fact]
     public void Paying_charges_the_price_of_the_box_answered_not_that_of_the_next_one_closing_shows()
     {
+        // The price tag reads the currencies from the wallet; the gems are paid through the test's own.
+        new GameObject("Money").AddComponent<MoneyManager>();
         var wallet = UseWallet(100);
         MsgManager.Show("Finish the room?", MsgMode.Pay, action: Record, value: 30);
         MsgManager.Show("Revive the pet?", MsgMode.Pay, value: 50);
@@ -158,7 +160,8 @@ public sealed class MsgManagerTests : IDisposable
         Assert.Equal([30], wallet.Charged);
         Assert.Equal([true], _answers);
         Assert.Equal("Revive the pet?", _popups.ShownText);
-        Assert.Equal("50", Box.moneyView!.amount!.Value);
+        Assert.Equal("50", Box.moneyView!.text!.Value);
+        Assert.Equal(MoneyType.Gems, Box.moneyView.type);
     }
 
     [Theory]

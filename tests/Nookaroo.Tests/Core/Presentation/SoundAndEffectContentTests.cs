@@ -24,6 +24,7 @@ public sealed class SoundAndEffectContentTests : IDisposable
     [
         "Coins", "Energy", "Gems", "Buy", "Error", "Click", "Pop", "LevelUp", "Fill", "Rotate", "Upgrade", "Place", "Drop", "Win", "Lose", "WheelSpin",
         "NeedFood", "NeedWater", "NeedBath", "NeedHappiness", "NeedHealth", "NeedSocial", "NeedEnergy",
+        "PetDrag",
     ];
 
     public static TheoryData<string> Names => [.. SoundNames];

@@ -80,7 +80,8 @@ internal sealed class CritterHost : IDisposable
     public Pet AddPet(Vector3 at, string item = "GreyCat")
     {
         var pet = Roster.CreatePet(PetsManager.PetTemplate(item)!);
-        pet.Transform.Position = IsoProjection.ToSprite(at);
+        Host.RunFrame();
+        pet.agent!.Warp(at);
         Host.RunFrame();
         return pet;
     }

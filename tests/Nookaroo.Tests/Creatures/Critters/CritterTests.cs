@@ -85,11 +85,13 @@ public sealed class CritterTests : IDisposable
     [MemberData(nameof(Openings))]
     public void A_flying_critter_sets_off_toward_the_farthest_wall_of_eight_level_directions(string layout, Vector3[] walls, Vector3 heading)
     {
+        // Out of the rays' reach of the house's own walls.
+        var at = new Vector3(5000, 0, 5000);
         foreach (var wall in walls)
         {
-            CritterHost.Wall(new Vector3(20, 0, 20) + wall, new Vector3(1, 2, 1));
+            CritterHost.Wall(at + wall, new Vector3(1, 2, 1));
         }
-        var fly = _host.Spawn<FlyBug>(BugType.Fly, new Vector3(20, 0, 20));
+        var fly = _host.Spawn<FlyBug>(BugType.Fly, at);
         fly.dir = Vector3.Zero;
 
         fly.OpeningHeading();

@@ -104,20 +104,57 @@ public sealed class FleaTests : IDisposable
         Assert.False(flea.IsAlive());
     }
 
-    [Fact]
-    public void A_flea_whose_pet_is_hidden_stops_and_searches_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flea_whose_pet_is_hidden_or_lifted_stops_and_searches_again(bool lifted)
     {
         var pet = _host.AddPet(new Vector3(5, 0, 5));
         var flea = _host.Spawn<Flea>(BugType.Flea, new Vector3(9, 0, 9));
         _host.Host.RunSeconds(0.5);
         Assert.Same(pet, flea.Target);
 
-        pet.GameObject.SetActive(false);
+        if (lifted)
+        {
+            pet.isHold = true;
+        }
+        else
+        {
+            pet.obj!.SetActive(false);
+        }
         _host.Host.RunFrames(2);
 
         Assert.Null(flea.Target);
+        Assert.Null(flea.FindTarget());
         Assert.True(flea.agent!.IsStopped);
+        Assert.Equal(0, flea.anim!.GetFloat(Flea.JumpingParameter));
         Assert.True(flea.IsAlive());
+
+        // Put down again, the pet is hunted once more.
+        pet.isHold = false;
+        pet.obj!.SetActive(true);
+        _host.Host.RunFrames(2);
+        Assert.Same(pet, flea.Target);
+    }
+
+    [Fact]
+    public void A_flea_reaching_a_pet_with_flea_fruit_dies_after_three_seconds_and_pays_as_if_tapped()
+    {
+        var pet = _host.AddPet(new Vector3(5, 0, 5));
+        var fruit = ItemsManager.Instance!.Get("Apple")!.GetComponent<Consumable>()!;
+        fruit.boostType = ConsumableBoostType.Flea;
+        pet.EatFruit(fruit);
+        var before = pet.status.Select(s => s.Value).ToArray();
+        var flea = _host.Spawn<Flea>(BugType.Flea, new Vector3(5.5f, 0, 5));
+
+        _host.Host.RunSeconds(2.9);
+        Assert.True(flea.IsAlive());
+        _host.Host.RunSeconds(1.1);
+
+        Assert.False(flea.IsAlive());
+        Assert.Equal((100, 50, 4), _host.Dropped());
+        Assert.Equal(before, pet.status.Select(s => s.Value));
+        Assert.DoesNotContain(Flea.AttackSound, _host.SoundsPlaying());
     }
 
     [Fact]

@@ -12,7 +12,7 @@ internal sealed class AdvertsHost : IDisposable
 {
     public AdvertsHost(bool local = false, bool removeAdsOwned = false)
     {
-        Economy = new EconomyHost(("Others/RemoveAds.json", EconomyHost.Item("Others", "\"showName\": \"remove_ads\", \"maxCount\": 1")));
+        Economy = new EconomyHost(("Others/RemoveAds.json", EconomyHost.Item("Others", "\"showName\": \"remove_ads\", \"maxCount\": 1")), EconomyHost.PlainCollar);
         Language.TextSource = _ => """<language alias="en"><text key="advert_reward_in">Your reward in {0} s</text></language>""";
         Items = Economy.Items();
         if (removeAdsOwned)

@@ -8,7 +8,7 @@ namespace Nookaroo.World.Furnishings.Looks;
 /// price in the skins list, whether it is listed at all (never when hidden, only in its season when it has one), its
 /// object for each rotation of the item, and whether the player owns it.
 /// </summary>
-public sealed class FurnitureSkin : Component
+public class FurnitureSkin : Component
 {
     /// <summary>Text key of the skin's name in the skins list.</summary>
     public string showName = "";

@@ -1,0 +1,21 @@
+namespace Nookaroo.Creatures.Pets;
+
+/// <summary>The pet as the game's selection: selecting it makes it the roster's current pet.</summary>
+public sealed partial class Pet
+{
+    public void Select()
+    {
+        if (PetsManager.Instance is { } roster)
+        {
+            roster.actual = this;
+        }
+    }
+
+    public void Deselect()
+    {
+        if (PetsManager.Instance is { } roster && roster.actual == this)
+        {
+            roster.actual = null;
+        }
+    }
+}
