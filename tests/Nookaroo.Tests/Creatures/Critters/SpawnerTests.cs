@@ -26,7 +26,7 @@ public sealed class SpawnerTests
     [Fact]
     public void The_timers_bring_a_critter_and_a_flea_after_their_waits()
     {
-        using var host = new CritterHost(HouseMode.Outside, spawner: s =>
+        using var host = new CritterHost(HouseMode.Inside, spawner: s =>
         {
             (s.genInterval, s.genIntervalVar) = (2, 0);
             (s.fleaGenInterval, s.fleaGenIntervalVar) = (2, 0);
@@ -89,9 +89,9 @@ public sealed class SpawnerTests
     [Fact]
     public void A_cycle_whose_first_tries_fail_can_place_on_a_later_try()
     {
-        using var host = new CritterHost(HouseMode.Outside, spawner: s => (s.genInterval, s.genIntervalVar) = (0.5f, 0));
-        // At noon the draws take the last fish (no water here: it fails), the first bug (a beetle, which walks
-        // indoors: it fails), then the second bug, a butterfly of the garden.
+        using var host = new CritterHost(HouseMode.Inside, spawner: s => (s.genInterval, s.genIntervalVar) = (0.5f, 0));
+        // At noon the draws take the last fish (fish live outdoors: it fails), the first bug (a beetle, which walks
+        // the garden: it fails), then the second bug, a butterfly, which flies indoors.
         AtNoon(host);
         host.Items.Random = new FixedRandom(0.999, 0.001, 0.15);
 
