@@ -9,15 +9,15 @@ using Nookaroo.Engine.Timing;
 namespace Nookaroo.Creatures.Catching;
 
 /// <summary>
-/// A catching tool, a bug net or a fishing rod: placed in the house like any item and dragged about by hand. While
-/// dragged, a critter of its kind that it touches is caught: the tool plays "Anim", the critter dies on the spot (a
+/// A catching tool, a bug net or a fishing rod: placed in the house like any item, then picked up and carried about
+/// by hand like a toy. While dragged, a critter of its kind that it touches is caught: the tool plays "Anim", the critter dies on the spot (a
 /// flea is killed with its payout, as by a tap) and, once the animation ends, the catching game opens for the
 /// critter's catalogue item. A flea carries no item, so no game opens for it; the tool is free again either way, and
 /// catches one critter at a time. The rod's bait shows only while the rod is dragged with water on all four sides
 /// of it, eases toward the rod's tip (or toward the critter being caught) and carries the trigger that touches fish;
 /// the line runs from the bait to the tip. Every tool in the house also scares the ground critters away.
 /// </summary>
-public class BugCatcher : Furniture
+public class BugCatcher : DraggableResource
 {
     public const string CatchState = "Anim";
     public const string CatchEffect = "Effects/BugCatchEffect";
@@ -62,7 +62,6 @@ public class BugCatcher : Furniture
     /// <summary>The catch in progress, or none.</summary>
     public Routine? c;
 
-    private Animator? _anim;
     private Bug? _bug;
     private Vector3 _baitAt;
 
@@ -116,7 +115,7 @@ public class BugCatcher : Furniture
     {
         base.OnStart();
         BugManager.Instance?.catchers.Add(this);
-        _anim = GetComponentInChildren<Animator>();
+        anim ??= GetComponentInChildren<Animator>();
         if (line is not null && lineEndPoint is not null)
         {
             line.Points.Clear();
@@ -178,7 +177,7 @@ public class BugCatcher : Furniture
     private IEnumerator Catch(Bug b)
     {
         bug = b;
-        _anim?.Play(CatchState);
+        anim?.Play(CatchState);
         yield return Wait.Seconds(CatchDelay);
         // The critter may have gone meanwhile (its life ended, it bit, it left the water): then nothing is caught.
         if (!b.IsAlive() || b.IsDying)
@@ -189,7 +188,7 @@ public class BugCatcher : Furniture
         Game.Instance?.PlayEffect(CatchEffect, IsoProjection.ToSprite(b.GetPos()));
         var values = b.values;
         b.CatchBug();
-        while (_anim.IsAlive() && _anim.GetCurrentStateInfo(0).NormalizedTime < 1)
+        while (anim.IsAlive() && anim.GetCurrentStateInfo(0).NormalizedTime < 1)
         {
             yield return Wait.Frame;
         }
