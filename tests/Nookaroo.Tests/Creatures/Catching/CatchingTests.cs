@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nookaroo.Engine.Physics;
+using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Tests.Creatures.Critters;
 using Nookaroo.Tests.World;
@@ -75,6 +76,28 @@ public sealed class CatchingTests : IDisposable
         Assert.Same(catcher, _game.catcher);
         Assert.Equal(bug.values!.Item, _game.item);
         Assert.False(catcher.Catching);
+    }
+
+    [Theory]
+    [InlineData(BugType.Fly)]
+    [InlineData(BugType.Ground)]
+    public void The_shipped_net_carried_with_the_finger_on_a_critter_s_picture_catches_it(BugType kind)
+    {
+        var net = PlaceTool("BugCatcher");
+        var bug = Spawn(kind, new Vector3(5, 0, 5));
+        _host.Host.RunFrames(2);
+
+        // The finger on the critter's picture: the ground point drawn there, raised and shifted by the grab.
+        var drawn = IsoProjection.ToSprite(bug.GetPos());
+        net.isDrag = true;
+        for (var k = 0; k < 30 && !net.Catching && !bug.IsDying; k++)
+        {
+            net.toPos = IsoProjection.ToPhysical(new Vector2(drawn.X, drawn.Y), 0) + net.grabOffset;
+            _host.Host.RunFrame();
+            drawn = IsoProjection.ToSprite(bug.GetPos());
+        }
+
+        Assert.True(net.Catching || bug.IsDying, $"{kind} at {bug.GetPos()}, the net at {net.GetPos()}");
     }
 
     [Fact]
