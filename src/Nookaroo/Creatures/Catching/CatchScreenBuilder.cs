@@ -25,6 +25,11 @@ public static class CatchScreenBuilder
 
     public static readonly Vector2 BarSize = new(760, 64);
 
+    /// <summary>The sliced bar's pointer speeds, before its factor 10.</summary>
+    public const float SlicedMinSpeed = 6f;
+
+    public const float SlicedMaxSpeed = 30f;
+
     public static readonly string[] RaritySprites = ["rarity_common", "rarity_uncommon", "rarity_rare", "rarity_legendary"];
 
     private static readonly Vector2 _panelSize = new(1100, 780);
@@ -94,6 +99,9 @@ public static class CatchScreenBuilder
         track.CornerRadius = BarSize.Y / 2;
         var bar = track.GameObject.AddComponent<CatchSlicedBar>();
         bar.rect = track.RectTransform;
+        // Paced for this bar's length: the calmest critter under the plain net crosses it in about six seconds, the
+        // quickest in under three.
+        (bar.minSpeed, bar.maxSpeed) = (SlicedMinSpeed, SlicedMaxSpeed);
         bar.bars = [Slice(track.GameObject, "Lose", _lose), Slice(track.GameObject, "Win", _win)];
         var pointer = ScreenKit.Fill(track.GameObject, "Pointer", ScreenKit.Ink);
         var rect = pointer.RectTransform;

@@ -90,6 +90,7 @@ public class Bug : Object3DTo2D
             part.Bug = this;
         }
         _picture = (transform ?? Transform).GameObject.GetComponentInChildren<SpriteRenderer>();
+        CritterLook.Dress(anim, values?.Item);
     }
 
     protected override void OnUpdate()

@@ -267,8 +267,9 @@ public sealed class CatchingTests : IDisposable
         Assert.Equal("tool_net_gold", _game.bugCatcherView!.image!.Sprite!.Name);
         Assert.True(_game.slicedBar!.GameObject.ActiveSelf);
         Assert.False(_game.bar!.GameObject.ActiveSelf);
-        // A catch speed of 0.9 under a tool of strength 1: 0.45 of the way from 20 to 100 units a second.
-        Assert.Equal((2 + 0.45f * 8) * 10, _game.slicedBar.speed, 3);
+        // A catch speed of 0.9 under a tool of strength 1: 0.45 of the way between the screen's two speeds.
+        var (min, max) = (CatchScreenBuilder.SlicedMinSpeed, CatchScreenBuilder.SlicedMaxSpeed);
+        Assert.Equal((min + 0.45f * (max - min)) * 10, _game.slicedBar.speed, 3);
     }
 
     [Fact]

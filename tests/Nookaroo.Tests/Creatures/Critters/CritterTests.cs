@@ -11,6 +11,30 @@ public sealed class CritterTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Theory]
+    [InlineData(BugType.Fly, "Moth", "bug_moth_0", "bug_moth_1")]
+    [InlineData(BugType.Ground, "Ladybug", "bug_ladybug_0", "bug_ladybug_1")]
+    [InlineData(BugType.Fly, null, "bug_butterfly_0", "bug_butterfly_1")]
+    public void A_critter_wears_the_look_of_the_item_it_stands_for_and_still_dies_by_its_template(BugType type, string? item, string first, string second)
+    {
+        _host.Items.LoadResourceType(ItemType.Bug);
+        var values = item is null ? null : _host.Items.Get(item)!.GetComponent<BugValues>();
+        var bug = _host.Spawn<Bug>(type, new Vector3(5, 0, 5), values);
+        var twin = _host.Spawn<Bug>(type, new Vector3(6, 0, 6), values);
+
+        var state = bug.anim!.Controller!.EntryState!;
+        Assert.Equal([first, second], state.Clip!.Frames.Select(f => f.Name));
+        if (values is not null)
+        {
+            Assert.Same(bug.anim.Controller, twin.anim!.Controller);
+        }
+        Assert.Equal(first, bug.anim.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Name);
+
+        bug.CatchBug();
+        _host.Host.RunFrame();
+        Assert.Equal(Bug.DeathState, bug.anim.GetCurrentStateInfo(0).Name);
+    }
+
+    [Theory]
     [InlineData(BugType.Fly)]
     [InlineData(BugType.Ground)]
     public void A_critter_whose_life_ends_plays_its_death_to_the_end_and_leaves_the_list(BugType type)
