@@ -102,8 +102,8 @@ public sealed class PlaySceneTests
         var centre = camera.WorldToScreen(new Vector2(card.X + 2.5f, card.Y - 2.5f));
 
         boot.Host.Click(centre);
-        Assert.Equal(Language.Get(ComingSoonPanel.MessageKey), MsgManager.Instance!.text!.Value);
-        MsgManager.Instance.Ok();
+        Assert.Equal(string.Format(Language.Get(LockedRoomCard.BuyKey), 1000.ToString("N0"), "10mins"), MsgManager.Instance!.text!.Value);
+        MsgManager.Instance.No();
         boot.Host.RunFrames(2);
 
         LevelManager.Instance!.AddXP(7);
@@ -128,6 +128,61 @@ public sealed class PlaySceneTests
         Assert.Equal(Language.Get("level_top").Replace("{0}", "10"), MsgManager.Instance.text!.Value);
     }
 
+    [Fact]
+    public void A_room_bought_on_its_card_builds_over_game_time_and_gems_or_an_advert_hurry_the_next()
+    {
+        using var boot = InPlay();
+        boot.Answer = _ => null;
+        var house = House.Instance!;
+        var wallet = MoneyManager.Instance!;
+        var camera = Camera.MainOf(boot.Host.Runtime)!;
+        LockedRoomCard Card(int i, int j) => house.GetRoom(i, j)!.block!.GetComponent<LockedRoomCard>()!;
+        void Tap(int i, int j)
+        {
+            var at = Card(i, j).Transform.Position;
+            boot.Host.Click(camera.WorldToScreen(new Vector2(at.X + 2.5f, at.Y - 2.5f)));
+        }
+        var coins = wallet.GetValue(MoneyType.Coins);
+        Assert.True(Card(0, 1).buyBadge!.ActiveSelf);
+
+        Tap(0, 1);
+        MsgManager.Instance!.Yes();
+        boot.Host.RunFrame();
+        Assert.Equal(coins - 1000, wallet.GetValue(MoneyType.Coins));
+        Assert.True(house.IsUpgrading(0, 1));
+        Assert.True(Card(0, 1).buildingView!.ActiveSelf);
+        Assert.DoesNotContain(house.Rooms.Values, r => r.block!.GetComponent<LockedRoomCard>()!.buyBadge!.ActiveSelf);
+        Game.Instance!.Timeforward(4 * 60);
+        boot.Host.RunFrame();
+        Assert.Equal(0.4f, Card(0, 1).progressFill!.Transform.LocalScale.X, 2);
+
+        var gems = wallet.GetValue(MoneyType.Gems);
+        Tap(0, 1);
+        Assert.Equal(string.Format(Language.Get(LockedRoomCard.FinishKey), Game.FormatTime(house.GetUpgradingRemaingTime())), MsgManager.Instance.text!.Value);
+        MsgManager.Instance.Pay();
+        boot.Host.RunFrames(2);
+        Assert.True(house.HasRoom(0, 1));
+        Assert.Equal(gems - 1, wallet.GetValue(MoneyType.Gems));
+        // The second room earns its achievement, whose trophy shows.
+        Assert.True(SocialManager.Instance!.GetAchievement("2_rooms").Achieved);
+        boot.Host.RunFrames(2);
+        TrophyScreen.Instance?.Hide();
+        boot.Host.RunFrames(2);
+
+        wallet.Add(MoneyType.Coins, 3000);
+        Tap(0, -1);
+        MsgManager.Instance.Yes();
+        boot.Host.RunFrame();
+        Assert.True(house.IsUpgrading(0, -1));
+        Assert.Equal(100, house.GetUpgradeDuration());
+        Game.Instance.Timeforward(90 * 60);
+        Assert.True(RewardDispatch.Dispatch(Reward.ACCELERATE_UPGRADE));
+        boot.Host.RunFrames(2);
+
+        Assert.True(house.HasRoom(0, -1));
+        Assert.Equal(3, house.RoomsCount);
+    }
+
     public static TheoryData<string, int, int> Looks => new()
     {
         { "en", 1280, 720 }, { "de", 1280, 720 }, { "ru", 1280, 720 }, { "ja", 1280, 720 },
@@ -145,11 +200,9 @@ public sealed class PlaySceneTests
         var camera = Camera.MainOf(boot.Host.Runtime)!;
         var main = MainCamera.Instance!;
         var drawList = boot.Host.Runtime.Services.Get<DrawList>();
-        var card = Runtime.Current.Sprites.TryGet("room_locked", out var locked) ? locked : null;
-        Assert.NotNull(card);
+        var card = Runtime.Current.Sprites.Get("room_locked");
         var screen = new Rect(0, 0, width, height);
-        var house = drawList.World.Where(c => c.Texture != card.Texture || c.Source != card.Source).Select(c => OnScreen(camera, c.Bounds))
-            .Aggregate(Union);
+        var house = HouseOnScreen(camera, drawList);
         // The cards of the rooms beside the house; those in front and behind lie mostly off the screen or under the HUD's bands.
         var cards = drawList.World.Where(c => c.Texture == card.Texture && c.Source == card.Source).Select(c => OnScreen(camera, c.Bounds))
             .Where(r => r.Overlaps(screen) && r.Center.Y > house.Y && r.Center.Y < house.YMax).ToList();
@@ -175,9 +228,7 @@ public sealed class PlaySceneTests
         using var boot = InPlay(new Vector2(width, height));
         var camera = Camera.MainOf(boot.Host.Runtime)!;
         var drawList = boot.Host.Runtime.Services.Get<DrawList>();
-        var card = Runtime.Current.Sprites.TryGet("room_locked", out var locked) ? locked : null;
-        var house = drawList.World.Where(c => c.Texture != card!.Texture || c.Source != card.Source).Select(c => OnScreen(camera, c.Bounds))
-            .Aggregate(Union);
+        var house = HouseOnScreen(camera, drawList);
         var strip = SafeArea.BannerHeight(boot.Device.Dpi);
         var limit = MainCamera.LimitBox();
         var widest = (limit.Size.X) / (2f * width / height);
@@ -186,6 +237,15 @@ public sealed class PlaySceneTests
         Assert.True(house.Y > strip && house.YMax < height, $"the house {house} is not on the screen above the banner's {strip} pixels");
         // A one-room house with the banner's strip needs more room than the camera's limit box gives: it zooms out all the way.
         Assert.Equal(widest, MainCamera.Instance!.Size, 2);
+    }
+
+    /// <summary>Where everything the world draws but the room cards (and their buy badges) lies on the screen.</summary>
+    private static Rect HouseOnScreen(Camera camera, DrawList drawList)
+    {
+        var sprites = Runtime.Current.Sprites;
+        var cardParts = new[] { sprites.Get("room_locked"), sprites.Get("room_plus") };
+        return drawList.World.Where(c => !cardParts.Any(p => p.Texture == c.Texture && p.Source == c.Source))
+            .Select(c => OnScreen(camera, c.Bounds)).Aggregate(Union);
     }
 
     private static Rect OnScreen(Camera camera, Rect world)

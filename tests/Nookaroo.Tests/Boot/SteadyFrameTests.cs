@@ -49,10 +49,13 @@ public sealed class SteadyFrameTests
         Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, $"looking up the {manager} allocated");
     }
 
-    [Fact]
-    public void Settled_frames_of_the_play_scene_allocate_nothing()
+    [Theory]
+    [InlineData(HouseMode.Inside)]
+    [InlineData(HouseMode.Outside)]
+    public void Settled_frames_of_the_play_scene_allocate_nothing(HouseMode side)
     {
         using var boot = new BootHost();
+        boot.SaveOnDisk((House.ModeKey, (int)side));
         boot.Start();
         boot.PlayToSettledGame();
         // The autosave writes the whole save when it is due; it is not a per-frame cost.
@@ -63,6 +66,6 @@ public sealed class SteadyFrameTests
         boot.Host.RunFrames(120);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(allocated == 0, $"120 settled frames of the play scene allocated {allocated} bytes");
+        Assert.True(allocated == 0, $"120 settled frames of the play scene {side} allocated {allocated} bytes");
     }
 }

@@ -6,7 +6,7 @@ public sealed class AmbientButtonsTests
     [Theory]
     [InlineData(HouseMode.Inside, false)]
     [InlineData(HouseMode.Outside, true)]
-    public void Until_the_outside_is_built_the_way_out_stays_hidden_and_the_way_in_shows_outside(HouseMode side, bool wayIn)
+    public void Inside_the_way_out_shows_and_outside_the_way_in(HouseMode side, bool wayIn)
     {
         using var hud = new HudHost(side: side);
         var ambient = hud.Hud.buttonsView!.Transform.Find("Ambient")!;
@@ -16,7 +16,7 @@ public sealed class AmbientButtonsTests
         for (var pass = 0; pass < 2; pass++)
         {
             hud.Host.RunFrame();
-            Assert.False(Shown("GoOutside"));
+            Assert.Equal(!wayIn, Shown("GoOutside"));
             Assert.Equal(wayIn, Shown("GoInside"));
             // Through construct mode and back, which shows the way in or out again.
             hud.Hud.ToogleConstructMode();

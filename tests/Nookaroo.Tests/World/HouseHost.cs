@@ -6,9 +6,12 @@ namespace Nookaroo.Tests.World;
 /// <summary>
 /// A save store, the game object, the catalogue over in-memory item templates and a house of bare rooms (no room
 /// art) whose first room (0, 0) is built, started by one frame. Items are placeable templates written inline.
+/// <see cref="Reload"/> rebuilds the house and the catalogue from the store, as a scene rebuild does.
 /// </summary>
 internal sealed class HouseHost : IDisposable
 {
+    private readonly Action<House>? _setUp;
+
     public HouseHost(params (string Path, string Json)[] content) : this(null, content)
     {
     }
@@ -21,22 +24,26 @@ internal sealed class HouseHost : IDisposable
     /// <summary>As above, with a known server date, set before the game clock is first read (discounts run only then).</summary>
     public HouseHost(Action<House>? setUp, DateTime? serverDate, params (string Path, string Json)[] content)
     {
+        _setUp = setUp;
         Economy = new EconomyHost(content);
+        // Sprites named by the templates (wall tops, props) are made in code here: no art is loaded.
+        var library = Host.Runtime.Content;
+        var loaded = library.SpriteResolver;
+        library.SpriteResolver = name => loaded?.Invoke(name) ?? AnimSprites.Make(name);
         if (serverDate is { } date)
         {
             Economy.Game.newServerTime = date;
         }
         Items = Economy.Items();
-        House = new GameObject("House").AddComponent<House>();
-        setUp?.Invoke(House);
+        House = NewHouse();
         Economy.Save.Host.RunFrame();
     }
 
     public EconomyHost Economy { get; }
 
-    public ItemsManager Items { get; }
+    public ItemsManager Items { get; private set; }
 
-    public House House { get; }
+    public House House { get; private set; }
 
     public Engine.Hosting.HeadlessHost Host => Economy.Save.Host;
 
@@ -78,6 +85,35 @@ internal sealed class HouseHost : IDisposable
         [.. House.map[item.layer].Where(p => p.Value == item).Select(p => (p.Key.Y, p.Key.X)).Order()];
 
     public static Vector3 Ground(float x, float z) => new(x, 0, z);
+
+    /// <summary>
+    /// As a switch or a restart does: every object writes its keys into the store (unless <paramref name="save"/> is
+    /// false, for a store a test wrote itself), the house (with its items), the droppings and the catalogue are
+    /// destroyed, and new ones load from the store on the next frame.
+    /// </summary>
+    public void Reload(bool save = true)
+    {
+        if (save)
+        {
+            SecurePrefs.Save();
+        }
+        GameObject.DestroyImmediate(House.GameObject);
+        foreach (var dropping in Scene.FindAll<Poo>())
+        {
+            GameObject.DestroyImmediate(dropping.GameObject);
+        }
+        GameObject.DestroyImmediate(Items.GameObject);
+        Items = Economy.Items();
+        House = NewHouse();
+        Host.RunFrame();
+    }
+
+    private House NewHouse()
+    {
+        var house = new GameObject("House").AddComponent<House>();
+        _setUp?.Invoke(house);
+        return house;
+    }
 
     public void Dispose() => Economy.Dispose();
 }

@@ -13,11 +13,13 @@ public static class SheetCatalog
         ("room", RoomArt.Sprites),
         ("furniture", FurnitureArt.Sprites),
         ("garden", GardenArt.Sprites),
+        ("street", StreetArt.Sprites),
         ("plants", () => PlantArt.Sprites().Concat(WildGrowthArt.Sprites())),
         ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites()).Concat(RelicArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
         ("prizes", PrizeArt.Sprites),
         ("awards", AwardArt.Sprites),
+        ("robots", RobotArt.Sprites),
         ("toys", ToyArt.Sprites),
     ];
 

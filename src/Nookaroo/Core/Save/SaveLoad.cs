@@ -9,10 +9,13 @@ namespace Nookaroo.Core.Save;
 /// loads its keys; it writes them whenever the store saves, and leaves the store's list when destroyed.
 /// Its keys are its <see cref="Uid"/> followed by the value's name; dates are stored as <see cref="DateText"/>.
 /// Single-instance objects set their fixed uid in their own save and load; others get theirs from their owner.
+/// It remembers every key it read or wrote, so an object that leaves for good takes its keys out of the save
+/// (<see cref="DeleteData"/>) instead of leaving them behind, unread.
 /// </summary>
 public abstract class SaveLoad : Component
 {
     private static DateTime _lastIssued;
+    private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
     private string _uid = "";
 
     static SaveLoad() => Statics.RegisterReset(() => _lastIssued = default);
@@ -44,26 +47,36 @@ public abstract class SaveLoad : Component
     /// <summary>Reads this object's keys.</summary>
     public abstract void LoadData();
 
-    public void Set(string name, int value) => SecurePrefs.Set(Uid + name, value, forceMain);
+    public void Set(string name, int value) => SecurePrefs.Set(Key(name), value, forceMain);
 
-    public void Set(string name, float value) => SecurePrefs.Set(Uid + name, value, forceMain);
+    public void Set(string name, float value) => SecurePrefs.Set(Key(name), value, forceMain);
 
-    public void Set(string name, string value) => SecurePrefs.Set(Uid + name, value, forceMain);
+    public void Set(string name, string value) => SecurePrefs.Set(Key(name), value, forceMain);
 
-    public void Set(string name, DateTime value) => SecurePrefs.Set(Uid + name, DateText.Format(value), forceMain);
+    public void Set(string name, DateTime value) => SecurePrefs.Set(Key(name), DateText.Format(value), forceMain);
 
-    public int GetInt(string name, int defaultValue) => SecurePrefs.GetInt(Uid + name, defaultValue, forceMain);
+    public int GetInt(string name, int defaultValue) => SecurePrefs.GetInt(Key(name), defaultValue, forceMain);
 
-    public float GetFloat(string name, float defaultValue) => SecurePrefs.GetFloat(Uid + name, defaultValue, forceMain);
+    public float GetFloat(string name, float defaultValue) => SecurePrefs.GetFloat(Key(name), defaultValue, forceMain);
 
-    public string? GetString(string name, string? defaultValue) => SecurePrefs.GetString(Uid + name, defaultValue, forceMain);
+    public string? GetString(string name, string? defaultValue) => SecurePrefs.GetString(Key(name), defaultValue, forceMain);
 
     /// <summary>The stored date, or exactly <paramref name="defaultValue"/> (its kind included) when the key is absent or holds another kind.</summary>
-    public DateTime GetDate(string name, DateTime defaultValue) => SecurePrefs.GetDate(Uid + name, defaultValue, forceMain);
+    public DateTime GetDate(string name, DateTime defaultValue) => SecurePrefs.GetDate(Key(name), defaultValue, forceMain);
 
-    public bool HasKey(string name) => SecurePrefs.HasKey(Uid + name, forceMain);
+    public bool HasKey(string name) => SecurePrefs.HasKey(Key(name), forceMain);
 
     public void DeleteKey(string name) => SecurePrefs.DeleteKey(Uid + name, forceMain);
+
+    /// <summary>Deletes every key this object has read or written: it is gone for good and nothing will read them again.</summary>
+    public void DeleteData()
+    {
+        foreach (var key in _keys)
+        {
+            SecurePrefs.DeleteKey(key, forceMain);
+        }
+        _keys.Clear();
+    }
 
     protected override void OnStart()
     {
@@ -75,6 +88,14 @@ public abstract class SaveLoad : Component
     {
         base.OnDestroy();
         SecurePrefs.Unregister(this);
+    }
+
+    /// <summary>The full key of a name under the current uid, remembered for <see cref="DeleteData"/>.</summary>
+    private string Key(string name)
+    {
+        var key = Uid + name;
+        _keys.Add(key);
+        return key;
     }
 
     /// <summary>The local time as a binary date, moved one tick past the last one issued so no two objects share it.</summary>

@@ -130,11 +130,7 @@ public static class HudBuilder
 
         var left = Spot(buttons, "Ambient", new Vector2(0, 0), new Vector2(SideX, RowY));
         var goInside = Captioned(left, "GoInside", "icon_back", Teal, "go_inside", Vector2.Zero, SideButtonSize, screen.GoInside, 200);
-        // The way out waits, hidden, until the outside has its ground and props: the switcher below still shows it
-        // indoors, but under an inactive parent.
-        var untilOutside = new GameObject("UntilOutside", left);
-        untilOutside.SetActive(false);
-        var goOutside = Captioned(untilOutside, "GoOutside", "icon_back", Teal, "go_outside", Vector2.Zero, SideButtonSize, screen.GoOutside, 200);
+        var goOutside = Captioned(left, "GoOutside", "icon_back", Teal, "go_outside", Vector2.Zero, SideButtonSize, screen.GoOutside, 200);
 
         var right = Spot(buttons, "Construct", new Vector2(1, 0), new Vector2(-SideX, RowY));
         var construct = Captioned(right, "Construct", "icon_construct", Yellow, "construct", Vector2.Zero, SideButtonSize, screen.ToogleConstructMode, 200);

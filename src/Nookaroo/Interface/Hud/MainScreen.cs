@@ -200,26 +200,24 @@ public sealed class MainScreen : Component, IControlReset
     }
 
     /// <summary>
-    /// Stores the side (house index -1) or the house to show and rebuilds the play scene from the store; the new
-    /// house reads them as it loads. The home is saved first, under the side and house it was loaded as.
+    /// Switches the house shown to the side (house index -1) or to the house, which saves and rebuilds the play scene
+    /// from the store; the new house loads the side it finds stored.
     /// </summary>
     private static void SwitchHome(HouseMode ambient, int houseIndex)
     {
-        if (SecurePrefs.Instance is null)
+        if (House.Instance is not { } house)
         {
-            Log.Warning("No save store: the home cannot change side or house");
+            Log.Warning("No house: the home cannot change side or house");
             return;
         }
-        SecurePrefs.SaveData(SecurePrefs.Authenticated, false);
         if (houseIndex == -1)
         {
-            SecurePrefs.Set(House.ModeKey, (int)ambient);
+            house.Mode = ambient;
         }
         else
         {
-            SecurePrefs.Set(House.IndexKey, houseIndex);
+            house.Index = houseIndex;
         }
-        SecurePrefs.Posload(null);
     }
 
     /// <summary>Shows exactly the panel <see cref="mode"/> names, after taking a panel that hid itself as closed.</summary>

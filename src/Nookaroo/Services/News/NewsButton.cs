@@ -9,7 +9,8 @@ namespace Nookaroo.Services.News;
 /// The HUD's way in to the news until the mailbox stands in the garden, following the mailbox's rules: it counts the
 /// entries the player had when it was last opened (saved as the mailbox's "_newMail" under "MailBox", so the count
 /// carries over to the mailbox), shows its alert while there are more and no tutorial runs, and a tap outside a
-/// tutorial opens the news screen. It is shown only while there is news to open.
+/// tutorial opens the news screen. It is shown only while there is news to open. While the mailbox stands in the
+/// scene, the count is the mailbox's: the button opens the news through it and leaves the key to it.
 /// </summary>
 public sealed class NewsButton : SaveLoad
 {
@@ -49,6 +50,11 @@ public sealed class NewsButton : SaveLoad
     /// <summary>Outside a tutorial: the entries now count as read, and the news screen opens.</summary>
     public void Press()
     {
+        if (Mailbox.Instance is { } mailbox)
+        {
+            mailbox.Open();
+            return;
+        }
         if (!TutorialManager.IsFinish())
         {
             return;
@@ -59,6 +65,10 @@ public sealed class NewsButton : SaveLoad
 
     public override void SaveData()
     {
+        if (Mailbox.Instance is not null)
+        {
+            return;
+        }
         Uid = SaveUid;
         Set(NewsIndexKey, newsIndex);
     }
@@ -79,7 +89,7 @@ public sealed class NewsButton : SaveLoad
         }
         if (alert is not null)
         {
-            Game.ToogleActive(alert, newsIndex < count && TutorialManager.IsFinish());
+            Game.ToogleActive(alert, Mailbox.Instance is { } mailbox ? mailbox.HasNewMail : newsIndex < count && TutorialManager.IsFinish());
         }
     }
 }

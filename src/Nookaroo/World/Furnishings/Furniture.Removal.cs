@@ -4,7 +4,8 @@ namespace Nookaroo.World.Furnishings;
 
 /// <summary>
 /// The ways an item leaves the house. Back to the inventory: off the grid, its unit (with its uid) back in stock,
-/// its keys saved, its object gone. Destroyed: the same with no unit back. A rented item never becomes an owned
+/// its keys saved, its object gone. Destroyed: off the grid with no unit back, its keys out of the save, since no unit
+/// will ever load them again. A rented item never becomes an owned
 /// unit: sent back to stock by the house or its own tick (an eviction, lost ground), it is destroyed instead, and
 /// the player's remove does nothing to it.
 /// </summary>
@@ -32,11 +33,11 @@ public partial class Furniture
         }
     }
 
-    /// <summary>Off the grid, keys saved, object gone; no unit returns to stock (an expired rental).</summary>
+    /// <summary>Off the grid, keys deleted, object gone; no unit returns to stock (an expired rental).</summary>
     public void Destroy()
     {
         House.Instance?.Remove(this);
-        SaveData();
+        DeleteData();
         GameObject.Destroy(GameObject);
     }
 }

@@ -5,8 +5,9 @@ using Nookaroo.Engine.Scene;
 namespace Nookaroo.World.Grid;
 
 /// <summary>
-/// The room slots and their wall pieces: building every slot, starting a new side with its first furnished room,
-/// and working out the outline (the wall tops at the tile vertices and each room's outline pieces) after rooms change.
+/// The room slots and their wall pieces: building every slot, and working out the outline after rooms change (the
+/// wall tops at the tile vertices, the room corners, each room's outline pieces, the scenery along the front), with
+/// the outdoor marker found again, and the slots' panels refreshed.
 /// </summary>
 public sealed partial class House
 {
@@ -14,6 +15,8 @@ public sealed partial class House
     public const int InsideWallLines = 2;
 
     private readonly Dictionary<Vector2Int, RoomTileCorner> _tileCorners = [];
+    private readonly Dictionary<Vector2Int, RoomCorner> _corners = [];
+    private readonly Dictionary<Vector2Int, RoomCorner> _topCorners = [];
 
     /// <summary>The room template; every room takes its size. A house without one builds bare rooms (no visuals).</summary>
     public Template? roomBase;
@@ -23,6 +26,15 @@ public sealed partial class House
 
     public Template? roomTileCornerOutsideBase;
 
+    /// <summary>The room-corner templates (foot and top of the wall) inside and outside; a side without them has no room corners.</summary>
+    public Template? roomCornerBase;
+
+    public Template? roomTopCornerBase;
+
+    public Template? roomCornerOutsideBase;
+
+    public Template? roomTopCornerOutsideBase;
+
     /// <summary>A scene object whose random-scatter children are scattered again after each room change.</summary>
     public GameObject? scenery;
 
@@ -31,6 +43,14 @@ public sealed partial class House
 
     /// <summary>The tile corners, keyed (column, line), in creation order.</summary>
     public IReadOnlyDictionary<Vector2Int, RoomTileCorner> TileCorners => _tileCorners;
+
+    /// <summary>The room corners at the foot and at the top of the walls, keyed (column, line) of their room-slot vertex.</summary>
+    public IReadOnlyDictionary<Vector2Int, RoomCorner> Corners => _corners;
+
+    public IReadOnlyDictionary<Vector2Int, RoomCorner> TopCorners => _topCorners;
+
+    /// <summary>The outdoor marker among the house's active objects, found after every room change; none when there is none.</summary>
+    public Outdoor? Outdoor { get; private set; }
 
     public bool HasTileCorner(int i, int j) => _tileCorners.ContainsKey(new Vector2Int(j, i));
 
@@ -54,6 +74,7 @@ public sealed partial class House
                     _cols = room.cols;
                 }
                 room.house = this;
+                room.Uid = GetUID();
                 room.i = i;
                 room.j = j;
                 room.GameObject.Name = $"Room {i} {j}";
@@ -62,21 +83,6 @@ public sealed partial class House
                 room.Build();
             }
         }
-    }
-
-    /// <summary>
-    /// A new house side: every slot, then the first room (0, 0) built with the side's starter items and its random
-    /// furnishing, the outline worked out and the camera framing it.
-    /// </summary>
-    public void BuildSide()
-    {
-        CreateRooms();
-        var first = GetRoom(0, 0)!;
-        first.Set(true);
-        PlaceStarterItems();
-        first.Construct();
-        UpdateRooms();
-        MainCamera.Instance?.Frame(GetBounds());
     }
 
     /// <summary>Recomputes the wall tops at every tile vertex and each room's outline pieces after rooms change.</summary>
@@ -96,15 +102,63 @@ public sealed partial class House
         {
             corner.UpdateObject(this);
         }
+        CreateRoomCorners(built);
         UpdateOutline(built);
+        Outdoor = GameObject.GetComponentInChildren<Outdoor>();
         RoomsCount = built.Count;
         if (scenery is not null)
         {
+            foreach (var edge in scenery.GetComponentsInChildren<HouseEdge>())
+            {
+                edge.Follow(this);
+            }
             foreach (var scatter in scenery.GetComponentsInChildren<PlaceRandom>())
             {
                 scatter.Update();
             }
         }
+    }
+
+    /// <summary>Hides the parts of the house's scene that belong to the other side.</summary>
+    public void HideOtherSide()
+    {
+        foreach (var part in GameObject.GetComponentsInChildren<HouseSideOnly>(includeInactive: true))
+        {
+            if (part.side != Mode)
+            {
+                part.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Refreshes every slot's buy and build panel, in slot order.</summary>
+    public void UpdateRoomsUI()
+    {
+        foreach (var room in _rooms.Values)
+        {
+            room.UpdateUI();
+        }
+    }
+
+    /// <summary>
+    /// The pair of room corners, foot and top, at room-slot vertex (i, j), made from the side's templates unless it
+    /// exists; the foot piece, or none when the side has no room-corner templates.
+    /// </summary>
+    public RoomCorner? CreateCorner(int i, int j)
+    {
+        var key = new Vector2Int(j, i);
+        if (_corners.TryGetValue(key, out var existing))
+        {
+            return existing;
+        }
+        var (foot, top) = Mode == HouseMode.Inside ? (roomCornerBase, roomTopCornerBase) : (roomCornerOutsideBase, roomTopCornerOutsideBase);
+        if (foot is null || top is null)
+        {
+            return null;
+        }
+        _corners[key] = MakeCorner(foot, i, j, isTop: false);
+        _topCorners[key] = MakeCorner(top, i, j, isTop: true);
+        return _corners[key];
     }
 
     /// <summary>A new uid for an item the house creates itself.</summary>
@@ -158,6 +212,37 @@ public sealed partial class House
                 _tileCorners[key] = corner;
             }
         }
+    }
+
+    /// <summary>Room corners at the vertices of the built rooms, made once; those already made work out their pieces again.</summary>
+    private void CreateRoomCorners(List<Room> built)
+    {
+        foreach (var corner in _corners.Values.Concat(_topCorners.Values))
+        {
+            corner.UpdateCorners();
+        }
+        foreach (var room in built)
+        {
+            for (var a = 0; a <= 1; a++)
+            {
+                for (var b = 0; b <= 1; b++)
+                {
+                    CreateCorner(room.i + a, room.j + b);
+                }
+            }
+        }
+    }
+
+    private RoomCorner MakeCorner(Template template, int i, int j, bool isTop)
+    {
+        var corner = Templates.Instantiate(template, Objects).GetComponent<RoomCorner>()
+                     ?? throw new ContentException($"{template.Path}.json: a room-corner template needs a {nameof(RoomCorner)} component");
+        corner.Transform.Position = IsoProjection.ToSprite(GetRoomPos(i, j));
+        corner.i = i;
+        corner.j = j;
+        corner.isTop = isTop;
+        corner.GameObject.SetActive(true);
+        return corner;
     }
 
     /// <summary>Tells every room which outline pieces it shows, from where the built rooms lie.</summary>

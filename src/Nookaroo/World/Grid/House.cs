@@ -1,5 +1,6 @@
 using Nookaroo.Engine;
 using Nookaroo.Engine.Diagnostics;
+using Nookaroo.Engine.Physics;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.World.Grid;
@@ -9,16 +10,12 @@ namespace Nookaroo.World.Grid;
 /// of placed items per layer, the ground of each tile, the lists of placed items, plants, toys, robots and
 /// droppings that others walk, and the conversions between tiles, rooms and positions. Positions are in the house's
 /// own ground frame (x along columns, z along lines, y = 0 on the floor); the house sits at the world origin.
-/// Geometry, tiles and ground, placement, rooms and droppings live in the other files of this class.
+/// It is persisted: loading its side's section before its first frame builds the home (saving, loading and
+/// switching live in their own files, as do geometry, tiles and ground, placement, rooms, expansion, decorations
+/// and droppings).
 /// </summary>
-public sealed partial class House : Component, IUpdateObject
+public sealed partial class House : SaveLoad, IUpdateObject
 {
-    /// <summary>The plain save key of the side shown.</summary>
-    public const string ModeKey = "HouseMode";
-
-    /// <summary>The plain save key of the house shown.</summary>
-    public const string IndexKey = "HouseIndex";
-
     /// <summary>Where the house's own template lives.</summary>
     public const string TemplatePath = "World/House";
 
@@ -26,8 +23,6 @@ public sealed partial class House : Component, IUpdateObject
     public const int MaxConnectionPasses = 9999;
 
     private static House? _instance;
-    private HouseMode _mode = HouseMode.None;
-    private int _index = -1;
     private string? _houseModeStr;
 
     static House() => Statics.RegisterReset(() => _instance = null);
@@ -92,32 +87,6 @@ public sealed partial class House : Component, IUpdateObject
         }
     }
 
-    /// <summary>The side shown: the plain save key "HouseMode" (Inside when absent), read once; it never changes during a house's life.</summary>
-    public HouseMode Mode
-    {
-        get
-        {
-            if (_mode == HouseMode.None)
-            {
-                _mode = (HouseMode)SecurePrefs.GetInt(ModeKey, (int)HouseMode.Inside);
-            }
-            return _mode;
-        }
-    }
-
-    /// <summary>The house shown: the plain save key "HouseIndex" (0 when absent), read once.</summary>
-    public int Index
-    {
-        get
-        {
-            if (_index < 0)
-            {
-                _index = SecurePrefs.GetInt(IndexKey, 0);
-            }
-            return _index;
-        }
-    }
-
     /// <summary>The items' parent.</summary>
     public Transform Objects => objectsTransform ?? Transform;
 
@@ -155,23 +124,36 @@ public sealed partial class House : Component, IUpdateObject
         base.OnCreate();
         _instance = this;
         PooBlockLayers = Layers.Mask("Poo");
+        // The volumes of the rooms and the street ("Inside") are there to clear background trees ("Object") off
+        // them; touching anything else would only cost a contact every step.
+        for (var layer = 0; layer < LayerCollisionMatrix.LayerCount; layer++)
+        {
+            Physics.IgnoreLayerCollision(Layers.Inside, layer, ignore: layer != Layers.Object);
+        }
         ItemValues.HousesOwned = HousesOwned;
         RoomGround.KeepClicksOutOfContacts();
     }
 
+    /// <summary>Registers with the save store, which loads the side and so builds the home; then the tick.</summary>
     protected override void OnStart()
     {
         base.OnStart();
-        BuildSide();
         UpdateObjectManager.Instance?.Add(this);
         Log.Debug("HOUSES OWNED = " + HousesOwned());
     }
 
+    /// <summary>
+    /// Each frame: the side shown reported to the tutorial, the room achievements, a finished expansion's room, a
+    /// changed top wall, and construct mode's grids.
+    /// </summary>
     protected override void OnUpdate()
     {
         base.OnUpdate();
         _houseModeStr ??= ModeKey + Mode;
         TutorialManager.Instance?.SetWait(_houseModeStr);
+        UpdateRoomAchievements();
+        CompleteUpgrade();
+        UpdateTopWall();
         var constructMode = Game.Instance?.ConstructMode ?? false;
         if (constructMode != LastConstructMode)
         {
@@ -181,7 +163,6 @@ public sealed partial class House : Component, IUpdateObject
             }
             LastConstructMode = constructMode;
         }
-        ReportRooms();
     }
 
     protected override void OnDestroy()

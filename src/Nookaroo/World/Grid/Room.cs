@@ -6,9 +6,11 @@ namespace Nookaroo.World.Grid;
 /// One room slot of the house. A built room (its object active) shows its floor, walls and furniture; a slot not
 /// built shows its placeholder <see cref="block"/> instead, and its <see cref="ground"/> (walkable area, floor, outer
 /// walls) only while built. The house tells each room which outline pieces to show after rooms change, and whether
-/// construct mode's tile grid shows; a new room is furnished at random.
+/// construct mode's tile grid shows; a new room is furnished at random. A room is persisted under the house side's
+/// section but has no keys of its own; its slot's buy and build panel (<see cref="ui"/>) is the locked card over the
+/// slot.
 /// </summary>
-public sealed class Room : Component
+public sealed class Room : SaveLoad, IGameSelectable
 {
     /// <summary>The default size of a room in tiles, both ways.</summary>
     public const int DefaultSize = 10;
@@ -48,6 +50,9 @@ public sealed class Room : Component
 
     public int j;
 
+    /// <summary>The slot's buy and build panel, or none.</summary>
+    public IRoomPanel? ui;
+
     internal House? house;
 
     /// <summary>The room's walkable area, floor and outer walls, made when the slot is set up.</summary>
@@ -55,9 +60,15 @@ public sealed class Room : Component
 
     public bool IsBuilt => GameObject.ActiveSelf;
 
-    /// <summary>First set-up of the slot: the placeholder moves to the house so it shows while the room is hidden; the room starts hidden.</summary>
+    /// <summary>
+    /// First set-up of the slot: its panel (the locked card over it), the placeholder moved to the house so it shows
+    /// while the room is hidden, and the room hidden.
+    /// </summary>
     public void Build()
     {
+        var card = block?.GetComponent<LockedRoomCard>();
+        card?.Build(this);
+        ui = card;
         block?.Transform.SetParent(Transform.Parent, keepWorldPose: true);
         if (house is not null)
         {
@@ -99,7 +110,7 @@ public sealed class Room : Component
             return;
         }
         var items = ItemsManager.Instance ?? throw new InvalidOperationException($"{GameObject.Name}: random furnishing needs the item catalogue, and none is loaded.");
-        var entries = list.Select(e => items.Get(e.itemName)
+        var entries = list.Select(e => House.CatalogueItem(items, e.itemName)
                                       ?? throw new InvalidOperationException($"{GameObject.Name}: the furnishing names \"{e.itemName}\", which is not in the catalogue.")).ToList();
         var layers = entries.Select(e => e.GetComponent<Furniture>()?.layer ?? 0).ToList();
         for (var line = i * lines; line < (i + 1) * lines; line++)
@@ -139,5 +150,21 @@ public sealed class Room : Component
         {
             ground?.Refresh(house, this);
         }
+    }
+
+    /// <summary>Refreshes the slot's panel.</summary>
+    public void UpdateUI() => ui?.Update();
+
+    public void Select() => ui?.Select();
+
+    public void Deselect() => ui?.Deselect();
+
+    /// <summary>A room writes no key of its own.</summary>
+    public override void SaveData()
+    {
+    }
+
+    public override void LoadData()
+    {
     }
 }

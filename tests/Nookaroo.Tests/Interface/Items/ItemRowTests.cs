@@ -241,6 +241,7 @@ public sealed class ItemRowTests
     {
         using var host = Shop(ItemsHost.Piece(ItemType.Furniture, "Catcher", "\"showName\": \"bug_catcher\", \"money\": \"Coins\", \"value\": 40"));
         SecurePrefs.Set(House.IndexKey, houseIndex);
+        host.World.Reload(); // the house reads which one it is as the scene is built
         host.Items.Get("Catcher")!.GlobalCount = owned;
 
         var row = FurnitureRow(host, "Catcher");

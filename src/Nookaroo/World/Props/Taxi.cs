@@ -1,0 +1,39 @@
+using Nookaroo.Engine.Input;
+using Nookaroo.Engine.Scene;
+
+namespace Nookaroo.World.Props;
+
+/// <summary>
+/// The taxi takes the player to the list of houses. That list is still being built, so for now a tap says so. Its
+/// alert shows once the tutorial is over; a drag across it pans the camera and the wheel zooms.
+/// </summary>
+public sealed class Taxi : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+{
+    public GameObject? alert;
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (TutorialManager.IsFinish())
+        {
+            MsgManager.Show(Language.Get(ComingSoonPanel.MessageKey), MsgMode.Msg);
+        }
+    }
+
+    public void OnBeginDrag(PointerEvent e)
+    {
+    }
+
+    public void OnDrag(PointerEvent e) => MainCamera.Instance?.Drag(e.Delta);
+
+    public void OnEndDrag(PointerEvent e)
+    {
+    }
+
+    public void OnScroll(PointerEvent e) => MainCamera.Instance?.Scroll(e.ScrollDelta);
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        alert.Show(TutorialManager.IsFinish());
+    }
+}
