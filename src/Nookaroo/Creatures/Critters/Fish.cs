@@ -165,8 +165,10 @@ public sealed class Fish : Component, IUpdateObject
         r = bodyObject.AddComponent<Rigidbody>();
         r.UseGravity = false;
         r.FreezeRotation = true;
-        bodyObject.AddComponent<SphereCollider>().Radius = radius;
-        bodyObject.AddComponent<FishContacts>().fish = this;
+        var sphere = bodyObject.AddComponent<SphereCollider>();
+        sphere.Radius = radius;
+        var contacts = bodyObject.AddComponent<FishContacts>();
+        (contacts.fish, contacts.own) = (this, sphere);
         layerMask = Layers.Mask("FishWall");
         _speed = speed;
         DrawRows();
@@ -225,12 +227,67 @@ public sealed class Fish : Component, IUpdateObject
     }
 }
 
-/// <summary>Hands the contacts of a pond fish's body to the fish, whose picture is elsewhere.</summary>
-internal sealed class FishContacts : Component, ICollisionEnterHandler, ICollisionStayHandler
+/// <summary>
+/// Finds the touches of a pond fish's body itself, each physics step, by what overlaps its sphere (itself and the
+/// layers it swims through aside), and hands them to the fish: the first step of a touch bounces it, each step after
+/// keeps it turning away. The normal runs from the nearest point of the other's bounds to the fish. Asking, where the
+/// physics world would make an object for every contact it tells, keeps a pond's steps free of allocations.
+/// </summary>
+internal sealed class FishContacts : Component
 {
+    /// <summary>How far beyond its sphere the fish feels a touch, since the physics step leaves it resting just outside.</summary>
+    public const float Skin = 0.02f;
+
+    private static readonly int _touchMask = ~Layers.Mask("Click", "ClickFloor", "Water");
+
+    private readonly Collider[] _seen = new Collider[4];
+    private bool _touching;
+
     public Fish? fish;
 
-    public void OnCollisionEnter(Collision collision) => fish?.Bounce(collision.Normal);
+    public SphereCollider? own;
 
-    public void OnCollisionStay(Collision collision) => fish?.KeepAway(collision.Normal);
+    protected override void OnFixedUpdate()
+    {
+        base.OnFixedUpdate();
+        if (fish?.r is not { } body || own is null)
+        {
+            return;
+        }
+        var at = body.Position;
+        var count = Physics.OverlapSphereNonAlloc(at, own.Radius + Skin, _seen, _touchMask, false);
+        Collider? other = null;
+        for (var k = 0; k < count && other is null; k++)
+        {
+            other = _seen[k] == own ? null : _seen[k];
+        }
+        if (other is null)
+        {
+            _touching = false;
+            return;
+        }
+        var normal = AwayFrom(other.Bounds, at);
+        if (_touching)
+        {
+            fish.KeepAway(normal);
+        }
+        else
+        {
+            fish.Bounce(normal);
+        }
+        _touching = true;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _touching = false;
+    }
+
+    /// <summary>The way from the nearest point of the bounds to the point; from the bounds' centre when the point is inside.</summary>
+    private static Vector3 AwayFrom(Bounds bounds, Vector3 at)
+    {
+        var away = Directions.NormalizeOrZero(at - Vector3.Clamp(at, bounds.Min, bounds.Max));
+        return away != Vector3.Zero ? away : Directions.NormalizeOrZero(at - bounds.Center);
+    }
 }
