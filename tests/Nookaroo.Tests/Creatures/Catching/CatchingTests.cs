@@ -79,11 +79,12 @@ public sealed class CatchingTests : IDisposable
     }
 
     [Theory]
-    [InlineData(BugType.Fly)]
-    [InlineData(BugType.Ground)]
-    public void The_shipped_net_carried_with_the_finger_on_a_critter_s_picture_catches_it(BugType kind)
+    [InlineData("BugCatcher", BugType.Fly)]
+    [InlineData("BugCatcher", BugType.Ground)]
+    [InlineData("FishRod", BugType.Fish)]
+    public void A_shipped_tool_carried_with_the_finger_on_a_critter_s_picture_catches_it(string tool, BugType kind)
     {
-        var net = PlaceTool("BugCatcher");
+        var net = PlaceTool(tool);
         var bug = Spawn(kind, new Vector3(5, 0, 5));
         _host.Host.RunFrames(2);
 
