@@ -147,16 +147,16 @@ internal sealed class PetsHost : IDisposable
     public PetScreen Dialogs()
     {
         var screen = new GameObject(nameof(PetScreen)).AddComponent<PetScreen>();
-        PetDialog Dialog(string name)
+        T Dialog<T>(string name) where T : PetDialog, new()
         {
             var obj = new GameObject(name, screen.GameObject);
             obj.SetActive(false);
-            return obj.AddComponent<PetDialog>();
+            return obj.AddComponent<T>();
         }
-        screen.nameGenderView = Dialog("NameGender");
-        screen.personalityView = Dialog("Personality");
-        screen.skillsView = Dialog("Skills");
-        screen.deadView = Dialog("Dead");
+        screen.nameGenderView = Dialog<PetNameGenderView>("NameGender");
+        screen.personalityView = Dialog<PetPersonalityView>("Personality");
+        screen.skillsView = Dialog<PetSkillsView>("Skills");
+        screen.deadView = Dialog<PetDeadView>("Dead");
         return screen;
     }
 

@@ -9,7 +9,16 @@ public sealed partial class Pet
         {
             roster.actual = this;
         }
+        lastHealthValue = GetStatus(PetStatusType.Health)?.Value ?? 0;
+        MainCamera.Instance?.Focus(AgentPosition);
+        MainScreen.Instance?.ShowPet();
     }
+
+    /// <summary>The Health value when the pet was selected, the baseline of the panel's health arrows.</summary>
+    public float lastHealthValue;
+
+    /// <summary>The panel's health arrows last pointed down; written by the panel.</summary>
+    public bool losingHealth;
 
     public void Deselect()
     {
@@ -17,5 +26,6 @@ public sealed partial class Pet
         {
             roster.actual = null;
         }
+        MainScreen.Instance?.HideAll();
     }
 }

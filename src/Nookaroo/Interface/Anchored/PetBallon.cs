@@ -4,7 +4,7 @@ using Nookaroo.Engine.UI.Widgets;
 
 namespace Nookaroo.Interface.Anchored;
 
-/// <summary>A pet's speech balloon: shown with a picture, it hides itself once it has shown for <see cref="duration"/> seconds.</summary>
+/// <summary>A pet's speech balloon: shown with a picture, it hides itself once it has shown for <see cref="duration"/> seconds of game time.</summary>
 public sealed class PetBallon : Component
 {
     /// <summary>Seconds a balloon shows.</summary>
@@ -21,16 +21,26 @@ public sealed class PetBallon : Component
 
     public bool IsShown => GameObject.ActiveSelf;
 
-    /// <summary>Shows the picture, the timer starting again.</summary>
-    public void Show(Sprite? picture)
+    /// <summary>The picture: the need's icon for emoticon 0, the exclamation for 99, else the roster's emoticon n - 1; the timer starts again.</summary>
+    public void Build(PetBallonInfo info)
     {
+        var roster = PetsManager.Instance;
+        var picture = info.emoticon switch
+        {
+            0 => roster?.GetPetStatusInfo(info.status).sprite,
+            99 => exclamation,
+            >= 1 when roster is not null && info.emoticon <= roster.emoticons.Length => roster.emoticons[info.emoticon - 1].sprite,
+            _ => null,
+        };
         if (icon is not null)
         {
             icon.Sprite = picture;
         }
         timer = 0;
-        GameObject.SetActive(true);
     }
+
+    /// <summary>Shows the balloon as built.</summary>
+    public void Show() => GameObject.SetActive(true);
 
     public void Hide()
     {

@@ -69,7 +69,9 @@ public static class HudBuilder
         HireEquipmentButton.Build(buttons);
         FurnituresUI.Create(labels);
         PetsUI.Create(labels);
-        FurnitureScreen.Create(buttons);
+        RoomsUI.Create(buttons);
+        FurniturePanelLook.Create(buttons);
+        PetDialogsLook.Build();
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);
@@ -227,10 +229,7 @@ public static class HudBuilder
 
     private static void AddPanels(MainScreen screen, GameObject panels)
     {
-        ComingSoonPanel p(string name, string key, string icon, Color color) =>
-            ComingSoonPanel.Create(panels, name, key, HudWidgets.Sprite(icon), color);
-
-        screen.petView = p("PetView", "panel_pet", "icon_pets", Blue).GameObject;
+        screen.petView = PetViewLook.Create(panels);
         screen.itemsView = ItemPanels.Items(panels);
         screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
         screen.petsView = ItemPanels.Pets(panels);
@@ -242,5 +241,6 @@ public static class HudBuilder
         screen.gachaView = GachaPanelView.Create(panels).GameObject;
         screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;
         screen.wheelView = WheelPanelView.Create(panels, Wheel.Instance);
+        HouseScreenLook.Create(panels);
     }
 }

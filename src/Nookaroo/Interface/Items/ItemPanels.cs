@@ -58,7 +58,12 @@ public static class ItemPanels
     /// <summary>The pets panel (HUD panel 3): the pet shop and the collection.</summary>
     public static GameObject Pets(GameObject parent) => Tabbed(parent, "PetsView",
         ("tab_pet_shop", tray => List(tray, "PetShop", ItemRowLook.Pet, ItemType.Pet)),
-        ("tab_pet_collection", tray => List(tray, "PetCollection", ItemRowLook.Collection, ItemType.Pet)));
+        ("tab_pet_collection", tray => List(tray, "PetCollection", ItemRowLook.Collection, ItemType.Pet)),
+        ("tab_pet_roster", PetControlLook.Create));
+
+    /// <summary>The selected pet's outfits, in a tray of their own.</summary>
+    public static GameObject Skins(GameObject parent) => Tabbed(parent, "SkinsView",
+        ("pet_skins", tray => List(tray, "Skins", ItemRowLook.Shop<PetSkinItem>, ItemType.PetSkin)));
 
     /// <summary>A hidden panel holding a framed tray along the bottom, with its close button.</summary>
     private static (GameObject Root, GameObject Tray) Tray(GameObject parent, string name)
@@ -85,6 +90,20 @@ public static class ItemPanels
         var panel = new GameObject(name, tray);
         RectTransform.Of(panel).Stretch();
         panel.SetActive(false);
+        var content = SidewaysRow(panel);
+        var list = panel.AddComponent<ItemsListView>();
+        list.view = content;
+        list.types = types;
+        list.itemBase = template(panel);
+        var empty = ScreenKit.Label(panel, "Empty", "", 44, Vector2.Zero, new Vector2(1200, 100), ScreenKit.Grey);
+        empty.GameObject.AddComponent<TextLanguage>().key = EmptyKey;
+        list.emptyView = empty.GameObject;
+        return panel;
+    }
+
+    /// <summary>A sideways scrolling row filling the tray's panel; returns the parent of its rows.</summary>
+    public static GameObject SidewaysRow(GameObject panel)
+    {
         var viewport = RectTransform.Of(new GameObject("Viewport", panel));
         ScreenKit.Place(viewport, new Vector2(0, -8), new Vector2(TraySize.X - 70, TraySize.Y - 60));
         viewport.GameObject.AddComponent<RectMask>();
@@ -104,15 +123,7 @@ public static class ItemPanels
         row.ChildAlignment = Alignment.MiddleLeft;
         content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
         scroll.Content = content;
-
-        var list = panel.AddComponent<ItemsListView>();
-        list.view = content.GameObject;
-        list.types = types;
-        list.itemBase = template(panel);
-        var empty = ScreenKit.Label(panel, "Empty", "", 44, Vector2.Zero, new Vector2(1200, 100), ScreenKit.Grey);
-        empty.GameObject.AddComponent<TextLanguage>().key = EmptyKey;
-        list.emptyView = empty.GameObject;
-        return panel;
+        return content.GameObject;
     }
 
     /// <summary>A tab button along the tray's top edge, its face marking whether its panel is open.</summary>

@@ -3,35 +3,48 @@ using Nookaroo.Engine.Scene;
 namespace Nookaroo.Interface.Screens;
 
 /// <summary>
-/// One of the pet dialogs (naming, personalities, skills, the fainted pet): shown for a pet with the action to run
-/// when it closes; its object is active exactly while it is shown.
+/// What the four pet dialogs share: the pet they are about, the action to run once they have closed, and the way
+/// they close (the host hides everything, then the action runs). The object is active exactly while it is shown.
 /// </summary>
 public class PetDialog : Component
 {
     /// <summary>The pet the dialog is about.</summary>
     public Pet? pet;
 
-    /// <summary>What runs when the dialog closes; may be none.</summary>
-    public Action? closeAction;
+    /// <summary>What runs after the dialog closes; may be none.</summary>
+    public Action? action;
 
     public bool IsShown => GameObject.ActiveSelf;
 
-    public void Show(Pet about, Action? action)
+    /// <summary>Takes the pet and the action; the views fill their widgets on top of this.</summary>
+    public virtual void Build(Pet about, Action? then)
     {
         pet = about;
-        closeAction = action;
-        GameObject.SetActive(true);
+        action = then;
     }
 
-    /// <summary>Hides the dialog and runs its closing action once.</summary>
+    /// <summary>Hides the host (or this dialog without one), then runs the action once.</summary>
     public void Close()
     {
-        GameObject.SetActive(false);
-        var action = closeAction;
-        closeAction = null;
-        action?.Invoke();
+        var then = action;
+        action = null;
+        if (GetComponentInParent<PetScreen>() is { } host)
+        {
+            host.HideAll();
+        }
+        else
+        {
+            Hide();
+        }
+        then?.Invoke();
     }
 
-    /// <summary>Hides the dialog without its closing action (another dialog takes its place).</summary>
-    public void Hide() => GameObject.SetActive(false);
+    /// <summary>Hides the dialog without running its action.</summary>
+    public void Hide()
+    {
+        if (IsShown)
+        {
+            GameObject.SetActive(false);
+        }
+    }
 }

@@ -303,7 +303,8 @@ public sealed class PrizeStripTests
         host.Host.RunFrame();
 
         Assert.Equal(stillOpen, strip.GameObject.ActiveSelf);
-        Assert.Equal(stillOpen ? MainScreen.GachaMode : -1, host.Hud.mode);
+        // The new pet is selected, which opens its panel.
+        Assert.Equal(stillOpen ? MainScreen.GachaMode : MainScreen.PetMode, host.Hud.mode);
         Assert.Equal(pets + (stillOpen ? 0 : 1), host.Roster.OwnedPets.Count());
     }
 

@@ -93,6 +93,8 @@ internal sealed class SpinsHost : IDisposable
     public Pet SelectedPet(string item)
     {
         var pet = Roster.CreatePet(PetsManager.PetTemplate(item)!);
+        // A pet the player has named already, so that no naming or personality dialog waits on it.
+        pet.RandomNameGender();
         Host.RunFrame();
         Game.Selected = pet;
         return pet;

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+using Nookaroo.Engine.UI.Widgets;
+using Nookaroo.Tests.Creatures;
+
+namespace Nookaroo.Tests.Interface.Pets;
+
+/// <summary>
+/// The selected-pet panel (its swipe through the roster and its texts) and the roster tab (which buttons each pet
+/// shows, the hotel and the give-away) on their real looks.
+/// </summary>
+public sealed class PetPanelTests : IDisposable
+{
+    private readonly PetsHost _host = new();
+    private readonly List<Pet> _pets;
+
+    public PetPanelTests()
+    {
+        _pets = new[] { "OrangeCat", "BeigeDog", "OrangeCat", "BeigeDog" }.Select(item =>
+        {
+            var pet = _host.Add(item);
+            pet.RandomNameGender();
+            return pet;
+        }).ToList();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private PetView Panel()
+    {
+        var root = PetViewLook.Create(new GameObject("Panels"));
+        root.SetActive(true);
+        _host.Save.Host.RunFrame();
+        return root.GetComponentInChildren<PetView>()!;
+    }
+
+    public static TheoryData<int, float, int> Swipes => new()
+    {
+        // selected pet, drag in the content's units: the pet selected after (pet 1 is in the hotel, pet 3 fainted)
+        { 0, 60, 2 },
+        { 2, 60, 0 },
+        { 0, -60, 2 },
+        { 2, -60, 0 },
+        { 0, 40, 0 },
+        { 0, -40, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Swipes))]
+    public void A_drag_past_the_mark_selects_the_neighbouring_pet_that_is_here_and_awake(int selected, float drag, int after)
+    {
+        _pets[1].GoHotel();
+        _pets[3].Death();
+        var panel = Panel();
+        _host.Game.Selected = _pets[selected];
+
+        panel.content!.AnchoredPosition = new Vector2(drag, panel.content.AnchoredPosition.Y);
+        _host.Save.Host.RunFrames(20);
+
+        Assert.Same(_pets[after], _host.Roster.actual);
+        Assert.InRange(panel.content.AnchoredPosition.X, -1, 1);
+    }
+
+    [Fact]
+    public void The_panel_shows_the_selected_pets_name_level_happiness_and_a_chip_per_personality()
+    {
+        var pet = _pets[0];
+        pet.level = 2;
+        PetsHost.SetHappiness(pet, 0.5f);
+        _host.Game.Selected = pet;
+        var panel = Panel();
+
+        Assert.Equal(pet.name, panel.nameText!.Value);
+        Assert.Equal(Language.Get("level") + " 3", panel.levelText!.Value);
+        Assert.Equal(PetView.Percent(pet.GetHappiness()) + "%", panel.happinessText!.Value);
+        Assert.Equal(pet.personalitys.Count, panel.personalitysView!.Transform.Children.Count(c => c.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 50)]
+    [InlineData(0.501f, 51)]
+    [InlineData(1f, 100)]
+    public void Happiness_shows_as_a_whole_percentage_rounded_up(float happiness, int percent) => Assert.Equal(percent, PetView.Percent(happiness));
+
+    private List<PetControlItem> Roster()
+    {
+        var panel = PetControlLook.Create(new GameObject("Tray"));
+        panel.SetActive(true);
+        _host.Save.Host.RunFrame();
+        return panel.GetComponent<PetControlView>()!.view!.Transform.Children.Select(c => c.GameObject.GetComponent<PetControlItem>()!).ToList();
+    }
+
+    private static (bool Hotel, bool Home, bool Sell, bool Dead, bool Happiness) Buttons(PetControlItem row) =>
+        (row.hotelButton!.ActiveSelf, row.homeButton!.ActiveSelf, row.sellButton!.ActiveSelf, row.deadView!.ActiveSelf, row.happinessView!.ActiveSelf);
+
+    [Fact]
+    public void Each_row_offers_what_its_pets_state_allows()
+    {
+        _pets[1].GoHotel();
+        _pets[2].Death();
+        var rental = _pets[3].GameObject.AddComponent<TemporaryItem>();
+        rental.Build(_host.Game.GetDate(), _host.Game.GetDate().AddDays(1), 0);
+
+        var rows = Roster();
+        _host.Save.Host.RunFrame();
+
+        Assert.Equal(_pets, rows.Select(r => r.pet));
+        Assert.Equal((true, false, true, false, true), Buttons(rows[0]));
+        Assert.Equal((false, true, true, false, false), Buttons(rows[1]));
+        Assert.Equal((false, false, false, true, false), Buttons(rows[2]));
+        Assert.Equal((false, false, false, false, true), Buttons(rows[3]));
+    }
+
+    [Fact]
+    public void A_lone_pet_that_is_not_rented_cannot_be_given_away()
+    {
+        foreach (var pet in _pets.Skip(1))
+        {
+            pet.GameObject.AddComponent<TemporaryItem>().Build(_host.Game.GetDate(), _host.Game.GetDate().AddDays(1), 0);
+        }
+        var rows = Roster();
+        _host.Save.Host.RunFrame();
+
+        Assert.False(rows[0].sellButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hotel_counts_for_the_days_quest_and_bringing_a_pet_home_selects_it()
+    {
+        var quests = new GameObject("Quests").AddComponent<DailyQuestsManager>();
+        var row = Roster()[0];
+
+        row.GoHotel();
+        Assert.True(_pets[0].hotel);
+        Assert.Equal(1, quests.objs[PetControlItem.HotelCounter]);
+
+        row.BackHome();
+        Assert.False(_pets[0].hotel);
+        Assert.Same(_pets[0], _host.Roster.actual);
+    }
+
+    [Fact]
+    public void Giving_a_pet_away_asks_in_its_colour_then_it_leaves_the_roster_and_its_row_goes()
+    {
+        var rows = Roster();
+        var pet = _pets[0];
+        pet.gender = PetGender.Male;
+        pet.name = "<b>Rex";
+        rows[0].ShowSellView();
+        var manager = SellPetManager.Instance!;
+
+        Assert.True(manager.screen!.ActiveSelf);
+        var question = RichText.Parse(manager.yesButton_Text!.Value);
+        Assert.Contains("<b>Rex", question.Plain);
+        Assert.Contains(question.Runs, run => run.Color is { } c && MathF.Abs(c.R - 0x69 / 255f) < 0.01f);
+
+        manager.Sell();
+        _host.Save.Host.RunFrame();
+
+        Assert.DoesNotContain(pet, _host.Roster.OwnedPets);
+        Assert.False(rows[0].IsAlive());
+        Assert.Contains("<b>Rex", RichText.Parse(manager.searchingFamily_text!.Value).Plain);
+    }
+}
