@@ -52,10 +52,10 @@ public static class HouseScreenLook
         row.nameText.MinFontSize = 22;
 
         var at = new Vector2(0, -CardSize.Y / 2 + 75);
-        var (travel, label) = FramedLook.Button(card, "SelectButton", FramedLook.Blue, "", at, new Vector2(240, 84), Unbound);
+        var (travel, label) = FramedLook.Button(card, "SelectButton", FramedLook.Blue, "", at, new Vector2(200, 76), Unbound);
         label.GameObject.AddComponent<TextLanguage>().key = TravelKey;
         row.selectButton = travel.GameObject;
-        var (buy, buyLabel) = FramedLook.Button(card, "BuyButton", FramedLook.Green, "", at, new Vector2(240, 84), Unbound);
+        var (buy, buyLabel) = FramedLook.Button(card, "BuyButton", FramedLook.Green, "", at, new Vector2(200, 76), Unbound);
         buyLabel.GameObject.SetActive(false);
         row.moneyView = FramedLook.PriceTag(buy.GameObject, new Vector2(0, 3), 46, FramedLook.LabelColour(FramedLook.Green));
         row.buyButton = buy.GameObject;
