@@ -1,6 +1,6 @@
 namespace Nookaroo.Creatures.Pets;
 
-/// <summary>The pet as the game's selection: selecting it makes it the roster's current pet.</summary>
+/// <summary>The pet as the game's selection: selecting it makes it the roster's current pet and opens its panel; letting it go closes the panels.</summary>
 public sealed partial class Pet
 {
     public void Select()
@@ -9,6 +9,7 @@ public sealed partial class Pet
         {
             roster.actual = this;
         }
+        MainScreen.Instance?.ShowPet();
     }
 
     public void Deselect()
@@ -16,6 +17,7 @@ public sealed partial class Pet
         if (PetsManager.Instance is { } roster && roster.actual == this)
         {
             roster.actual = null;
+            MainScreen.Instance?.HideAll();
         }
     }
 }

@@ -39,9 +39,9 @@ public static class PetControlLook
         var card = PremiumLook.CardBody(panel, nameof(PetControlItem), Vector2.Zero, CardSize, PremiumLook.Card);
         card.SetActive(false);
         var row = card.AddComponent<PetControlItem>();
-        var tap = card.AddComponent<Button>();
-        tap.OnClick.AddListener(row.Select);
-        tap.TargetGraphic = card.GetComponentInChildren<Image>();
+        var hit = ScreenKit.Fill(card, "Hit", Color.White.WithAlpha(0), catchTouches: true);
+        // The rows are copies of this template: each copy binds its buttons when it is built.
+        card.AddComponent<Button>().TargetGraphic = hit;
         row.avatar = PetDialogsLook.Avatar(card, new Vector2(0, 105), 160, withBadges: true);
         row.nameText = ScreenKit.Label(card, "Name", "", 38, new Vector2(0, 2), new Vector2(290, 52), wrap: false);
         row.nameText.MinFontSize = 22;
@@ -62,10 +62,10 @@ public static class PetControlLook
         row.statusView.type = PetStatusType.Food;
         row.statusView.image = ScreenKit.Picture(status.GameObject, "Image", null, Vector2.Zero, 48);
 
-        row.hotelButton = Button(card, "Hotel", FramedLook.Blue, "pet_hotel", new Vector2(-62, -150), row.GoHotel);
-        row.homeButton = Button(card, "Home", FramedLook.Green, "pet_back_home", new Vector2(-62, -150), row.BackHome);
+        row.hotelButton = Button(card, "Hotel", FramedLook.Blue, "pet_hotel", new Vector2(-62, -150));
+        row.homeButton = Button(card, "Home", FramedLook.Green, "pet_back_home", new Vector2(-62, -150));
         row.homeButton.SetActive(false);
-        var sell = HudWidgets.RoundButton(card, "GiveAway", "icon_heart", Color.Hex("#f28b82"), new Vector2(100, -150), 76, row.ShowSellView);
+        var sell = HudWidgets.RoundButton(card, "GiveAway", "icon_heart", Color.Hex("#f28b82"), new Vector2(100, -150), 76, Unbound);
         row.sellButton = sell.GameObject;
         var dead = ScreenKit.Label(card, "Dead", "", 32, new Vector2(0, -110), new Vector2(290, 60), Color.Hex("#e8604f"), wrap: false);
         dead.GameObject.AddComponent<TextLanguage>().key = "dead";
@@ -74,9 +74,13 @@ public static class PetControlLook
         return row;
     }
 
-    private static GameObject Button(GameObject card, string name, string colour, string key, Vector2 position, Action onClick)
+    private static void Unbound()
     {
-        var (button, label) = FramedLook.Button(card, name, colour, "", position, new Vector2(170, 76), onClick);
+    }
+
+    private static GameObject Button(GameObject card, string name, string colour, string key, Vector2 position)
+    {
+        var (button, label) = FramedLook.Button(card, name, colour, "", position, new Vector2(170, 76), Unbound);
         label.GameObject.AddComponent<TextLanguage>().key = key;
         return button.GameObject;
     }

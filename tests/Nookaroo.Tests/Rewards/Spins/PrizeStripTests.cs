@@ -303,8 +303,10 @@ public sealed class PrizeStripTests
         host.Host.RunFrame();
 
         Assert.Equal(stillOpen, strip.GameObject.ActiveSelf);
-        Assert.Equal(stillOpen ? MainScreen.GachaMode : -1, host.Hud.mode);
+        // The new pet arrives selected, which opens its own panel in place of the strip.
+        Assert.Equal(stillOpen ? MainScreen.GachaMode : MainScreen.PetMode, host.Hud.mode);
         Assert.Equal(pets + (stillOpen ? 0 : 1), host.Roster.OwnedPets.Count());
+        Assert.Equal(!stillOpen, host.Roster.actual is { } selected && !host.Roster.OwnedPets.Take(pets).Contains(selected));
     }
 
     [Fact]
