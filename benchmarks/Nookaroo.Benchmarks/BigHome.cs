@@ -14,6 +14,8 @@ namespace Nookaroo.Benchmarks;
 /// catch-up of a 30-day absence over the plants and the pets (droppings swept away before each call);
 /// <see cref="Frame"/> is one whole headless frame once the home has settled: the pets' ticks, presentation and live
 /// simulation, the plants', the items' and the house's ticks. A settled frame should allocate nothing.
+/// <see cref="Save"/>, <see cref="Read"/> and <see cref="Rebuild"/> are a restart's share of the home: writing the
+/// save, reading it back, and building the house from it.
 /// </summary>
 [MemoryDiagnoser]
 public class BigHome
@@ -28,6 +30,7 @@ public class BigHome
     private Game _game = null!;
     private House _house = null!;
     private readonly List<Pet> _pets = [];
+    private byte[]? _saved;
 
     [GlobalSetup]
     public void Setup()
@@ -46,9 +49,7 @@ public class BigHome
         new GameObject("Level").AddComponent<LevelManager>();
         new GameObject("Boost").AddComponent<DoubleReward>();
         PetsUI.Create(new GameObject("Labels"));
-        _house = new GameObject("House").AddComponent<House>();
-        _house.poo = ["Droppings/Poo"];
-        _house.piss = ["Droppings/Pee"];
+        _house = NewHouse();
         Templates.Instantiate(_host.Runtime.Content.LoadTemplate(PetsManager.TemplatePath)).SetActive(true);
         _host.RunFrame();
         BuildRooms();
@@ -96,6 +97,53 @@ public class BigHome
     [Benchmark]
     public void Frame() => _host.RunFrame();
 
+    /// <summary>A save: every persisted object (the house with its rooms and items, the plants, the pets) writes its keys, and the map is serialised.</summary>
+    [Benchmark]
+    public byte[] Save() => SecurePrefs.Save();
+
+    /// <summary>A load's reading: the save parsed into the store and the pets reading their keys again.</summary>
+    [Benchmark]
+    public void Read()
+    {
+        _saved ??= SecurePrefs.Save();
+        SecurePrefs.Deserialize(_saved);
+        foreach (var pet in _pets)
+        {
+            pet.personalitys.Clear();
+            pet.LoadData();
+        }
+    }
+
+    [IterationSetup(Target = nameof(Rebuild))]
+    public void Unload()
+    {
+        SecurePrefs.Save();
+        foreach (var dropping in _house.poos.ToList())
+        {
+            GameObject.DestroyImmediate(dropping.GameObject);
+        }
+        GameObject.DestroyImmediate(_house.GameObject);
+    }
+
+    /// <summary>
+    /// A load's building: a new house builds its side from the store (25 rooms with their wall pieces, 300 items, 60
+    /// plants, the droppings) as it starts, in one frame of the settled home.
+    /// </summary>
+    [Benchmark]
+    public void Rebuild()
+    {
+        _house = NewHouse();
+        _host.RunFrame();
+    }
+
+    private static House NewHouse()
+    {
+        var house = new GameObject("House").AddComponent<House>();
+        house.poo = ["Droppings/Poo"];
+        house.piss = ["Droppings/Pee"];
+        return house;
+    }
+
     private void BuildRooms()
     {
         for (var i = -2; i <= 2; i++)
@@ -113,16 +161,20 @@ public class BigHome
         ground.AddComponent<WalkableArea>().Size = new Vector2(high.X - low.X, high.Z - low.Z);
     }
 
-    /// <summary>12 items a room, in two columns at its left.</summary>
+    /// <summary>12 catalogue pieces of one tile a room, in two columns at its left, each an owned unit as a saved one is.</summary>
     private void PlaceItems()
     {
+        var pieces = ItemsManager.Instance!.Get(ItemType.Furniture)
+            .Where(e => e.GetComponent<Furniture>() is { lines: 1, cols: 1 })
+            .ToList();
         for (var k = 0; k < ItemCount; k++)
         {
-            var item = new GameObject("Item").AddComponent<Furniture>();
-            item.rotations = [new FurnitureRotation { blocks = [true] }];
             var spot = k / 25;
             var (i, j) = RoomTile(k % 25, spot % 10, spot / 10 * 2);
-            Place(item, i, j, "item" + k);
+            if (_house.PlaceNew(pieces[k % pieces.Count], i, j, 0, "item" + k, owned: true) is null)
+            {
+                throw new InvalidOperationException($"Piece {k} did not fit at ({i}, {j}).");
+            }
         }
     }
 

@@ -29,6 +29,27 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>
+    /// The opaque colour of a hue (0 to 1 around the wheel, wrapping), a saturation and a value. Nothing is clamped:
+    /// a value above 1 gives a colour brighter than white, which tints stay able to use.
+    /// </summary>
+    public static Color FromHsv(float h, float s, float v)
+    {
+        var sector = (h - MathF.Floor(h)) * 6;
+        var k = (int)MathF.Floor(sector) % 6;
+        var t = sector - MathF.Floor(sector);
+        var (p, q, u) = (v * (1 - s), v * (1 - s * t), v * (1 - s * (1 - t)));
+        return k switch
+        {
+            0 => new Color(v, u, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, u),
+            3 => new Color(p, q, v),
+            4 => new Color(u, p, v),
+            _ => new Color(v, p, q),
+        };
+    }
+
     /// <summary>Parses "#RGB", "#RRGGBB" or "#RRGGBBAA" (the hash optional).</summary>
     public static bool TryParseHex(string text, out Color color)
     {

@@ -92,19 +92,16 @@ public sealed class PlaySceneTests
     }
 
     [Fact]
-    public void A_tap_on_a_room_card_or_on_the_experience_bar_says_something()
+    public void A_tap_on_a_rooms_buy_button_opens_its_price_and_one_on_the_experience_bar_says_something()
     {
         using var boot = InPlay();
         boot.Answer = _ => null;
-        var camera = Camera.MainOf(boot.Host.Runtime)!;
-        var card = House.Instance!.GetRoom(0, 1)!.block!.Transform.Position;
-        // The card is drawn over the middle of its slot, five units on a side, from its object's point down and right.
-        var centre = camera.WorldToScreen(new Vector2(card.X + 2.5f, card.Y - 2.5f));
+        var panel = (RoomUI)House.Instance!.GetRoom(0, 1)!.ui!;
 
-        boot.Host.Click(centre);
-        Assert.Equal(string.Format(Language.Get(LockedRoomCard.BuyKey), 1000.ToString("N0"), "10mins"), MsgManager.Instance!.text!.Value);
-        MsgManager.Instance.No();
-        boot.Host.RunFrames(2);
+        boot.Host.Click(Centre(panel.buyButton!));
+        boot.Host.RunFrame();
+        Assert.True(panel.view!.ActiveSelf);
+        Assert.Equal("1,000", panel.upgradeMoneyView!.text!.Value);
 
         LevelManager.Instance!.AddXP(7);
         var bar = Scene.FindAll<LevelUI>().Single().xpBar!;
@@ -112,7 +109,7 @@ public sealed class PlaySceneTests
         boot.Host.RunFrame();
         var levels = LevelManager.Instance;
         Assert.Equal(Language.Get("level_progress").Replace("{0}", "1").Replace("{1}", "7").Replace("{2}", levels.GetXp(0).ToString()),
-            MsgManager.Instance.text!.Value);
+            MsgManager.Instance!.text!.Value);
         MsgManager.Instance.Ok();
         boot.Host.RunFrames(2);
         levels.level = LevelManager.LastLevel;
@@ -129,39 +126,39 @@ public sealed class PlaySceneTests
     }
 
     [Fact]
-    public void A_room_bought_on_its_card_builds_over_game_time_and_gems_or_an_advert_hurry_the_next()
+    public void A_room_bought_on_its_panel_builds_over_game_time_and_gems_or_an_advert_hurry_the_next()
     {
         using var boot = InPlay();
         boot.Answer = _ => null;
         var house = House.Instance!;
         var wallet = MoneyManager.Instance!;
-        var camera = Camera.MainOf(boot.Host.Runtime)!;
-        LockedRoomCard Card(int i, int j) => house.GetRoom(i, j)!.block!.GetComponent<LockedRoomCard>()!;
-        void Tap(int i, int j)
+        RoomUI Panel(int i, int j) => (RoomUI)house.GetRoom(i, j)!.ui!;
+        void Tap(GameObject button)
         {
-            var at = Card(i, j).Transform.Position;
-            boot.Host.Click(camera.WorldToScreen(new Vector2(at.X + 2.5f, at.Y - 2.5f)));
+            boot.Host.Click(Centre(button));
+            boot.Host.RunFrame();
         }
         var coins = wallet.GetValue(MoneyType.Coins);
-        Assert.True(Card(0, 1).buyBadge!.ActiveSelf);
+        Assert.True(Panel(0, 1).buyButton!.ActiveSelf);
 
-        Tap(0, 1);
-        MsgManager.Instance!.Yes();
-        boot.Host.RunFrame();
+        Tap(Panel(0, 1).buyButton!);
+        Tap(Panel(0, 1).upgradeView!.GetComponentInChildren<Button>()!.GameObject);
         Assert.Equal(coins - 1000, wallet.GetValue(MoneyType.Coins));
         Assert.True(house.IsUpgrading(0, 1));
-        Assert.True(Card(0, 1).buildingView!.ActiveSelf);
-        Assert.DoesNotContain(house.Rooms.Values, r => r.block!.GetComponent<LockedRoomCard>()!.buyBadge!.ActiveSelf);
-        Game.Instance!.Timeforward(4 * 60);
+        Assert.True(Panel(0, 1).upgradingView!.ActiveSelf);
+        Assert.DoesNotContain(house.Rooms.Values, r => ((RoomUI)r.ui!).buyButton!.ActiveSelf);
+        // The bar and the countdown follow once the seconds of the time left change.
+        Game.Instance!.Timeforward(4 * 60 + 1);
         boot.Host.RunFrame();
-        Assert.Equal(0.4f, Card(0, 1).progressFill!.Transform.LocalScale.X, 2);
+        Assert.Equal(0.4f, Panel(0, 1).upgradingBarView!.Value, 2);
+        Assert.Equal(Game.FormatTime(house.GetUpgradingRemaingTime()), Panel(0, 1).upgradingText!.Value);
 
         var gems = wallet.GetValue(MoneyType.Gems);
-        Tap(0, 1);
-        Assert.Equal(string.Format(Language.Get(LockedRoomCard.FinishKey), Game.FormatTime(house.GetUpgradingRemaingTime())), MsgManager.Instance.text!.Value);
-        MsgManager.Instance.Pay();
+        Assert.Equal("1", Panel(0, 1).instantMoneyView!.text!.Value);
+        Tap(Panel(0, 1).instantMoneyView!.GameObject);
         boot.Host.RunFrames(2);
         Assert.True(house.HasRoom(0, 1));
+        Assert.False(Panel(0, 1).view!.ActiveSelf);
         Assert.Equal(gems - 1, wallet.GetValue(MoneyType.Gems));
         // The second room earns its achievement, whose trophy shows.
         Assert.True(SocialManager.Instance!.GetAchievement("2_rooms").Achieved);
@@ -170,9 +167,8 @@ public sealed class PlaySceneTests
         boot.Host.RunFrames(2);
 
         wallet.Add(MoneyType.Coins, 3000);
-        Tap(0, -1);
-        MsgManager.Instance.Yes();
-        boot.Host.RunFrame();
+        Tap(Panel(0, -1).buyButton!);
+        Tap(Panel(0, -1).upgradeView!.GetComponentInChildren<Button>()!.GameObject);
         Assert.True(house.IsUpgrading(0, -1));
         Assert.Equal(100, house.GetUpgradeDuration());
         Game.Instance.Timeforward(90 * 60);
@@ -182,6 +178,10 @@ public sealed class PlaySceneTests
         Assert.True(house.HasRoom(0, -1));
         Assert.Equal(3, house.RoomsCount);
     }
+
+    private static Rect Grown(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    private static Vector2 Centre(GameObject element) => RectTransform.Of(element).ScreenBounds.Center;
 
     public static TheoryData<string, int, int> Looks => new()
     {
@@ -206,8 +206,12 @@ public sealed class PlaySceneTests
         // The cards of the rooms beside the house; those in front and behind lie mostly off the screen or under the HUD's bands.
         var cards = drawList.World.Where(c => c.Texture == card.Texture && c.Source == card.Source).Select(c => OnScreen(camera, c.Bounds))
             .Where(r => r.Overlaps(screen) && r.Center.Y > house.Y && r.Center.Y < house.YMax).ToList();
-        var hud = drawList.Screen.Where(c => c.Color.A > 0.01f).ToList();
+        // The buy buttons stand on the cards they buy; the rest of the HUD must stay clear of them.
+        var buyButtons = Scene.FindAll<RoomUI>().Where(p => p.buyButton!.ActiveInHierarchy)
+            .Select(p => RectTransform.Of(p.buyButton!).ScreenBounds).ToList();
+        var hud = drawList.Screen.Where(c => c.Color.A > 0.01f && !buyButtons.Any(b => b.Overlaps(c.Bounds) && Grown(b, 20).Contains(c.Bounds.Center))).ToList();
 
+        Assert.Equal(2, buyButtons.Count(b => cards.Any(r => r.Contains(b.Center))));
         Assert.Equal(0, SafeArea.ReservedBottomShare());
         Assert.InRange(main.Size, main.minSize, main.maxSize);
         Assert.Equal(2, cards.Count);
@@ -239,11 +243,11 @@ public sealed class PlaySceneTests
         Assert.Equal(widest, MainCamera.Instance!.Size, 2);
     }
 
-    /// <summary>Where everything the world draws but the room cards (and their buy badges) lies on the screen.</summary>
+    /// <summary>Where everything the world draws but the room cards lies on the screen.</summary>
     private static Rect HouseOnScreen(Camera camera, DrawList drawList)
     {
         var sprites = Runtime.Current.Sprites;
-        var cardParts = new[] { sprites.Get("room_locked"), sprites.Get("room_plus") };
+        var cardParts = new[] { sprites.Get("room_locked") };
         return drawList.World.Where(c => !cardParts.Any(p => p.Texture == c.Texture && p.Source == c.Source))
             .Select(c => OnScreen(camera, c.Bounds)).Aggregate(Union);
     }

@@ -28,6 +28,38 @@ public sealed class HouseFrameDutiesTests
         Assert.All(grids, g => Assert.False(g.ActiveSelf));
     }
 
+    [Fact]
+    public void The_door_and_the_way_out_are_those_of_the_built_rooms_and_pets_come_in_before_the_door()
+    {
+        // The door stands on the far wall of its room, 4.5 across: drawn 10.3 below the room's corner.
+        using var host = new HouseHost(house => house.roomBase = Engine.Runtime.Current.Content.LoadTemplate("World/DoorRoom"),
+            ("World/DoorRoom.json", """
+                { "components": [ { "type": "Room" } ],
+                  "children": [ { "name": "Front", "position": [4.5, -10.3, 0], "components": [ { "type": "Door", "locked": true }, { "type": "Outdoor" } ] } ] }
+                """));
+        var first = host.House.GetRoom(0, 0)!;
+        Assert.Same(first.GetComponentInChildren<Door>(), host.House.Door);
+        Assert.Same(first.GetComponentInChildren<Outdoor>(), host.House.Outdoor);
+        var expected = new Vector3(4.5f, 0, 10.3f);
+        Assert.True(Vector3.Distance(expected, ShownHouse.DoorPosition) < 1e-4f, $"{ShownHouse.DoorPosition}");
+
+        // Only a built room's door counts: with the first room gone, the next built one's is found after the change.
+        host.Build((0, 1));
+        first.Set(false);
+        host.House.UpdateRooms();
+        Assert.Same(host.House.GetRoom(0, 1)!.GetComponentInChildren<Door>(), host.House.Door);
+        Assert.True(Vector3.Distance(expected + host.House.GetRoomPos(0, 1), ShownHouse.DoorPosition) < 1e-4f, $"{ShownHouse.DoorPosition}");
+
+        // A door keeps nothing in the save, and a house without one lets pets in at the origin.
+        host.Host.RunFrame();
+        SecurePrefs.Save();
+        Assert.Equal(0, host.Economy.LogCountContaining("persists without a uid"));
+        host.House.GetRoom(0, 1)!.Set(false);
+        host.House.UpdateRooms();
+        Assert.Null(host.House.Door);
+        Assert.Equal(Vector3.Zero, ShownHouse.DoorPosition);
+    }
+
     [Theory]
     [InlineData(1, new string[0])]
     [InlineData(2, new[] { "2_rooms" })]

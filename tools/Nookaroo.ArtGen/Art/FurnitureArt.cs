@@ -133,7 +133,7 @@ public static class FurnitureArt
     private static SpriteImage Small(string name, int w, int h, float pivotY, Action<Ink> draw) =>
         Studio.Make(name, w, h, 0.5f, pivotY, draw) with { Outline = true };
 
-    /// <summary>White glyphs for the round buttons of the selected-item panel: turn, put away, level up.</summary>
+    /// <summary>White glyphs for the buttons of the selected-item panel: turn, put away, level up, colours, refill.</summary>
     private static IEnumerable<SpriteImage> PanelIcons()
     {
         const int s = 64;
@@ -159,6 +159,26 @@ public static class FurnitureArt
         yield return Studio.Make("furn_icon_upgrade", s, s, 0.5f, 0.5f, ink =>
         {
             ink.Flat(Shapes.Polygon(new Vec(32, 10), new Vec(52, 32), new Vec(40, 32), new Vec(40, 54), new Vec(24, 54), new Vec(24, 32), new Vec(12, 32)), white);
+        });
+        yield return Studio.Make("furn_icon_color", s, s, 0.5f, 0.5f, ink =>
+        {
+            // A painter's palette: a round board with a thumb hole and three dabs of paint cut out of it.
+            var board = ink.Canvas.MaskOf(Shapes.Ellipse(32, 33, 25, 21, -12));
+            board.Subtract(ink.Canvas.MaskOf(Shapes.Circle(40, 43, 5.5f)));
+            foreach (var (x, y) in new[] { (20f, 26f), (31f, 19f), (43f, 23f) })
+            {
+                board.Subtract(ink.Canvas.MaskOf(Shapes.Circle(x, y, 4.2f)));
+            }
+            ink.Canvas.Fill(board, white);
+        });
+        yield return Studio.Make("furn_icon_fill", s, s, 0.5f, 0.5f, ink =>
+        {
+            // A drop with a plus beside it.
+            var drop = new Shape().MoveTo(26, 10).CubicTo(34, 22, 44, 30, 44, 40).CubicTo(44, 50, 36, 56, 26, 56)
+                .CubicTo(16, 56, 8, 50, 8, 40).CubicTo(8, 30, 18, 22, 26, 10).Close();
+            ink.Flat(drop, white);
+            ink.Line([new Vec(50, 12), new Vec(50, 30)], 6f, white);
+            ink.Line([new Vec(41, 21), new Vec(59, 21)], 6f, white);
         });
     }
 }

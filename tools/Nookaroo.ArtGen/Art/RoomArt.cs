@@ -46,9 +46,6 @@ public static class RoomArt
         yield return Floor("block_ok", ink => Block(ink, Palette.Green), extrude: false);
         yield return Floor("block_bad", ink => Block(ink, Palette.Red), extrude: false);
         yield return Floor("room_locked", Locked, extrude: false);
-        yield return Floor("room_plus", Plus, extrude: false);
-        yield return Studio.Make("room_bar_back", 100, 20, 0f, 0.5f, ink => ink.Part(Shapes.RoundRect(2, 2, 96, 16, 8), Palette.White.Darker(0.1f), shade: false));
-        yield return Studio.Make("room_bar_fill", 100, 20, 0f, 0.5f, ink => ink.Flat(Shapes.RoundRect(4, 4, 92, 12, 6), Palette.Green));
     }
 
     private static readonly (string Id, Rgba Paper)[] Wallpapers =
@@ -276,13 +273,5 @@ public static class RoomArt
     {
         ink.Flat(Shapes.RoundRect(2, 2, 96, 96, 12), Rgba.Hex("#d8d0d6"));
         ink.Flat(Shapes.Outline(Shapes.RoundRect(6, 6, 88, 88, 10), 2.5f), Palette.White.WithAlpha(0.8f));
-    }
-
-    /// <summary>The plus on a card whose slot can be bought.</summary>
-    private static void Plus(Ink ink)
-    {
-        ink.Part(Shapes.RoundRect(44, 30, 12, 40, 6), Palette.White, shade: false);
-        ink.Part(Shapes.RoundRect(30, 44, 40, 12, 6), Palette.White, shade: false);
-        ink.Flat(Shapes.RoundRect(45.5f, 31.5f, 9, 37, 4.5f), Palette.White);
     }
 }

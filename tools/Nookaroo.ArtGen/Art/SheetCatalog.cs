@@ -16,7 +16,7 @@ public static class SheetCatalog
         ("street", StreetArt.Sprites),
         ("plants", () => PlantArt.Sprites().Concat(WildGrowthArt.Sprites())),
         ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
-        ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites())),
+        ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites()).Concat(HouseArt.Sprites())),
         ("prizes", PrizeArt.Sprites),
         ("awards", AwardArt.Sprites),
         ("robots", RobotArt.Sprites),

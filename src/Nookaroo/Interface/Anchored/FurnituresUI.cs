@@ -35,15 +35,15 @@ public sealed class FurnituresUI : Component
     }
 
     /// <summary>A new overlay built for the item and shown, or none when the item needs none.</summary>
-    public FurnitureUI? Add(Furniture furniture)
+    public FurnitureUI? Add(Furniture furn)
     {
-        if (!furniture.HasUI() || baseUI is null)
+        if (!furn.HasUI() || baseUI is null)
         {
             return null;
         }
         var copy = Templates.Instantiate(baseUI.GameObject, (view ?? GameObject).Transform);
         var overlay = copy.GetComponent<FurnitureUI>()!;
-        overlay.Build(furniture);
+        overlay.Build(furn);
         copy.SetActive(true);
         return overlay;
     }

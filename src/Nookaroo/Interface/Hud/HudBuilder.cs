@@ -69,8 +69,9 @@ public static class HudBuilder
         HireEquipmentButton.Build(buttons);
         FurnituresUI.Create(labels);
         PetsUI.Create(labels);
+        RoomsUI.Create(buttons);
+        FurniturePanelLook.Create(buttons);
         PetDialogsLook.Build();
-        FurnitureScreen.Create(buttons);
         LevelBadge(top);
         Counters(top, labels, drops);
         AddPanels(screen, panels);

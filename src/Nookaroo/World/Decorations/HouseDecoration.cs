@@ -6,7 +6,7 @@ namespace Nookaroo.World.Decorations;
 /// Marks a catalogue item as a decoration of one kind (its object name is the item's name): the decoration list
 /// asks whether it is the house side's choice and makes it so.
 /// </summary>
-public class HouseDecoration : Component
+public class HouseDecoration : Component, IHouseDecoration
 {
     /// <summary>The decoration's kind. Templates write it as "decorationType", since a component's "type" key names its class.</summary>
     public HouseDecorationType type = HouseDecorationType.None;

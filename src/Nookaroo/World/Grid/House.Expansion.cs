@@ -37,8 +37,8 @@ public sealed partial class House
     /// <summary>Gems per remaining minute to finish a room at once.</summary>
     public float gemsPerMinute = 0.1f;
 
-    /// <summary>The plant speed-up the furniture panel offers, in minutes, and its gems per remaining minute.</summary>
-    public int folliageAcelerateMinutes = 15;
+    /// <summary>The minutes the plant's faster-growth advert gives (its offer shows them), and the gems per remaining minute that ripen it now.</summary>
+    public int folliageAcelerateMinutes = 120;
 
     public float folliageGemsPerMinute = 0.1f;
 

@@ -52,6 +52,9 @@ public sealed partial class House
     /// <summary>The outdoor marker among the house's active objects, found after every room change; none when there is none.</summary>
     public Outdoor? Outdoor { get; private set; }
 
+    /// <summary>The first door among the house's active parts, found after every room change; pets come in and go out by it.</summary>
+    public Door? Door { get; private set; }
+
     public bool HasTileCorner(int i, int j) => _tileCorners.ContainsKey(new Vector2Int(j, i));
 
     /// <summary>
@@ -105,6 +108,7 @@ public sealed partial class House
         CreateRoomCorners(built);
         UpdateOutline(built);
         Outdoor = GameObject.GetComponentInChildren<Outdoor>();
+        Door = GameObject.GetComponentInChildren<Door>();
         RoomsCount = built.Count;
         if (scenery is not null)
         {

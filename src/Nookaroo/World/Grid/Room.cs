@@ -7,8 +7,7 @@ namespace Nookaroo.World.Grid;
 /// built shows its placeholder <see cref="block"/> instead, and its <see cref="ground"/> (walkable area, floor, outer
 /// walls) only while built. The house tells each room which outline pieces to show after rooms change, and whether
 /// construct mode's tile grid shows; a new room is furnished at random. A room is persisted under the house side's
-/// section but has no keys of its own; its slot's buy and build panel (<see cref="ui"/>) is the locked card over the
-/// slot.
+/// section but has no keys of its own; its slot's buy and build panel (<see cref="ui"/>) floats over the slot.
 /// </summary>
 public sealed class Room : SaveLoad, IGameSelectable
 {
@@ -61,14 +60,12 @@ public sealed class Room : SaveLoad, IGameSelectable
     public bool IsBuilt => GameObject.ActiveSelf;
 
     /// <summary>
-    /// First set-up of the slot: its panel (the locked card over it), the placeholder moved to the house so it shows
+    /// First set-up of the slot: its buy and build panel, the placeholder moved to the house so it shows
     /// while the room is hidden, and the room hidden.
     /// </summary>
     public void Build()
     {
-        var card = block?.GetComponent<LockedRoomCard>();
-        card?.Build(this);
-        ui = card;
+        ui = RoomsUI.Instance?.Add(this);
         block?.Transform.SetParent(Transform.Parent, keepWorldPose: true);
         if (house is not null)
         {

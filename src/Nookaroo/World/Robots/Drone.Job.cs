@@ -141,7 +141,7 @@ public partial class Drone
     {
         var bathing = robotType == RobotType.DroneBath;
         _bath = bathing ? FullestFreeBath() : null;
-        Destination = bathing ? _bath : House.Instance?.door;
+        Destination = bathing ? _bath : House.Instance?.Door;
         var pet = NeediestPet(bathing ? PetStatusType.Bath : PetStatusType.Social, out var lowest);
         if (lowest > SatisfiedNeed)
         {

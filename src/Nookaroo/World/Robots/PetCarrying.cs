@@ -3,11 +3,10 @@ using System.Numerics;
 namespace Nookaroo.World.Robots;
 
 /// <summary>
-/// The lifting and setting down of a pet by a drone, and the house's door, until the pets' handling and actions and
-/// the house's door exist under these names: a pet's own member, once it exists, is taken before these, and this
-/// file then goes. Until then a lifted pet drops its action and stops walking, its body is held where the carrier
-/// puts it, and it is set down on the walkable ground below; a pet is never dragged by the player, can wander but
-/// stays put; the house has no door.
+/// The lifting and setting down of a pet by a drone, until the pets' handling and actions exist under these names: a
+/// pet's own member, once it exists, is taken before these, and this file then goes. Until then a lifted pet drops
+/// its action and stops walking, its body is held where the carrier puts it, and it is set down on the walkable
+/// ground below; a pet is never dragged by the player, can wander but stays put.
 /// </summary>
 public static class PetCarrying
 {
@@ -53,11 +52,5 @@ public static class PetCarrying
                 agent.Warp(Pet.GetGroundPos(pet.body.Position));
             }
         }
-    }
-
-    extension(House house)
-    {
-        /// <summary>The door pets go out by.</summary>
-        public ResourceSource? door => null;
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class LanguageFilesTests
     private static readonly JsonDocumentOptions _json = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     // Words that are the same in English and some other language.
-    private static readonly HashSet<string> _sharedWords = ["ok", "no", "version"];
+    private static readonly HashSet<string> _sharedWords = ["ok", "no", "version", "house_villa"];
 
     public static TheoryData<string> AliasData => new(Aliases);
 

@@ -156,6 +156,27 @@ public sealed class ItemsListTests
     }
 
     [Fact]
+    public void A_wall_bought_in_the_panel_becomes_the_houses_choice_and_stays_chosen_after_a_reload()
+    {
+        const string wall = """, { "type": "HouseDecoration", "decorationType": "Wall" }""";
+        using var host = new ItemsHost(
+            ItemsHost.Item(ItemType.Wall, "Wall", "\"money\": \"Coins\", \"hidden\": true, \"maxCount\": -1", wall),
+            ItemsHost.Item(ItemType.Wall, "Dots", "\"money\": \"Coins\", \"value\": 60, \"maxCount\": -1", wall));
+        DecorationItem DotsRow() => ItemsHost.Row<DecorationItem>(ItemsHost.List(host.Panel(ItemPanels.Decorations), "Walls"), "Dots");
+
+        host.Tap(DotsRow().buyButton!);
+        host.Host.RunFrame();
+        Assert.Equal(("Dots", 940), (host.House.GetDecoration(HouseDecorationType.Wall), host.Wallet.GetValue(MoneyType.Coins)));
+
+        host.World.Reload();
+        var row = DotsRow();
+        host.Host.RunFrame();
+        Assert.Equal("Dots", host.House.GetDecoration(HouseDecorationType.Wall));
+        Assert.True(row.selectedView!.ActiveSelf);
+        Assert.Equal((1, 1), (host.Items.Get("Dots")!.GlobalCount, host.Items.Get("Dots")!.Count));
+    }
+
+    [Fact]
     public void A_sideways_list_scrolls_with_the_wheel_and_with_a_drag_along_it_and_never_past_its_ends()
     {
         var many = Enumerable.Range(0, 12).Select(i => ItemsHost.Piece(ItemType.Furniture, "Piece" + (char)('A' + i), $"\"money\": \"Coins\", \"value\": {10 + i}")).ToArray();

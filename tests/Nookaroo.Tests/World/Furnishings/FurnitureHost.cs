@@ -78,7 +78,7 @@ internal sealed class FurnitureHost : IDisposable
     {
         var canvas = ScreenKit.Canvas("Hud", 100);
         var overlays = FurnituresUI.Create(canvas);
-        var panel = FurnitureScreen.Create(canvas);
+        var panel = FurniturePanelLook.Create(canvas);
         Host.RunFrame();
         return (panel, overlays);
     }
