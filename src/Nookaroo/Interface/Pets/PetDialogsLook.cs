@@ -83,6 +83,7 @@ public static class PetDialogsLook
         view.spinButton = PopupFrame.Action(card, "Spin", "personality_spin", new Vector2(0, -230), new Vector2(420, 110), view.StartSpinPersonalitys,
             Color.Hex("#f4a259")).GameObject;
         view.endButton = PopupFrame.Action(card, "Accept", "personality_accept", new Vector2(-230, -230), new Vector2(380, 110), view.EndPersonality).GameObject;
+        view.endButton.AddComponent<TutorialButton>().name = FirstTutorial.KeepButton;
         view.respinVideoButton = PopupFrame.Action(card, "RespinVideo", "personality_respin", new Vector2(230, -230), new Vector2(380, 110),
             view.RespinVideo, Color.Hex("#b59be8")).GameObject;
         ScreenKit.Picture(view.respinVideoButton, "Video", HudWidgets.Sprite("icon_video"), new Vector2(-150, 0), 64);
