@@ -19,7 +19,8 @@ public static class FirstTutorial
     public static (TutorialType Tutorial, (Step Step, Place? At)[] Steps) Script() =>
         (new TutorialType { name = Name, startStep = Name + "Start" },
         [
-            (new Step { name = Name + "Start", wait = Step.AnyWait }, null),
+            // The house reports its side every frame of the play scene, so the tutorial waits out the boot and the consent.
+            (new Step { name = Name + "Start", wait = House.ModeKey + HouseMode.Inside }, null),
             (new Step { name = "Welcome", showText = "tut_welcome", resetControl = true }, Place.Middle),
             (new Step { name = "OpenPets", showText = "tut_open_pets", button = PetsButton, wait = PetsButton + TutorialButton.ClickSuffix,
                 arrowDir = ArrowDir.Up }, Place.Top),
