@@ -12,8 +12,10 @@ namespace Nookaroo.Benchmarks;
 /// placed items, 60 plants of every seed and 20 pets of every species, with the roster, the catalogue, the tick, the double-coins
 /// boost and the pets' labels, and the welcome-back report done. <see cref="ThirtyDaysAway"/> is the start-up
 /// catch-up of a 30-day absence over the plants and the pets (droppings swept away before each call);
-/// <see cref="Frame"/> is one whole headless frame once the home has settled: the pets' ticks, presentation and live
-/// simulation, the plants', the items' and the house's ticks. A settled frame should allocate nothing.
+/// <see cref="Frame"/> is one whole headless frame once the home has settled: the pets' behaviour (each room has a
+/// food bowl, a water bowl and a bed, and the pets start hungry, thirsty and tired, so they walk to them, use them,
+/// rest and wander), their ticks, presentation and live simulation, the plants', the items' and the house's ticks.
+/// A settled frame should allocate nothing but the odd action a pet starts.
 /// <see cref="Save"/>, <see cref="Read"/> and <see cref="Rebuild"/> are a restart's share of the home: writing the
 /// save, reading it back, and building the house from it.
 /// </summary>
@@ -55,6 +57,7 @@ public class BigHome
         BuildRooms();
         PlaceItems();
         PlacePlants();
+        PlaceSources();
         AddPets();
         _host.RunFrames(2);
         _game.firstSimulationCompleted = true;
@@ -192,6 +195,22 @@ public class BigHome
         }
     }
 
+    /// <summary>A food bowl, a water bowl and a bed in every room, in a row in its middle.</summary>
+    private void PlaceSources()
+    {
+        string[] sources = ["FoodBowl", "WaterBowl", "PetBed"];
+        for (var room = 0; room < 25; room++)
+        {
+            for (var k = 0; k < sources.Length; k++)
+            {
+                var template = House.ItemTemplate(ItemsManager.Instance!.Get(sources[k])!);
+                var source = Templates.Instantiate(template).GetComponent<Furniture>()!;
+                var (i, j) = RoomTile(room, 2, 4 + k);
+                Place(source, i, j, sources[k] + room);
+            }
+        }
+    }
+
     private void AddPets()
     {
         var roster = PetsManager.Instance!;
@@ -208,6 +227,10 @@ public class BigHome
             _pets[k].personalitys = _pets[k].GetRandomPersonalities();
             // Grown pets, whose next level is hours away: a level-up message would hold the frame in its box.
             _pets[k].level = 50;
+            foreach (var s in _pets[k].status)
+            {
+                s.Value = s.type is PetStatusType.Food or PetStatusType.Water or PetStatusType.Energy ? 0.3f : 1f;
+            }
             _pets[k].agent!.Warp(_house.TileToWorldCenter(i, j));
         }
     }

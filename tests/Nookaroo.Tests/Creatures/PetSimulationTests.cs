@@ -201,7 +201,10 @@ public sealed class PetSimulationTests : IDisposable
         Assert.Equal((0f, 0.5f), (_pet.foodDigest, _pet.waterDigest));
         var ground = Engine.Rendering.IsoProjection.ToPhysical(dropping.Transform.Position);
         Assert.Equal(0, ground.Y, 3);
-        _host.House.WorlToTile(ground, out var i, out var j);
+        // The tile the dropping was dropped in: its corner is the floor of the place before the small step forward.
+        var size = _host.House.blockSize;
+        var i = (int)MathF.Floor((ground.Z - Pet.PooForward) / size);
+        var j = (int)MathF.Floor(ground.X / size);
         Assert.True(_host.House.IsInside(i, j));
     }
 

@@ -31,16 +31,18 @@ public sealed class HouseFrameDutiesTests
     [Fact]
     public void The_door_and_the_way_out_are_those_of_the_built_rooms_and_pets_come_in_before_the_door()
     {
-        // The door stands on the far wall of its room, 4.5 across: drawn 10.3 below the room's corner.
+        // The door stands on the far wall of its room, 4.5 across, its spot a tile inside (drawn at depth 9.3).
         using var host = new HouseHost(house => house.roomBase = Engine.Runtime.Current.Content.LoadTemplate("World/DoorRoom"),
             ("World/DoorRoom.json", """
                 { "components": [ { "type": "Room" } ],
-                  "children": [ { "name": "Front", "position": [4.5, -10.3, 0], "components": [ { "type": "Door", "locked": true }, { "type": "Outdoor" } ] } ] }
+                  "children": [ { "name": "Front", "position": [4.5, -10.3, 0],
+                    "components": [ { "type": "Door", "locked": true, "targetPoints": [ { "point": "@Front/Spot" } ] }, { "type": "Outdoor" } ],
+                    "children": [ { "name": "Spot", "position": [0, 1, 9.3] } ] } ] }
                 """));
         var first = host.House.GetRoom(0, 0)!;
         Assert.Same(first.GetComponentInChildren<Door>(), host.House.Door);
         Assert.Same(first.GetComponentInChildren<Outdoor>(), host.House.Outdoor);
-        var expected = new Vector3(4.5f, 0, 10.3f);
+        var expected = new Vector3(4.5f, 0, 9.3f);
         Assert.True(Vector3.Distance(expected, ShownHouse.DoorPosition) < 1e-4f, $"{ShownHouse.DoorPosition}");
 
         // Only a built room's door counts: with the first room gone, the next built one's is found after the change.
@@ -58,6 +60,22 @@ public sealed class HouseFrameDutiesTests
         host.House.UpdateRooms();
         Assert.Null(host.House.Door);
         Assert.Equal(Vector3.Zero, ShownHouse.DoorPosition);
+    }
+
+    [Fact]
+    public void The_shipped_starting_room_lets_pets_in_on_its_walkable_ground_by_the_door()
+    {
+        using var save = new SaveStoreHost();
+        Engine.Content.ComponentTypes.Register(typeof(Game).Assembly);
+        save.Host.UseRepoContent();
+        new GameObject("Game").AddComponent<Game>();
+        new GameObject("Items").AddComponent<ItemsManager>();
+        Engine.Content.Templates.Instantiate(save.Host.Runtime.Content.LoadTemplate(House.TemplatePath)).SetActive(true);
+        save.Host.RunFrames(2);
+
+        var door = House.Instance!.Door!;
+        Assert.True(save.Host.Runtime.NavigationWorld.IsOnArea(ShownHouse.DoorPosition), $"{ShownHouse.DoorPosition}");
+        Assert.True(Vector3.Distance(door.GetMainTargetPoint(), IsoProjection.ToPhysical(new Vector2(door.Transform.Position.X, door.Transform.Position.Y), 0)) < 1.5f);
     }
 
     [Theory]

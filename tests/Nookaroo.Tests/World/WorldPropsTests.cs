@@ -65,7 +65,7 @@ public sealed class WorldPropsTests
     }
 
     [Fact]
-    public void The_wheel_machine_finds_the_wheel_and_opens_its_panel_while_the_taxi_says_the_house_list_is_still_being_built()
+    public void The_wheel_machine_finds_the_wheel_and_opens_its_panel_and_the_taxi_opens_the_house_list()
     {
         using var host = new SpinsHost();
         var machine = Prop<WheelMachine>(out _);
@@ -79,7 +79,7 @@ public sealed class WorldPropsTests
         taxi.OnPointerClick(null!);
         host.Host.RunFrame();
 
-        Assert.Equal(Language.Get(ComingSoonPanel.MessageKey), MsgManager.Instance!.text!.Value);
+        Assert.True(HouseScreen.Instance!.IsShown);
     }
 
     [Theory]

@@ -55,6 +55,7 @@ public sealed partial class Pet
         _dead = true;
         if (IsHere())
         {
+            PutDown();
             if (anim is not null)
             {
                 anim.Play("Fainted");
@@ -120,6 +121,7 @@ public sealed partial class Pet
         {
             WarpToDoor();
         }
+        StartRoutine(_move());
     }
 
     protected override void OnDestroy()

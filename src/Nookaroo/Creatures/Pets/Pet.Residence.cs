@@ -84,7 +84,7 @@ public sealed partial class Pet
     /// <summary>Hides the pet: put down, deselected, its visuals, agent and obstacle off.</summary>
     public void Disable()
     {
-        isHold = false;
+        PutDown();
         Deselected();
         obj?.SetActive(false);
         agent?.GameObject.SetActive(false);
@@ -113,6 +113,17 @@ public sealed partial class Pet
         agent?.GameObject.SetActive(true);
         PlayAnim(0, -1);
         PlayAction(null, 0);
+    }
+
+    /// <summary>A pet lifted by the player or a drone is put down where it hangs, so it never stays held while it cannot act.</summary>
+    private void PutDown()
+    {
+        if (!isHold && !isDrag)
+        {
+            return;
+        }
+        isDrag = false;
+        EndCatch(false);
     }
 
     /// <summary>Drops the game's selection when it is this pet.</summary>

@@ -9,6 +9,6 @@ internal static class ShownHouse
 
     public static int Index => House.Instance?.Index ?? 0;
 
-    /// <summary>Where pets come in and go out: the ground before the house's door, or the origin while the house has none.</summary>
-    public static Vector3 DoorPosition => House.Instance?.Door is { } door ? door.GroundPoint : Vector3.Zero;
+    /// <summary>Where pets come in and go out: the spot inside the house's door, or the origin while the house has none.</summary>
+    public static Vector3 DoorPosition => House.Instance?.Door is { } door ? door.GetMainTargetPoint() : Vector3.Zero;
 }

@@ -167,7 +167,12 @@ public sealed class PetUI : Component
 
     private void RefreshCountdowns()
     {
-        var duration = pet!.GetDeadRespawDuration();
+        // Hidden countdowns are not written: a living pet's would make a new text every second.
+        if (!(pet!.Dead && pet.IsHere()) && !ti.IsAlive())
+        {
+            return;
+        }
+        var duration = pet.GetDeadRespawDuration();
         var remaining = PetDeadView.Remaining(pet);
         if (remaining.Seconds == lastSeconds)
         {

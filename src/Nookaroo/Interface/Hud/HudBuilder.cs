@@ -67,9 +67,10 @@ public static class HudBuilder
         SpinShortcuts.Build(buttons);
         DoubleRewardButton.Build(buttons);
         HireEquipmentButton.Build(buttons);
+        // Under the HUD's buttons, which keep their taps where a slot's panel runs under them.
+        RoomsUI.Create(labels);
         FurnituresUI.Create(labels);
         PetsUI.Create(labels);
-        RoomsUI.Create(buttons);
         FurniturePanelLook.Create(buttons);
         PetDialogsLook.Build();
         LevelBadge(top);
@@ -245,5 +246,6 @@ public static class HudBuilder
         screen.gachaView = GachaPanelView.Create(panels).GameObject;
         screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;
         screen.wheelView = WheelPanelView.Create(panels, Wheel.Instance);
+        HouseScreenLook.Create(panels);
     }
 }

@@ -2,12 +2,15 @@ namespace Nookaroo.Interface.Items;
 
 /// <summary>
 /// A row of the decoration panel (walls, windows, top walls): bought once, then chosen for the house (see
-/// <see cref="ChosenItemView"/>). The default top wall ("TopWall") is always owned: a unit is added whenever none is
-/// in stock. Buying a decoration logs no purchase event.
+/// <see cref="ChosenItemView"/>). The default of each kind ("TopWall", "Wall", "Window") is always owned: a unit is
+/// added whenever none is in stock, since the house takes the one it hands out out of stock and the player could
+/// otherwise never choose the starting look again. Buying a decoration logs no purchase event.
 /// </summary>
 public sealed class DecorationItem : ChosenItemView
 {
-    public const string DefaultTopWall = "TopWall";
+    // The default items are named after their kinds.
+    private static readonly string[] _defaults =
+        [nameof(HouseDecorationType.TopWall), nameof(HouseDecorationType.Wall), nameof(HouseDecorationType.Window)];
 
     private IHouseDecoration? _decoration;
     private bool _looked;
@@ -40,5 +43,5 @@ public sealed class DecorationItem : ChosenItemView
         }
     }
 
-    private static bool IsDefaultMissing(ItemValues item) => item.ItemName == DefaultTopWall && item.Count == 0;
+    private static bool IsDefaultMissing(ItemValues item) => item.Count == 0 && Array.IndexOf(_defaults, item.ItemName) >= 0;
 }

@@ -126,7 +126,7 @@ public static class ItemRowLook
     }
 
     /// <summary>The level lock over the buy button: a grey face with the padlock and the level (or the house) it needs.</summary>
-    private static LockedView Lock(GameObject card, Vector2 at)
+    internal static LockedView Lock(GameObject card, Vector2 at)
     {
         var holder = new GameObject("Lock", card);
         ScreenKit.Place(RectTransform.Of(holder), at, new Vector2(200, 76));

@@ -4,8 +4,8 @@ using Nookaroo.Engine.Scene;
 namespace Nookaroo.World.Props;
 
 /// <summary>
-/// The taxi takes the player to the list of houses. That list is still being built, so for now a tap says so. Its
-/// alert shows once the tutorial is over; a drag across it pans the camera and the wheel zooms.
+/// The taxi opens the list of houses once the tutorial is over, when its alert shows too; a drag across it pans the
+/// camera and the wheel zooms.
 /// </summary>
 public sealed class Taxi : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -15,7 +15,7 @@ public sealed class Taxi : Component, IPointerClickHandler, IBeginDragHandler, I
     {
         if (TutorialManager.IsFinish())
         {
-            MsgManager.Show(Language.Get(ComingSoonPanel.MessageKey), MsgMode.Msg);
+            HouseScreen.Instance?.Show();
         }
     }
 

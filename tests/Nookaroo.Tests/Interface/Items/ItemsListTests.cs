@@ -174,6 +174,14 @@ public sealed class ItemsListTests
         Assert.Equal("Dots", host.House.GetDecoration(HouseDecorationType.Wall));
         Assert.True(row.selectedView!.ActiveSelf);
         Assert.Equal((1, 1), (host.Items.Get("Dots")!.GlobalCount, host.Items.Get("Dots")!.Count));
+
+        // The starting wall the house handed out stays in the list, to be chosen again.
+        var plain = ItemsHost.Row<DecorationItem>(ItemsHost.List(host.Panel(ItemPanels.Decorations), "Walls"), "Wall");
+        host.Host.RunFrame();
+        host.Tap(plain.selectButton!);
+        host.Host.RunFrame();
+        Assert.Equal("Wall", host.House.GetDecoration(HouseDecorationType.Wall));
+        Assert.True(plain.selectedView!.ActiveSelf);
     }
 
     [Fact]

@@ -96,6 +96,23 @@ public sealed class PetLabelTests : IDisposable
     }
 
     [Fact]
+    public void A_living_pets_label_writes_no_countdown_while_the_seconds_pass()
+    {
+        _host.Save.Host.RunFrames(3);
+        var written = _label.respawText!.Value;
+
+        for (var second = 0; second < 3; second++)
+        {
+            _host.Save.Host.Clock.Advance(1);
+            _host.Save.Host.RunFrame();
+        }
+
+        // A hidden countdown written anew every second would make garbage in every settled second.
+        Assert.Same(written, _label.respawText.Value);
+        Assert.False(_label.respawText.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_rented_pets_label_shows_the_time_left_on_a_bar_that_empties()
     {
         var rental = _pet.GameObject.AddComponent<TemporaryItem>();

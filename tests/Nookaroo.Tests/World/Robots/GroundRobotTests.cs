@@ -164,6 +164,8 @@ public sealed class GroundRobotTests : IDisposable
     {
         var launcher = _robots.Ground(RobotType.Launcher);
         var cat = _robots.Pet(5.5f, 1.5f, PetStatusType.Happiness, 0.2f);
+        // The cat stays where it is: it decides nothing during the test.
+        cat.t = float.MinValue;
         var ball = _robots.Place<Toy>("Ball", 5, 7);
         _robots.Host.RunUntil(() => ball.hold is not null, 600, "the ball picked up");
         Assert.False(ball.GameObject.ActiveSelf);
