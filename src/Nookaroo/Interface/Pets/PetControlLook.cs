@@ -30,8 +30,31 @@ public static class PetControlLook
         control.coinsText = ScreenKit.Label(income, "Coins", "", 30, new Vector2(-105, 0), new Vector2(200, 50), wrap: false);
         ScreenKit.Picture(income, "Energy", HudWidgets.Sprite("icon_energy"), new Vector2(25, 0), 50);
         control.energyText = ScreenKit.Label(income, "Energy", "", 30, new Vector2(145, 0), new Vector2(200, 50), wrap: false);
+        Gauge(panel);
         GiveAway(panel);
         return panel;
+    }
+
+    /// <summary>The household happiness gauge beside the income: a bar whose arrow climbs with the household's mood, and its percentage.</summary>
+    private static void Gauge(GameObject panel)
+    {
+        var gauge = new GameObject("Happiness", panel);
+        ScreenKit.Place(RectTransform.Of(gauge), new Vector2(ItemPanels.TraySize.X / 2 - 720, ItemPanels.TraySize.Y / 2 + 20), new Vector2(220, 64));
+        ScreenKit.Fill(gauge, "Back", ScreenKit.Cream, catchTouches: true).CornerRadius = 32;
+        var ui = gauge.AddComponent<HappinessUI>();
+        ScreenKit.Picture(gauge, "Heart", HudWidgets.Sprite("icon_happiness"), new Vector2(-75, 0), 48);
+        ui.valueText = ScreenKit.Label(gauge, "Value", "", 32, new Vector2(10, 0), new Vector2(110, 50), wrap: false);
+        var track = ScreenKit.Fill(gauge, "Track", Color.Hex("#f3e4d2"));
+        ScreenKit.Place(track.RectTransform, new Vector2(90, 0), new Vector2(14, 48));
+        track.RectTransform.Pivot = new Vector2(0.5f, 0);
+        track.RectTransform.AnchoredPosition = new Vector2(90, -24);
+        ui.view = track.RectTransform;
+        var marker = ScreenKit.Fill(track.GameObject, "Arrow", Color.Hex("#f29bb8"));
+        var rect = marker.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
+        rect.SizeDelta = new Vector2(22, 10);
+        marker.CornerRadius = 5;
+        ui.arrow = rect;
     }
 
     private static PetControlItem Row(GameObject panel)
