@@ -179,12 +179,7 @@ public sealed partial class SecurePrefs : Component
             Log.Warning("The save to take in is damaged; the player's own save is kept");
             return false;
         }
-        var map = MainMap();
-        map.Clear();
-        foreach (var (key, value) in parsed)
-        {
-            map.Set(key, value);
-        }
+        MainMap().TakeEntries(parsed);
         return true;
     }
 
