@@ -35,9 +35,16 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
 
     /// <inheritdoc cref="Load(ReadOnlySpan{byte}, string)"/>
     /// <param name="clean">False when the bytes held a fault and only part of them was read.</param>
-    public static DataHash Load(ReadOnlySpan<byte> bytes, string source, out bool clean)
+    public static DataHash Load(ReadOnlySpan<byte> bytes, string source, out bool clean) => Load(bytes, source, null, out clean);
+
+    /// <inheritdoc cref="Load(ReadOnlySpan{byte}, string, out bool)"/>
+    /// <param name="known">
+    /// A map the bytes largely repeat (the store's own before it takes in a save of itself): its key and text strings
+    /// are reused where the bytes spell them, so reading a save back makes few new strings. It is not changed.
+    /// </param>
+    public static DataHash Load(ReadOnlySpan<byte> bytes, string source, DataHash? known, out bool clean)
     {
-        var map = DataHashReader.Read(bytes, out var fault);
+        var map = DataHashReader.Read(bytes, known, out var fault);
         clean = fault is null;
         if (fault is not null)
         {
@@ -78,6 +85,9 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
     public bool TryGet(string key, out DataValue value) => _data.TryGetValue(key, out value);
 
     public bool TryGet(ReadOnlySpan<char> key, out DataValue value) => _spans.TryGetValue(key, out value);
+
+    /// <summary>The stored key string itself along with its value.</summary>
+    internal bool TryGet(ReadOnlySpan<char> key, out string storedKey, out DataValue value) => _spans.TryGetValue(key, out storedKey!, out value);
 
     /// <summary>Takes over every entry of <paramref name="other"/>, in its order, and leaves it empty; no entry is copied.</summary>
     internal void TakeEntries(DataHash other)
