@@ -105,7 +105,8 @@ public static class HudBuilder
     {
         var group = new GameObject(name, parent);
         ScreenKit.Place(RectTransform.Of(group), position, new Vector2(size, size));
-        HudWidgets.RoundButton(group, "Button", icon, color, Vector2.Zero, size, onClick);
+        // Tutorial steps point at the button by the group's name.
+        HudWidgets.RoundButton(group, "Button", icon, color, Vector2.Zero, size, onClick).GameObject.AddComponent<TutorialButton>().name = name;
         // The caption tucks under the button's lip, so the row stays low.
         HudWidgets.Caption(group, key, new Vector2(0, -size / 2 - CaptionHeight / 2 + 8), captionWidth, CaptionHeight);
         return group;
@@ -230,9 +231,6 @@ public static class HudBuilder
 
     private static void AddPanels(MainScreen screen, GameObject panels)
     {
-        ComingSoonPanel p(string name, string key, string icon, Color color) =>
-            ComingSoonPanel.Create(panels, name, key, HudWidgets.Sprite(icon), color);
-
         screen.petView = PetViewLook.Create(panels);
         screen.itemsView = ItemPanels.Items(panels);
         screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
@@ -240,7 +238,7 @@ public static class HudBuilder
         screen.configView = SettingsPanel.Build(panels);
         screen.dailyRewardsView = DailyRewardsPanelView.Create(panels).GameObject;
         screen.decorationsView = ItemPanels.Decorations(panels);
-        screen.bugsView = p("BugsView", "panel_bugs", "icon_camera", Green).GameObject;
+        screen.bugsView = BugsPanelView.Create(panels).GameObject;
         screen.hireEquipmentView = HireEquipmentPanelView.Create(panels).GameObject;
         screen.gachaView = GachaPanelView.Create(panels).GameObject;
         screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;
