@@ -9,13 +9,14 @@ namespace Nookaroo.Benchmarks;
 
 /// <summary>
 /// The big home on the shipped content: 25 rooms (the inner 5 by 5 slots, one walkable area over them all), 300
-/// placed items, 60 plants of every seed and 20 pets of every species, with the roster, the catalogue, the tick, the double-coins
-/// boost and the pets' labels, and the welcome-back report done. <see cref="ThirtyDaysAway"/> is the start-up
-/// catch-up of a 30-day absence over the plants and the pets (droppings swept away before each call);
+/// placed items, 60 plants of every seed, 20 pets of every species, two of every robot with the baths and toys they
+/// tend, with the roster, the catalogue, the tick, the double-coins boost and the pets' labels, and the welcome-back
+/// report done. <see cref="ThirtyDaysAway"/> is the start-up catch-up of a 30-day absence over the plants, the robots
+/// and the pets (droppings swept away, robots recharged and their sources refilled before each call);
 /// <see cref="Frame"/> is one whole headless frame once the home has settled: the pets' behaviour (each room has a
 /// food bowl, a water bowl and a bed, and the pets start hungry, thirsty and tired, so they walk to them, use them,
-/// rest and wander), their ticks, presentation and live simulation, the plants', the items' and the house's ticks.
-/// A settled frame should allocate nothing but the odd action a pet starts.
+/// rest and wander), their ticks, presentation and live simulation, the robots' jobs, the plants', the items' and the
+/// house's ticks. A settled frame should allocate nothing but the odd action a pet or a robot starts.
 /// <see cref="Save"/>, <see cref="Read"/> and <see cref="Rebuild"/> are a restart's share of the home: writing the
 /// save, reading it back, and building the house from it.
 /// </summary>
@@ -26,12 +27,24 @@ public class BigHome
     private const int ItemCount = 300;
     private const int PlantCount = 60;
 
+    /// <summary>Of each robot, and of each need source they tend.</summary>
+    private const int RobotsOfEach = 2;
+    private const int SourcesOfEach = 4;
+
+    private static readonly string[] RobotPaths =
+    [
+        "Others/RobotVacuum", "Others/RobotLauncher", "FurnitureOutside/RobotMower", "Others/DroneBath", "Others/DroneSocial", "Others/DroneFill",
+    ];
+
+    private static readonly string[] SourcePaths = ["PetFurniture/Bathub", "Others/ToyBall"];
+
     private static readonly string[] Species = ["OrangeCat", "GreyCat", "TuxedoCat", "BeigeDog", "BrownDog", "DalmatianDog"];
 
     private HeadlessHost _host = null!;
     private Game _game = null!;
     private House _house = null!;
     private readonly List<Pet> _pets = [];
+    private readonly List<ResourceSource> _sources = [];
     private byte[]? _saved;
 
     [GlobalSetup]
@@ -58,6 +71,7 @@ public class BigHome
         PlaceItems();
         PlacePlants();
         PlaceSources();
+        PlaceRobotsAndSources();
         AddPets();
         _host.RunFrames(2);
         _game.firstSimulationCompleted = true;
@@ -91,6 +105,16 @@ public class BigHome
         foreach (var dropping in _house.poos.ToList())
         {
             GameObject.DestroyImmediate(dropping.GameObject);
+        }
+        foreach (var robot in _house.robots.OfType<Robot>())
+        {
+            robot.SetLastTime(start);
+            robot.deltaTime = 0;
+        }
+        foreach (var source in _sources)
+        {
+            // Robots are sources too: recharged with the bowls, baths and toys.
+            source.Load = source.GetCapacity();
         }
     }
 
@@ -208,6 +232,20 @@ public class BigHome
                 var (i, j) = RoomTile(room, 2, 4 + k);
                 Place(source, i, j, sources[k] + room);
             }
+        }
+    }
+
+    /// <summary>In a column in the middle of the rooms, one piece a room: the robots first, then the baths and toys they tend.</summary>
+    private void PlaceRobotsAndSources()
+    {
+        var k = 0;
+        foreach (var path in RobotPaths.SelectMany(p => Enumerable.Repeat(p, RobotsOfEach)).Concat(SourcePaths.SelectMany(p => Enumerable.Repeat(p, SourcesOfEach))))
+        {
+            var piece = Templates.Instantiate(_host.Runtime.Content.LoadTemplate(path)).GetComponent<Furniture>()!;
+            piece.groundMask = GroundMask.Any;
+            var (i, j) = RoomTile(k % 25, k / 25 * 3 + 1, 4);
+            Place(piece, i, j, "piece" + k++);
+            _sources.Add((ResourceSource)piece);
         }
     }
 

@@ -172,6 +172,10 @@ public sealed class GameHost : IDisposable
                 _platform.Poll(_runtime.Input);
                 _runtime.RunFrame();
                 _platform.Present(_runtime.DrawList, _runtime.Device.TargetFrameRate);
+                if (frames == 0)
+                {
+                    LogStartUpTime();
+                }
                 TakeAskedShot();
             }
             catch (Exception e)
@@ -195,6 +199,14 @@ public sealed class GameHost : IDisposable
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         Log.Info($"Nookaroo stopped after {frames} frames; resident memory {process.WorkingSet64 >> 20} MiB, at most {process.PeakWorkingSet64 >> 20} MiB");
         return code;
+    }
+
+    /// <summary>How long the program took from its start to its first frame shown: the start-up's cost, for measuring.</summary>
+    private static void LogStartUpTime()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var elapsed = DateTime.Now - process.StartTime;
+        Log.Info($"First frame shown {elapsed.TotalMilliseconds:0} ms after the program started");
     }
 
     /// <summary>The screenshot a "take" file in the shots folder asks for, numbered in order after those there.</summary>

@@ -11,6 +11,8 @@ global using Nookaroo.Core.Save;
 global using Nookaroo.Core.Simulation;
 global using Nookaroo.Core.Sound;
 global using Nookaroo.Core.Tutorial;
+global using Nookaroo.Creatures.Catching;
+global using Nookaroo.Creatures.Critters;
 global using Nookaroo.Creatures.Pets;
 global using Nookaroo.Creatures.Roster;
 global using Nookaroo.Creatures.Traits;

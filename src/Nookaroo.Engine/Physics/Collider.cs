@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nookaroo.Engine.Scene;
 namespace Nookaroo.Engine.Physics;
 
@@ -50,7 +51,8 @@ public abstract class Collider : Component
     {
         if (IntersectRay(ray, out var distance) && distance <= maxDistance)
         {
-            hit = new RaycastHit(this, ray.GetPoint(distance), distance);
+            var point = ray.GetPoint(distance);
+            hit = new RaycastHit(this, point, distance, SurfaceNormal(ray, point));
             return true;
         }
         hit = default;
@@ -59,6 +61,9 @@ public abstract class Collider : Component
 
     /// <summary>The distance along the ray to the shape's surface; false on a miss or when the origin is inside.</summary>
     protected virtual bool IntersectRay(Ray ray, out float distance) => Shape.IntersectRay(ray, out distance);
+
+    /// <summary>The outward unit normal of the surface at a point the ray hit.</summary>
+    protected virtual Vector3 SurfaceNormal(Ray ray, Vector3 point) => Shape.NormalAt(point);
 
     protected internal override void OnEnable()
     {

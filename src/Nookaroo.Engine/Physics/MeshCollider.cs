@@ -80,6 +80,18 @@ public sealed class MeshCollider : Collider
         return float.IsFinite(distance);
     }
 
+    /// <summary>The picture's plane faces the side the ray came from.</summary>
+    protected override Vector3 SurfaceNormal(Ray ray, Vector3 point)
+    {
+        var normal = Transform.TransformDirection(Vector3.UnitZ);
+        if (normal.LengthSquared() < 1e-12f)
+        {
+            return -ray.Direction;
+        }
+        normal = Vector3.Normalize(normal);
+        return Vector3.Dot(normal, ray.Direction) > 0 ? -normal : normal;
+    }
+
     /// <summary>The convex hull of the vertices in the local x-y plane, counter-clockwise (monotone chain).</summary>
     internal static List<Vector3> Hull(IReadOnlyList<Vector3> vertices)
     {

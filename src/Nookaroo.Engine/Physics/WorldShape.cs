@@ -41,6 +41,34 @@ internal readonly record struct WorldShape(bool IsBox, Vector3 Center, Vector3 E
         return found;
     }
 
+    /// <summary>
+    /// The outward unit normal at a point of the surface: a box's face whose plane lies nearest the point (relative to
+    /// its half size), a round shape's direction from its core; straight up for a point on the core itself.
+    /// </summary>
+    public Vector3 NormalAt(Vector3 point)
+    {
+        if (!IsBox)
+        {
+            var away = point - PointOnCore(point.Y);
+            return away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : Vector3.UnitY;
+        }
+        var offset = point - Center;
+        var axis = 0;
+        var best = float.NegativeInfinity;
+        for (var k = 0; k < 3; k++)
+        {
+            var share = Extents[k] > 0 ? MathF.Abs(offset[k]) / Extents[k] : float.PositiveInfinity;
+            if (share > best)
+            {
+                best = share;
+                axis = k;
+            }
+        }
+        var normal = Vector3.Zero;
+        normal[axis] = offset[axis] < 0 ? -1 : 1;
+        return normal;
+    }
+
     /// <summary>The point of the core segment at the height nearest <paramref name="y"/>.</summary>
     public Vector3 PointOnCore(float y) => new(Center.X, Math.Clamp(y, CoreLow, CoreHigh), Center.Z);
 

@@ -6,8 +6,9 @@ namespace Nookaroo.Engine.Timing;
 /// work that is checked, or dropped, between its steps (a robot's job). A step runs the routine up to its next yield
 /// of null (one frame) or of an iterator, which runs nested from the next step on, so that whoever steps the routine
 /// can check it before the nested work begins; its parent goes on in the step in which it ends. Any other wait is
-/// refused, since nothing here counts time. A failure inside a step reaches the caller and ends the routine. The
-/// stack is kept, so running one routine after another costs nothing here.
+/// refused, since nothing here counts time. A failure inside a step reaches the caller and ends the routine; so does a
+/// <see cref="Stop"/> from inside a step, without a failure: the step ends there and no parent goes on. The stack is
+/// kept, so running one routine after another costs nothing here.
 /// </summary>
 public sealed class SteppedRoutine
 {
@@ -40,6 +41,11 @@ public sealed class SteppedRoutine
             {
                 _stack.Clear();
                 throw;
+            }
+            if (_stack.Count == 0)
+            {
+                // Stopped from inside the step.
+                return false;
             }
             if (!more)
             {

@@ -44,7 +44,17 @@ public sealed class MeshColliderTests : IDisposable
         {
             Assert.Same(mesh.GameObject, hit.GameObject);
             Assert.Equal(15, hit.Distance, 4);
+            Assert.Equal(-Vector3.UnitZ, hit.Normal);
         }
+    }
+
+    [Fact]
+    public void The_flat_mesh_faces_a_ray_from_behind_as_well()
+    {
+        Place(Vector3.Zero, convex: true);
+
+        Assert.True(PhysicsQueries.Raycast(new Vector3(0.3f, 0.1f, 10), -Vector3.UnitZ, float.PositiveInfinity, ClickMask, true, out var hit));
+        Assert.Equal(Vector3.UnitZ, hit.Normal);
     }
 
     [Fact]

@@ -91,6 +91,29 @@ public sealed class RaycastTests : IDisposable
         }
     }
 
+    public static TheoryData<ShapeSetup, Vector3, Vector3, Vector3> NormalCases => new()
+    {
+        // A box's face toward the ray, whichever side it comes from.
+        { new("box", new(0, 0, 5), Size: new(2, 2, 2)), Front, In, -Vector3.UnitZ },
+        { new("box", new(0, 0, 5), Size: new(2, 2, 2)), new(0, 10, 5), -Vector3.UnitY, Vector3.UnitY },
+        { new("box", new(0, 0, 5), Size: new(4, 2, 2)), new(-10, 0, 5), Vector3.UnitX, -Vector3.UnitX },
+        // A sphere's normal points from its centre to the point hit.
+        { new("sphere", Vector3.Zero, Radius: 1), new(-10, 0, 0), Vector3.UnitX, -Vector3.UnitX },
+        { new("sphere", Vector3.Zero, Radius: 1), new(0.6f, 10, 0), -Vector3.UnitY, new(0.6f, 0.8f, 0) },
+        // A capsule's side faces outward, level.
+        { Capsule, new(-10, 0.5f, 5), Vector3.UnitX, -Vector3.UnitX },
+    };
+
+    [Theory]
+    [MemberData(nameof(NormalCases))]
+    public void A_hit_carries_the_outward_normal_of_the_surface(ShapeSetup shape, Vector3 origin, Vector3 direction, Vector3 normal)
+    {
+        Place(shape);
+
+        Assert.True(PhysicsQueries.Raycast(origin, direction, float.PositiveInfinity, ClickMask, true, out var hit));
+        Assert.True(Vector3.Distance(normal, hit.Normal) < 1e-3f, $"normal {hit.Normal}, not {normal}");
+    }
+
     [Fact]
     public void RaycastAll_returns_every_hit_nearest_first()
     {

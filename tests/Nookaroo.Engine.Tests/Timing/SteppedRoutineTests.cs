@@ -64,6 +64,32 @@ public sealed class SteppedRoutineTests
         Assert.Equal(["y end"], StepsOf(routine));
     }
 
+    private IEnumerator Stopping(SteppedRoutine routine)
+    {
+        _marks.Add("inner");
+        yield return null;
+        routine.Stop();
+        _marks.Add("stopped");
+        yield return null;
+        _marks.Add("never");
+    }
+
+    private IEnumerator Around(IEnumerator inner)
+    {
+        yield return inner;
+        _marks.Add("parent went on");
+    }
+
+    [Fact]
+    public void A_routine_stopped_from_inside_a_step_ends_in_that_step_and_no_parent_goes_on()
+    {
+        var routine = new SteppedRoutine();
+        routine.Start(Around(Stopping(routine)));
+
+        Assert.Equal(["", "inner", "stopped"], StepsOf(routine));
+        Assert.False(routine.IsRunning);
+    }
+
     private static IEnumerator Failing()
     {
         yield return null;

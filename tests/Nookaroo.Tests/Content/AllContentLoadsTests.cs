@@ -46,4 +46,17 @@ public sealed class AllContentLoadsTests
             }
         }
     }
+
+    [Fact]
+    public void The_first_houses_free_tools_are_shipped_items()
+    {
+        using var save = new SaveStoreHost();
+        ComponentTypes.Register(typeof(Game).Assembly);
+        save.Host.UseRepoContent();
+        var items = new GameObject("Items").AddComponent<ItemsManager>();
+        var shown = Enum.GetValues<ItemType>().Where(t => t != ItemType.None).SelectMany(items.Get).Select(e => e.showName).ToHashSet();
+
+        // A free name that no item shows would leave that tool at its full price in the first house.
+        Assert.All(ItemView.FreeInFirstHouse, name => Assert.Contains(name, shown));
+    }
 }

@@ -4,8 +4,9 @@ using Nookaroo.ArtGen.Raster;
 namespace Nookaroo.ArtGen.Art;
 
 /// <summary>
-/// The critters: flying and crawling bugs, fleas, the fish that jumps from water tiles, and the decorative pond
-/// fish seen from above; two frames each (wings, legs or fins), centre pivot.
+/// The critters: flying and crawling bugs, fleas and ticks, the fish that jumps from water tiles in its colours,
+/// and the decorative pond fish seen from above; two frames each (wings, legs or fins), centre pivot. Also the
+/// catching game's rarity badges (one to four stars on a medal) and the fishing rod's float.
 /// </summary>
 public static class CritterArt
 {
@@ -21,7 +22,78 @@ public static class CritterArt
             yield return Studio.Make($"flea_{f}", 24, 24, 0.5f, 0.5f, ink => Flea(ink, frame));
             yield return Studio.Make($"fish_{f}", 56, 44, 0.5f, 0.5f, ink => JumpingFish(ink, frame));
             yield return Studio.Make($"pondfish_{f}", 40, 56, 0.5f, 0.5f, ink => PondFish(ink, frame));
+            yield return Studio.Make($"bug_firefly_{f}", 48, 44, 0.5f, 0.5f, ink => Firefly(ink, frame));
+            yield return Studio.Make($"bug_moth_{f}", 48, 44, 0.5f, 0.5f, ink => Butterfly(ink, frame, Palette.Lilac, Rgba.Hex("#fff3c4")));
+            yield return Studio.Make($"tick_{f}", 24, 24, 0.5f, 0.5f, ink => Tick(ink, frame));
+            foreach (var (name, colour) in FishColours)
+            {
+                yield return Studio.Make($"fish_{name}_{f}", 56, 44, 0.5f, 0.5f, ink => JumpingFish(ink, frame, colour));
+            }
         }
+        for (var stars = 1; stars <= RarityNames.Length; stars++)
+        {
+            var count = stars;
+            yield return Studio.Make("rarity_" + RarityNames[stars - 1], 96, 96, 0.5f, 0.5f, ink => RarityBadge(ink, count));
+        }
+        yield return Studio.Make("rod_bait", 24, 32, 0.5f, 0.5f, RodBait);
+    }
+
+    /// <summary>The rarity classes in order, each badge one star more.</summary>
+    private static readonly string[] RarityNames = ["common", "uncommon", "rare", "legendary"];
+
+    private static readonly (string Name, Rgba Colour)[] FishColours =
+    [
+        ("carp", Rgba.Hex("#c9a26b")), ("cat", Rgba.Hex("#8d8a9c")), ("gold", Palette.Orange), ("moon", Rgba.Hex("#b9c8f2")),
+    ];
+
+    private static readonly Rgba[] MedalColours = [Rgba.Hex("#d7b899"), Palette.Mint, Palette.Sky, Palette.Gold];
+
+    private static void Firefly(Ink ink, int frame)
+    {
+        var open = frame == 0 ? 1f : 0.5f;
+        ink.Flat(Shapes.Circle(24, 30, 12), Palette.Yellow.WithAlpha(0.35f));
+        foreach (var s in new[] { -1f, 1f })
+        {
+            ink.Part(Shapes.Ellipse(24 + s * 8 * open, 15, 8 * open + 1, 6, s * 25), Palette.White.WithAlpha(0.8f), shade: false);
+        }
+        ink.Part(Shapes.Ellipse(24, 20, 5, 7), Rgba.Hex("#5a4a58"), shade: false);
+        ink.Part(Shapes.Ellipse(24, 30, 6, 7), Palette.Yellow, highlight: true);
+        ink.Line(new Shape().MoveTo(23, 13).QuadTo(21, 8, 18, 6), 1.2f, Palette.Ink);
+        ink.Line(new Shape().MoveTo(25, 13).QuadTo(27, 8, 30, 6), 1.2f, Palette.Ink);
+    }
+
+    private static void Tick(Ink ink, int frame)
+    {
+        var step = frame == 0 ? 1f : -1f;
+        foreach (var y in new[] { 9f, 13f, 17f })
+        {
+            ink.Line([new Vec(8, y), new Vec(3, y + 2 * step)], 1.3f, Palette.Ink);
+            ink.Line([new Vec(16, y), new Vec(21, y - 2 * step)], 1.3f, Palette.Ink);
+        }
+        ink.Part(Shapes.Circle(12, 6, 3), Rgba.Hex("#6a4a3a"), shade: false);
+        ink.Part(Shapes.Ellipse(12, 14, 6, 7), Rgba.Hex("#a0664a"), highlight: true);
+    }
+
+    private static void RarityBadge(Ink ink, int stars)
+    {
+        var medal = MedalColours[stars - 1];
+        ink.Part(Shapes.Circle(48, 48, 40), medal, highlight: true);
+        ink.Flat(Shapes.Outline(Shapes.Circle(48, 48, 32), 3f), Palette.White.WithAlpha(0.7f));
+        var size = stars switch { 1 => 20f, 2 => 15f, 3 => 12f, _ => 9.5f };
+        for (var k = 0; k < stars; k++)
+        {
+            var x = 48 + (k - (stars - 1) / 2f) * size * 1.7f;
+            ink.Part(Shapes.Polygon(Shapes.StarPoints(x, 48, size, size * 0.45f, 5)), Palette.Yellow, shade: false);
+        }
+    }
+
+    private static void RodBait(Ink ink)
+    {
+        ink.Line([new Vec(12, 0), new Vec(12, 8)], 1.2f, Palette.Ink.WithAlpha(0.6f));
+        ink.Part(Shapes.Circle(12, 16, 8), Palette.White, shade: false);
+        var bottom = ink.Canvas.MaskOf(Shapes.Rect(0, 16, 24, 16));
+        ink.Flat(Shapes.Circle(12, 16, 8), Palette.Red, bottom);
+        ink.Flat(Shapes.Ellipse(12, 26, 10, 3), Palette.Water.WithAlpha(0.5f));
     }
 
     private static void Butterfly(Ink ink, int frame, Rgba wing, Rgba dots)
@@ -81,11 +153,13 @@ public static class CritterArt
         ink.Flat(eye, Palette.EyeDark, body);
     }
 
-    private static void JumpingFish(Ink ink, int frame)
+    private static void JumpingFish(Ink ink, int frame) => JumpingFish(ink, frame, Palette.Sky.Darker(0.1f));
+
+    private static void JumpingFish(Ink ink, int frame, Rgba colour)
     {
         ink.Flat(Shapes.Ellipse(28, 38, 20, 4), Palette.Water.WithAlpha(0.6f));
         ink.Flat(Shapes.Outline(Shapes.Ellipse(28, 38, 20, 4), 1.5f), Palette.White.WithAlpha(0.7f));
-        FishBody(ink, 28, frame == 0 ? 22 : 18, 34, frame == 0 ? -25 : 25, Palette.Sky.Darker(0.1f), frame == 0 ? 2 : -2);
+        FishBody(ink, 28, frame == 0 ? 22 : 18, 34, frame == 0 ? -25 : 25, colour, frame == 0 ? 2 : -2);
         ink.Flat(Shapes.Circle(12, 30 - frame * 4, 2), Palette.White);
         ink.Flat(Shapes.Circle(44, 28 - frame * 3, 1.6f), Palette.White);
     }

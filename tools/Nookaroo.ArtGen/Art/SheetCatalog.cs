@@ -15,7 +15,7 @@ public static class SheetCatalog
         ("garden", GardenArt.Sprites),
         ("street", StreetArt.Sprites),
         ("plants", () => PlantArt.Sprites().Concat(WildGrowthArt.Sprites())),
-        ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites())),
+        ("pickups", () => PickupArt.Sprites().Concat(CritterArt.Sprites()).Concat(RelicArt.Sprites())),
         ("ui", () => IconArt.Sprites().Concat(PanelArt.Sprites()).Concat(HouseArt.Sprites())),
         ("prizes", PrizeArt.Sprites),
         ("awards", AwardArt.Sprites),

@@ -10,8 +10,9 @@ namespace Nookaroo.Core.Boot;
 /// Builds the play scene "Game", once per load: the kept managers' twins (which destroy themselves when the
 /// originals exist), the camera, the game object with its start-up routine, the tick, the house and the pet
 /// roster, the hour of day and the sun that lights the world after it, the wallet, the level and the catalogue,
-/// the remote values, the cloud connection, the rewards and daily features, the premium shop, the news and the
-/// prompts, the HUD with its loading cover, and the welcome-back report the first time (it is kept across loads).
+/// the remote values, the cloud connection, the rewards and daily features, the critters and the catching game, the
+/// premium shop, the news and the prompts, the HUD with its loading cover, and the welcome-back report the first time
+/// (it is kept across loads).
 /// </summary>
 public static class PlayScene
 {
@@ -61,6 +62,7 @@ public static class PlayScene
         Manager<RemoteConfig>(null);
         Manager<MultiplayerSocial>(null);
         RewardsScene.Build();
+        CrittersScene.Build();
         ServicesScene.Build();
         PremiumShopScene.Build();
         new GameObject(nameof(NewsScreen)).AddComponent<NewsScreen>();

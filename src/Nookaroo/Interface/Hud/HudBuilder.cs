@@ -230,9 +230,6 @@ public static class HudBuilder
 
     private static void AddPanels(MainScreen screen, GameObject panels)
     {
-        ComingSoonPanel p(string name, string key, string icon, Color color) =>
-            ComingSoonPanel.Create(panels, name, key, HudWidgets.Sprite(icon), color);
-
         screen.petView = PetViewLook.Create(panels);
         screen.itemsView = ItemPanels.Items(panels);
         screen.premiumShopView = PremiumShopPanel.Create(panels).GameObject;
@@ -240,7 +237,7 @@ public static class HudBuilder
         screen.configView = SettingsPanel.Build(panels);
         screen.dailyRewardsView = DailyRewardsPanelView.Create(panels).GameObject;
         screen.decorationsView = ItemPanels.Decorations(panels);
-        screen.bugsView = p("BugsView", "panel_bugs", "icon_camera", Green).GameObject;
+        screen.bugsView = BugsPanelView.Create(panels).GameObject;
         screen.hireEquipmentView = HireEquipmentPanelView.Create(panels).GameObject;
         screen.gachaView = GachaPanelView.Create(panels).GameObject;
         screen.dailyQuestsView = DailyQuestsPanelView.Create(panels).GameObject;

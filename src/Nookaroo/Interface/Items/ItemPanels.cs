@@ -30,10 +30,10 @@ public static class ItemPanels
     {
         var (root, tray) = Tray(parent, "ItemsView");
         var shop = root.AddComponent<ShopScreen>();
-        shop.m_petFurnitureInsideView = List(tray, "PetFurniture", ItemRowLook.Shop<DragDropItem>, ItemType.PetFurniture, ItemType.Others);
+        shop.m_petFurnitureInsideView = List(tray, "PetFurniture", ItemRowLook.Shop<DragDropItem>, ItemType.PetFurniture, ItemType.Others, ItemType.BugItems);
         shop.m_furnitureInsideView = List(tray, "Furniture", ItemRowLook.Shop<DragDropItem>, ItemType.Furniture);
         shop.m_fruitsInsideView = List(tray, "FruitsInside", ItemRowLook.Shop<DragDropItem>, ItemType.Fruit);
-        shop.m_furnitureOutsideView = List(tray, "FurnitureOutside", ItemRowLook.Shop<DragDropFood>, ItemType.FurnitureOutside, ItemType.Terrain);
+        shop.m_furnitureOutsideView = List(tray, "FurnitureOutside", ItemRowLook.Shop<DragDropFood>, ItemType.FurnitureOutside, ItemType.Terrain, ItemType.FishItems, ItemType.BugItems);
         shop.m_fruitsView = List(tray, "Fruits", ItemRowLook.Shop<DragDropFood>, ItemType.Seed);
         shop.m_listButtonInside =
         [

@@ -28,8 +28,8 @@ public partial class ItemView : Component
     /// <summary>What a rare item never owned shows instead of its name.</summary>
     public const string UnknownName = "???";
 
-    // The first house gives these tools for free until one was ever owned.
-    private static readonly string[] _freeInFirstHouse = ["bug_catcher", "fish_rod", "ground_water"];
+    /// <summary>The show names of the tools the first house gives for free until one was ever owned.</summary>
+    public static readonly IReadOnlyList<string> FreeInFirstHouse = ["bug_catcher", "fish_rod", "ground_water"];
 
     private static UIMaterial? _defaultMaterial;
     private static UIMaterial? _grayscaleMaterial;
@@ -257,7 +257,7 @@ public partial class ItemView : Component
     private void ShowPrice(ItemValues item, bool free)
     {
         var type = free ? MoneyType.None : item.GetMoneyType();
-        if (House.Instance is { Index: 0 } && item.GlobalCount == 0 && Array.IndexOf(_freeInFirstHouse, item.showName) >= 0)
+        if (House.Instance is { Index: 0 } && item.GlobalCount == 0 && FreeInFirstHouse.Contains(item.showName))
         {
             type = MoneyType.None;
         }

@@ -145,11 +145,13 @@ public partial class Drone
         var pet = NeediestPet(bathing ? PetStatusType.Bath : PetStatusType.Social, out var lowest);
         if (lowest > SatisfiedNeed)
         {
-            throw new RobotActionException(RobotActionException.AllPetsSatisfied);
+            EndJob(RobotJobEnd.AllPetsSatisfied);
+            yield break;
         }
         if (pet is null || Destination is not { } destination)
         {
-            throw new RobotActionException(RobotActionException.NoValidTarget);
+            EndJob(RobotJobEnd.NoValidTarget);
+            yield break;
         }
         _pet = pet;
         StartWorking(pet, CarryIsValid);
@@ -194,7 +196,8 @@ public partial class Drone
         var bowl = EmptiestBowl(out var lowest);
         if (bowl is null || lowest > FullBowl)
         {
-            throw new RobotActionException(RobotActionException.AllBowlsFull);
+            EndJob(RobotJobEnd.AllBowlsFull);
+            yield break;
         }
         _bowl = bowl;
         Destination = bowl;

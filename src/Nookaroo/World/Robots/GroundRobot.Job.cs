@@ -61,8 +61,17 @@ public partial class GroundRobot
         validFunc = Ready;
         _target = null;
         objs.Clear();
-        GatherCandidates();
-        _target = ChooseTarget() ?? throw new RobotActionException(RobotActionException.NoValidTarget);
+        if (!GatherCandidates())
+        {
+            EndJob(RobotJobEnd.AllPetsSatisfied);
+            yield break;
+        }
+        _target = ChooseTarget();
+        if (_target is null)
+        {
+            EndJob(RobotJobEnd.NoValidTarget);
+            yield break;
+        }
         StartDriving(_target);
         yield return null;
         var held = 0f;
@@ -70,7 +79,8 @@ public partial class GroundRobot
         {
             if (held > timeout)
             {
-                throw new RobotActionException(RobotActionException.MovementTimeout);
+                EndJob(RobotJobEnd.MovementTimeout);
+                yield break;
             }
             held = HeldUpTime(held, agent!.Velocity, agent.DesiredVelocity, Time.Delta);
             agent.SetDestination(Ground(PositionOf(_target)));
@@ -93,12 +103,12 @@ public partial class GroundRobot
         }
     }
 
-    /// <summary>The house's targets of this robot's job; a Launcher fails while no pet at home is unhappy.</summary>
-    private void GatherCandidates()
+    /// <summary>The house's targets of this robot's job; false for a Launcher while no pet at home is unhappy.</summary>
+    private bool GatherCandidates()
     {
         if (House.Instance is not { } house)
         {
-            return;
+            return true;
         }
         switch (robotType)
         {
@@ -108,7 +118,7 @@ public partial class GroundRobot
             case RobotType.Launcher:
                 if (LowestHappiness() > SatisfiedHappiness)
                 {
-                    throw new RobotActionException(RobotActionException.AllPetsSatisfied);
+                    return false;
                 }
                 foreach (var item in house.toys)
                 {
@@ -128,6 +138,7 @@ public partial class GroundRobot
                 }
                 break;
         }
+        return true;
     }
 
     /// <summary>The lowest happiness among the pets at home that are not busy with something that matters (1 when none).</summary>

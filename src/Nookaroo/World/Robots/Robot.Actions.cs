@@ -7,9 +7,11 @@ namespace Nookaroo.World.Robots;
 
 /// <summary>
 /// The action loop: once a frame the running job is checked by <see cref="validFunc"/> and advanced one step; a job
-/// ends by failing, with "Action Finished" at its natural end, and every end runs its <see cref="exitAction"/>. The
-/// next job is made in the frame after one ends (at once after a drop) and takes its first step a frame later.
-/// While the robot is dragged or the clock runs fast, jobs are dropped before their first step.
+/// ends with a reason ("Action Finished" at its natural end, its own through <see cref="EndJob"/>, or the message of
+/// a failure inside it), and every end runs its <see cref="exitAction"/>. The usual reasons end a job without an
+/// exception, since robots end jobs every few frames. The next job is made in the frame after one ends (at once after
+/// a drop) and takes its first step a frame later. While the robot is dragged or the clock runs fast, jobs are
+/// dropped before their first step.
 /// </summary>
 public partial class Robot
 {
@@ -36,6 +38,8 @@ public partial class Robot
     /// <summary>Real time at which that job ended.</summary>
     public float exceptionTime;
 
+    private string? _endReason;
+
     /// <summary>One job: this base robot waits a frame and is done.</summary>
     protected virtual IEnumerator NormalAction()
     {
@@ -50,6 +54,13 @@ public partial class Robot
 
     /// <summary>The validity test of a job that needs the robot free and charged.</summary>
     protected bool Ready() => !isDrag && !IsEmpty();
+
+    /// <summary>Ends the running job at once with <paramref name="reason"/>: nothing more of it runs, not even the routines it was nested in.</summary>
+    protected void EndJob(string reason)
+    {
+        _endReason = reason;
+        action.Stop();
+    }
 
     /// <summary>A wait of <paramref name="t"/> seconds of scaled time, counted frame by frame.</summary>
     protected IEnumerator Wait(float t)
@@ -70,23 +81,29 @@ public partial class Robot
         }
         if (!action.IsRunning)
         {
+            _endReason = null;
             action.Start(NormalAction());
             return;
         }
+        string? ended = null;
         try
         {
             if (validFunc is { } valid && !valid())
             {
-                throw new RobotActionException(RobotActionException.CannotContinue);
+                ended = RobotJobEnd.CannotContinue;
             }
-            if (!action.Step())
+            else if (!action.Step())
             {
-                throw new RobotActionException(RobotActionException.ActionFinished);
+                ended = _endReason ?? RobotJobEnd.ActionFinished;
             }
         }
         catch (Exception e)
         {
-            exception = e.Message;
+            ended = e.Message;
+        }
+        if (ended is not null)
+        {
+            exception = ended;
             exceptionTime = (float)Time.RealSinceStart;
             ClearAction();
         }

@@ -99,7 +99,8 @@ public partial class Robot : DraggableResource, ISimulatedEntity
 
     /// <summary>
     /// The replayed care of the pets: every pet at home fills the need from each of its sources in turn, for as long
-    /// as the charge and the budget last, paying for the time it used.
+    /// as the charge and the budget last, paying for the time it used. Once either is spent the care stops: a fill of
+    /// no time changes nothing offline, and a big home would ask for thousands of them.
     /// </summary>
     public void SimulatePets(PetStatusType need)
     {
@@ -115,7 +116,12 @@ public partial class Robot : DraggableResource, ISimulatedEntity
             }
             foreach (var source in sources)
             {
-                var used = pet.FillStatus(source, CalcConsumeTime(), 1);
+                var time = CalcConsumeTime();
+                if (time <= 0)
+                {
+                    return;
+                }
+                var used = pet.FillStatus(source, time, 1);
                 Load -= used * consume;
                 deltaTime -= used;
             }

@@ -49,7 +49,7 @@ public sealed class DroneTests : IDisposable
     {
         var drone = _robots.Drone(RobotType.None);
         var ground = drone.body!.Position with { Y = 0 };
-        _robots.RunUntilEnded(drone, RobotActionException.ActionFinished);
+        _robots.RunUntilEnded(drone, RobotJobEnd.ActionFinished);
         Assert.True(Vector3.Distance(ground + Vector3.UnitY * drone.flyHeight, drone.body.Position) < Drone.ArriveDistance);
         Assert.Equal("Ignore Raycast", Engine.Scene.Layers.ByName.First(p => p.Value == drone.body.GameObject.Layer).Key);
 
@@ -57,7 +57,7 @@ public sealed class DroneTests : IDisposable
         var bowl = _robots.Place<ResourceSource>("FoodBowl", 2, 2, 0.2f);
         drone.robotType = RobotType.DroneFill;
         drone.Load = 0;
-        _robots.RunUntilEnded(drone, RobotActionException.CannotContinue);
+        _robots.RunUntilEnded(drone, RobotJobEnd.CannotContinue);
         Assert.True(Vector3.Distance(ground + Vector3.UnitY * Drone.LandedHeight, drone.body.Position) < Drone.ArriveDistance, $"{drone.body.Position} vs {ground}");
         Assert.Equal(Drone.LandedOffset, drone.GetComponentInChildren<Object3DTo2D>()!.offset);
         _robots.Host.RunSeconds(2);
@@ -71,9 +71,9 @@ public sealed class DroneTests : IDisposable
         { [0.5f, 0.8f], 0.3f, null, 1 },
         { [0.8f, 0.8f], 0.3f, null, 0 },
         { [0.8f, 0], 0.3f, null, 0 },
-        { [0, 0], 0.3f, RobotActionException.NoValidTarget, -1 },
-        { [0.5f, 0.8f], 0.61f, RobotActionException.AllPetsSatisfied, -1 },
-        { [0.5f, 0.8f], 0.6f, RobotActionException.AllPetsSatisfied, -1 },
+        { [0, 0], 0.3f, RobotJobEnd.NoValidTarget, -1 },
+        { [0.5f, 0.8f], 0.61f, RobotJobEnd.AllPetsSatisfied, -1 },
+        { [0.5f, 0.8f], 0.6f, RobotJobEnd.AllPetsSatisfied, -1 },
         { [0.5f, 0.8f], 0.59f, null, 1 },
     };
 
@@ -119,7 +119,7 @@ public sealed class DroneTests : IDisposable
         var drone = _robots.Drone(RobotType.DroneSocial);
         _robots.Pet(3, 3, PetStatusType.Social, 0.3f);
 
-        Assert.Equal(RobotActionException.NoValidTarget, Choice(drone));
+        Assert.Equal(RobotJobEnd.NoValidTarget, Choice(drone));
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public sealed class DroneTests : IDisposable
             return drone.exception is not null;
         }, 1200, "the carry");
 
-        Assert.Equal(RobotActionException.ActionFinished, drone.exception);
+        Assert.Equal(RobotJobEnd.ActionFinished, drone.exception);
         var down = cat.AgentPosition with { Y = 0 };
         Assert.True(Vector3.Distance(down, bath.GetPos() - Vector3.UnitZ * Drone.CarryBehind) < 0.2f, $"set down at {down}");
         Assert.False(cat.isHold);
@@ -166,15 +166,15 @@ public sealed class DroneTests : IDisposable
     public static TheoryData<string, string?, string?> BowlChoices => new()
     {
         // bowls (name fill, with "!" reserved by another robot), the message (null: a bowl chosen), which bowl
-        { "FoodBowl 0.95", RobotActionException.AllBowlsFull, null },
+        { "FoodBowl 0.95", RobotJobEnd.AllBowlsFull, null },
         { "FoodBowl 0.9", null, "FoodBowl" },
         { "FoodBowl 0.5, WaterBowl 0.2", null, "WaterBowl" },
         { "FoodBowl 0.5, WaterBowl 0.5", null, "FoodBowl" },
         { "FoodBowl 0.5, WaterBowl 0.2!", null, "FoodBowl" },
         { "BigBowl 0.25, FoodBowl 0.5", null, "BigBowl" },
         { "Trough 0, FoodBowl 0.8", null, "FoodBowl" },
-        { "Trough 0", RobotActionException.AllBowlsFull, null },
-        { "", RobotActionException.AllBowlsFull, null },
+        { "Trough 0", RobotJobEnd.AllBowlsFull, null },
+        { "", RobotJobEnd.AllBowlsFull, null },
     };
 
     [Theory]
@@ -212,7 +212,7 @@ public sealed class DroneTests : IDisposable
 
         _robots.Host.RunSeconds(0.5);
         Assert.Equal(0.2f + 0.5f, bowl.Load, 1);
-        _robots.RunUntilEnded(drone, RobotActionException.CannotContinue, 1);
+        _robots.RunUntilEnded(drone, RobotJobEnd.CannotContinue, 1);
 
         Assert.Equal(1, bowl.Load);
         Assert.Empty(Robot.lockeds);

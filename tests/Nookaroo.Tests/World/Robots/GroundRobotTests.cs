@@ -36,7 +36,7 @@ public sealed class GroundRobotTests : IDisposable
         // 7 coins in two pieces and 4 energy in two, a quarter of a second apart.
         var paid = new List<(int, int)>();
         var frames = new List<long>();
-        while (cleaner.exception != RobotActionException.ActionFinished && frames.Count < 200)
+        while (cleaner.exception != RobotJobEnd.ActionFinished && frames.Count < 200)
         {
             var now = (Coins - coins, Energy - energy);
             if (paid.Count == 0 || paid[^1] != now)
@@ -74,7 +74,7 @@ public sealed class GroundRobotTests : IDisposable
         var dropping = _robots.Poo(7.5f, 5.5f, coins: 7);
         var (coins, energy) = (Coins, Energy);
 
-        _robots.RunUntilEnded(cleaner, RobotActionException.ActionFinished);
+        _robots.RunUntilEnded(cleaner, RobotJobEnd.ActionFinished);
         cleaner.Load = 10;
         _robots.Poo(3.5f, 5.5f, coins: 5);
         cleaner.deltaTime = 100;
@@ -116,7 +116,7 @@ public sealed class GroundRobotTests : IDisposable
 
         if (chosen == "none")
         {
-            Assert.Equal(RobotActionException.NoValidTarget, cleaner.exception);
+            Assert.Equal(RobotJobEnd.NoValidTarget, cleaner.exception);
             return;
         }
         var at = chosen.Split(' ').Select(float.Parse).ToArray();
@@ -137,7 +137,7 @@ public sealed class GroundRobotTests : IDisposable
 
         _robots.Host.RunUntil(() => launcher.isRunnig || launcher.exception is not null, 120, "a choice");
 
-        Assert.Equal(starts ? null : RobotActionException.AllPetsSatisfied, launcher.exception);
+        Assert.Equal(starts ? null : RobotJobEnd.AllPetsSatisfied, launcher.exception);
         Assert.Equal(starts ? ball : null, launcher.Target);
     }
 
@@ -156,7 +156,7 @@ public sealed class GroundRobotTests : IDisposable
         }
         _robots.Place<Toy>("Ball", 5, 7);
 
-        _robots.RunUntilEnded(launcher, RobotActionException.AllPetsSatisfied, 3);
+        _robots.RunUntilEnded(launcher, RobotJobEnd.AllPetsSatisfied, 3);
     }
 
     [Fact]
@@ -230,7 +230,7 @@ public sealed class GroundRobotTests : IDisposable
 
         _robots.Host.RunSeconds(4.9);
         Assert.True(cleaner.isRunnig);
-        _robots.RunUntilEnded(cleaner, RobotActionException.MovementTimeout, 0.3);
+        _robots.RunUntilEnded(cleaner, RobotJobEnd.MovementTimeout, 0.3);
     }
 
     public static TheoryData<float, float, float, float> HeldUpTimes => new()
@@ -261,10 +261,10 @@ public sealed class GroundRobotTests : IDisposable
         _robots.Host.RunFrame();
         Assert.True(tuft.CanCut());
 
-        _robots.RunUntilEnded(mower, RobotActionException.ActionFinished);
+        _robots.RunUntilEnded(mower, RobotJobEnd.ActionFinished);
 
         Assert.False(tuft.CanCut());
-        _robots.RunUntilEnded(mower, RobotActionException.NoValidTarget, 3);
+        _robots.RunUntilEnded(mower, RobotJobEnd.NoValidTarget, 3);
     }
 
     public static TheoryData<float, int, float, float> ReplayedCleaning => new()

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Nookaroo.Tests.World.Robots;
 
 /// <summary>
@@ -68,6 +69,19 @@ public sealed class RobotBudgetTests : IDisposable
 
         Assert.Equal((3.5f, new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local)), (robot.Load, robot.lastTime));
         Assert.Equal(40, robot.deltaTime);
+    }
+
+    [Fact]
+    public void A_placed_robot_that_drove_off_comes_back_with_the_house_and_its_charge()
+    {
+        var cleaner = _robots.Ground(RobotType.Cleaner, 2, 2);
+        cleaner.Load = 4;
+        cleaner.SetPos(new Vector3(7.5f, 0, 6.5f));
+
+        _robots.Garden.Furniture.House.Reload();
+
+        var back = Assert.Single(_robots.House.robots.OfType<GroundRobot>());
+        Assert.Equal((RobotType.Cleaner, 4f), (back.robotType, back.Load));
     }
 
     [Fact]

@@ -26,6 +26,11 @@ public sealed class RobotLoopTests : IDisposable
         /// <summary>Raised by the next step of a working job.</summary>
         public Exception? Fault;
 
+        /// <summary>The reason the next step of a working job ends it with.</summary>
+        public string? Reason;
+
+        public void EndWith(string reason) => EndJob(reason);
+
         public void Note(string what) => Notes.Add($"{what}@{Time.FrameCount}");
 
         public IEnumerator Pause(float seconds) => Wait(seconds);
@@ -67,7 +72,7 @@ public sealed class RobotLoopTests : IDisposable
         string At(string what, long frame) => $"{what}@{start + frame}";
         Assert.Equal([At("made", 0), At("step 1", 1), At("step 2", 2), At("exit", 2), At("made", 3), At("step 1", 4), At("step 2", 5), At("exit", 5)],
             robot.Notes);
-        Assert.Equal(RobotActionException.ActionFinished, robot.exception);
+        Assert.Equal(RobotJobEnd.ActionFinished, robot.exception);
     }
 
     private static IEnumerator Forever(ScriptedRobot robot)
@@ -80,6 +85,10 @@ public sealed class RobotLoopTests : IDisposable
             {
                 throw fault;
             }
+            if (robot.Reason is { } reason)
+            {
+                robot.EndWith(reason);
+            }
             yield return null;
         }
     }
@@ -88,13 +97,15 @@ public sealed class RobotLoopTests : IDisposable
     {
         robot.exitAction = () => robot.Note("exit");
         yield return null;
-        throw new RobotActionException(RobotActionException.NoValidTarget);
+        robot.EndWith(RobotJobEnd.NoValidTarget);
+        yield return null;
+        robot.Note("never");
     }
 
     public static TheoryData<string, Func<ScriptedRobot, IEnumerator>, Action<ScriptedRobot>, string?> Endings => new()
     {
-        { "its validity test fails", Forever, r => r.validFunc = () => false, RobotActionException.CannotContinue },
-        { "it raises its reason", Forever, r => r.Fault = new RobotActionException(RobotActionException.NoValidTarget), RobotActionException.NoValidTarget },
+        { "its validity test fails", Forever, r => r.validFunc = () => false, RobotJobEnd.CannotContinue },
+        { "it names its reason", Forever, r => r.Reason = RobotJobEnd.NoValidTarget, RobotJobEnd.NoValidTarget },
         { "the engine fails inside it", Forever, r => r.Fault = new InvalidOperationException("the path is gone"), "the path is gone" },
         { "the player picks the robot up", Forever, r => r.isDrag = true, null },
         { "the clock runs fast", Forever, _ => Game.Instance!.timeFactor = 10, null },
@@ -174,13 +185,13 @@ public sealed class RobotLoopTests : IDisposable
         _robots.Host.RunFrame();
 
         var label = _robots.Host.Runtime.DrawList.Screen[^1];
-        Assert.Equal(RobotActionException.NoValidTarget, label.Text);
+        Assert.Equal(RobotJobEnd.NoValidTarget, label.Text);
         Assert.Equal(new Rect(label.Bounds.X, label.Bounds.Y, Robot.LabelWidth, Robot.LabelHeight), label.Bounds);
 
         _robots.Host.RunSeconds(2.9);
-        Assert.Equal(RobotActionException.NoValidTarget, robot.exception);
+        Assert.Equal(RobotJobEnd.NoValidTarget, robot.exception);
         _robots.Host.RunSeconds(0.2);
         Assert.Equal("", robot.exception);
-        Assert.DoesNotContain(_robots.Host.Runtime.DrawList.Screen, c => c.Text == RobotActionException.NoValidTarget);
+        Assert.DoesNotContain(_robots.Host.Runtime.DrawList.Screen, c => c.Text == RobotJobEnd.NoValidTarget);
     }
 }

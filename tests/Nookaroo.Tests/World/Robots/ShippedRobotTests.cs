@@ -1,9 +1,14 @@
 using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Tests.World.Robots;
 
-/// <summary>The shipped robots, on the repository's content: each is wired for its job, with a charge, a running loop and, on the ground, its agent and sounds.</summary>
+/// <summary>
+/// The shipped robots, on the repository's content: each is wired for its job, with a charge, a running loop and, on
+/// the ground, its agent and sounds; its picture stands on its own tile while it is dragged in from the catalogue,
+/// and a flying drone is drawn over what stands on the ground below it.
+/// </summary>
 public sealed class ShippedRobotTests : IDisposable
 {
     private readonly SaveStoreHost _save = new();
@@ -55,5 +60,36 @@ public sealed class ShippedRobotTests : IDisposable
             Assert.Null(robot.agent);
             Assert.False(robot.body.UseGravity);
         }
+    }
+
+    [Theory]
+    [InlineData("Others/RobotVacuum")]
+    [InlineData("Others/RobotLauncher")]
+    [InlineData("FurnitureOutside/RobotMower")]
+    [InlineData("Others/DroneBath")]
+    [InlineData("Others/DroneSocial")]
+    [InlineData("Others/DroneFill")]
+    public void Each_robot_as_it_stands_in_the_catalogue_is_drawn_on_its_own_tile(string path)
+    {
+        var copy = Templates.Instantiate(_save.Host.Runtime.Content.LoadTemplate(path));
+
+        var picture = copy.GetComponent<Robot>()!.animLoop!.Transform.Position - copy.Transform.Position;
+        Assert.InRange(picture.Y, -0.5f, 1f);
+    }
+
+    [Theory]
+    [InlineData("Others/DroneBath")]
+    [InlineData("Others/DroneSocial")]
+    [InlineData("Others/DroneFill")]
+    public void A_flying_drone_is_drawn_in_front_of_the_ground_below_it(string path)
+    {
+        var drone = Templates.Instantiate(_save.Host.Runtime.Content.LoadTemplate(path)).GetComponent<Drone>()!;
+        drone.Uid = "Shipped";
+        _save.Host.RunUntil(() => drone.body!.Position.Y > drone.flyHeight - 0.1f, 600, "the drone at cruising height");
+        _save.Host.RunFrame();
+
+        var below = drone.body!.Position.Z;
+        Assert.True(drone.animLoop!.GetComponent<Renderer>()!.SortingOrder >= SpriteOrder.OrderAt(-below),
+            "drawn behind what stands on the ground under it");
     }
 }

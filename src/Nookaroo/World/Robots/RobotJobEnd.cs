@@ -1,7 +1,7 @@
 namespace Nookaroo.World.Robots;
 
-/// <summary>How a robot's job ends: its message says why, and the robot keeps it for the developer label.</summary>
-public sealed class RobotActionException(string reason) : Exception(reason)
+/// <summary>Why a robot's job ended: the robot keeps the reason for the developer label.</summary>
+public static class RobotJobEnd
 {
     /// <summary>The job went through all its steps.</summary>
     public const string ActionFinished = "Action Finished";
