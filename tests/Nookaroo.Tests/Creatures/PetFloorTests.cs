@@ -25,7 +25,14 @@ public sealed class PetFloorTests
             p.X >= floor.Min.X + WallClearance && p.X <= floor.Max.X - WallClearance &&
             p.Z >= floor.Min.Z + WallClearance && p.Z <= floor.Max.Z - WallClearance;
 
+        // The door it comes in by is on the floor and reached from the room's middle.
         var path = new NavPath();
+        var door = ShownHouse.DoorPosition;
+        Assert.True(OnFloor(door), $"the door at {door}");
+        Assert.True(boot.Host.Runtime.NavigationWorld.CalculatePath(house.GetRoomCenter(0, 0), door, path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(Vector3.Distance(door with { Y = 0 }, path.Corners[^1] with { Y = 0 }) < 0.01f, $"the way to the door ends at {path.Corners[^1]}");
+
         for (var i = 0; i < 300; i++)
         {
             var spot = pet.GetRandomValidPos(12, 5);
@@ -42,9 +49,5 @@ public sealed class PetFloorTests
             Assert.True(OnFloor(pet.AgentPosition), $"the pet stands at {pet.AgentPosition} at frame {frame}");
         }
 
-        var door = ShownHouse.DoorPosition;
-        Assert.True(pet.agent!.CalculatePath(door, path));
-        Assert.Equal(NavPathStatus.Complete, path.Status);
-        Assert.True(Vector3.Distance(door with { Y = 0 }, path.Corners[^1] with { Y = 0 }) < 0.01f, $"the way to the door ends at {path.Corners[^1]}");
     }
 }

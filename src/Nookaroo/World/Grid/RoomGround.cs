@@ -9,8 +9,9 @@ namespace Nookaroo.World.Grid;
 /// The physical side of a room slot, in the frame where bodies and agents move (x across, y up, z in depth): the
 /// walkable area over the room's tiles, a floor under them (layer "Floor") and a wall (layer "Wall") along each
 /// side that borders no other built room, so thrown things stay in the house. It is on exactly while its room is
-/// built; the house's room changes say which walls stand. The walkable area stops <see cref="WallMargin"/> short of
-/// each standing wall and runs to the edge where a built room meets it, so the rooms' areas join there.
+/// built; the house's room changes say which walls stand. The walkable area stops short of each standing wall
+/// (<see cref="WallMargin"/>, <see cref="BackWallMargin"/>) and runs to the edge where a built room meets it, so the
+/// rooms' areas join there.
 /// </summary>
 public sealed class RoomGround : Component
 {
@@ -25,6 +26,13 @@ public sealed class RoomGround : Component
     /// half a unit either side of its feet: so a pet by a wall stands beside the line, not on it.
     /// </summary>
     public const float WallMargin = 0.35f;
+
+    /// <summary>
+    /// The same off the back wall (towards the previous line, drawn at the top of the room): a pet is drawn up from its
+    /// feet over the floor behind it, so it stands further in there for its head to stay off the line. No more than
+    /// keeps a spot at the middle of the back row's tiles within the navigation's reach.
+    /// </summary>
+    public const float BackWallMargin = 0.6f;
 
     /// <summary>The walls toward the next line, the previous line, the previous column and the next column.</summary>
     public BoxCollider? up;
@@ -91,7 +99,7 @@ public sealed class RoomGround : Component
         FitArea(upStands, downStands, leftStands, rightStands);
     }
 
-    /// <summary>The walkable rectangle over the tiles, drawn in by <see cref="WallMargin"/> on each side whose wall stands.</summary>
+    /// <summary>The walkable rectangle over the tiles, drawn in on each side whose wall stands.</summary>
     private void FitArea(bool up, bool down, bool left, bool right)
     {
         if (area is null)
@@ -100,7 +108,7 @@ public sealed class RoomGround : Component
         }
         var minX = left ? WallMargin : 0;
         var maxX = _width - (right ? WallMargin : 0);
-        var minZ = down ? WallMargin : 0;
+        var minZ = down ? BackWallMargin : 0;
         var maxZ = _depth - (up ? WallMargin : 0);
         area.Center = new Vector3((minX + maxX) / 2, 0, (minZ + maxZ) / 2);
         area.Size = new Vector2(maxX - minX, maxZ - minZ);
