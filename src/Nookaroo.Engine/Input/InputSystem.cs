@@ -320,12 +320,12 @@ public sealed class InputSystem : IFrameSystem, IInputSink
     private static void DeliverTo<T>(GameObject receiver, PointerEvent e, Action<T, PointerEvent> call) where T : class
     {
         e.Target = receiver;
-        foreach (var component in receiver.Components.ToArray())
+        // Every handler live when the event arrived hears it, also when an earlier one hides the object (a buy
+        // button whose purchase closes its panel still tells the tutorial it was pressed).
+        var live = receiver.Components.Where(c => c is T && c.IsActiveAndEnabled).ToArray();
+        foreach (var component in live)
         {
-            if (component is T handler && component.IsActiveAndEnabled)
-            {
-                Invoke(handler, e, call);
-            }
+            Invoke((T)(object)component, e, call);
         }
     }
 

@@ -40,6 +40,25 @@ public sealed class HitTestTests : UIFixture
         public void OnScroll(PointerEvent e) => Events.Add(e);
     }
 
+    /// <summary>Hides its object when clicked, as a buy button whose purchase closes its panel.</summary>
+    private sealed class HidesOnClick : Component, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEvent e) => GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_click_reaches_every_handler_that_was_live_when_it_arrived_even_after_one_hides_the_object()
+    {
+        var button = Panel("button", 0, 0, 200, 200);
+        button.GameObject.AddComponent<HidesOnClick>();
+        var later = button.GameObject.AddComponent<WorldClicks>();
+        Host.RunFrame();
+
+        Host.Click(new Vector2(100, 100));
+
+        Assert.Equal((false, 1), (button.GameObject.ActiveSelf, later.Count));
+    }
+
     [Fact]
     public void Pointer_events_reach_the_handlers_above_the_widget_hit()
     {

@@ -122,8 +122,16 @@ internal sealed class BootHost : IDisposable
         Cloud.Dispose();
     }
 
+    /// <summary>Whether the game starts as for a player past the first tutorial (its script taken away before it can start).</summary>
+    public bool WithoutTutorial { get; set; } = true;
+
     private void Respond()
     {
+        if (WithoutTutorial && TutorialManager.Instance is { tutorials.Count: > 0 } tutorial)
+        {
+            tutorial.tutorials.Clear();
+            tutorial.steps.Clear();
+        }
         if (MsgManager.Instance is { IsShown: true } box)
         {
             var key = KeyOf(box.info.Str);

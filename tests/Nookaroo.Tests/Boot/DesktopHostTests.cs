@@ -23,7 +23,9 @@ public sealed class DesktopHostTests : IDisposable
         Directory.CreateDirectory(_folder);
         // Consent given and no cloud question: nothing waits for input on the way to the play scene.
         File.WriteAllBytes(DataPath, SaveStoreHost.SaveBytes(
-            ("PrivacyView", 1), ("AskCollectDataPermission", 1), ("UserDataCollectionConsent", 1), ("TotalTime", 5f)));
+            ("PrivacyView", 1), ("AskCollectDataPermission", 1), ("UserDataCollectionConsent", 1), ("TotalTime", 5f),
+            // Past the first tutorial, which holds every save back while it runs.
+            ("TutorialFinished0", 1)));
     }
 
     private string DataPath => Path.Combine(_folder, "data.dat");

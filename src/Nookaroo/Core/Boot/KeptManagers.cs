@@ -14,7 +14,7 @@ public static class KeptManagers
         new GameObject("SecurePrefs").AddComponent<SecurePrefs>();
         new GameObject("ScreenPriority").AddComponent<ScreenPriority>();
         new GameObject("MsgManager").AddComponent<MsgManager>();
-        new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        TutorialLook.Build();
         PlayScene.Manager<AdsManager>(AdsManager.TemplatePath);
     }
 }

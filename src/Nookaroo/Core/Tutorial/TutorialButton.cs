@@ -41,7 +41,8 @@ public sealed class TutorialButton : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (B.IsAlive() && !B.IsInteractable)
+        // A locked button reports nothing; one whose own press has just closed its panel still reports.
+        if (B.IsAlive() && !B.Interactable)
         {
             return;
         }

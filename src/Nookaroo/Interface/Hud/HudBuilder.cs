@@ -105,7 +105,8 @@ public static class HudBuilder
     {
         var group = new GameObject(name, parent);
         ScreenKit.Place(RectTransform.Of(group), position, new Vector2(size, size));
-        HudWidgets.RoundButton(group, "Button", icon, color, Vector2.Zero, size, onClick);
+        // Tutorial steps point at the button by the group's name.
+        HudWidgets.RoundButton(group, "Button", icon, color, Vector2.Zero, size, onClick).GameObject.AddComponent<TutorialButton>().name = name;
         // The caption tucks under the button's lip, so the row stays low.
         HudWidgets.Caption(group, key, new Vector2(0, -size / 2 - CaptionHeight / 2 + 8), captionWidth, CaptionHeight);
         return group;

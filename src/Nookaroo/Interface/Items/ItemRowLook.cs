@@ -110,6 +110,8 @@ public static class ItemRowLook
         label.GameObject.SetActive(false);
         row.moneyView = FramedLook.PriceTag(buy.GameObject, new Vector2(0, 3), 44, FramedLook.LabelColour(FramedLook.Green));
         row.buyButton = buy.GameObject;
+        // Named "Item" + the item's name + "Buy" once the row knows its item.
+        buy.GameObject.AddComponent<TutorialButton>().name = "Buy";
         row.lockedView = Lock(card, buyAt);
 
         var (sell, sellLabel) = FramedLook.Button(card, "SellButton", FramedLook.Orange, "", new Vector2(0, -size.Y / 2 + 34), new Vector2(200, 56), Unbound);

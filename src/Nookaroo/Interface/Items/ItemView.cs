@@ -121,7 +121,8 @@ public partial class ItemView : Component
             var id = i;
             Bind(followButtons[i], () => Visit(id));
         }
-        foreach (var button in GameObject.GetComponentsInChildren<TutorialButton>())
+        // Rows are built before they are shown, so their hidden buttons count too.
+        foreach (var button in GameObject.GetComponentsInChildren<TutorialButton>(includeInactive: true))
         {
             button.name = "Item" + itemName + button.ButtonName;
             TutorialManager.Instance?.SetButton(button.name, button);

@@ -47,7 +47,13 @@ public sealed class PetControlItem : Component
         {
             statusView.pet = owner;
         }
+        Bind(GameObject, Select);
+        Bind(hotelButton, GoHotel);
+        Bind(homeButton, BackHome);
+        Bind(sellButton, ShowSellView);
     }
+
+    private static void Bind(GameObject? button, Action action) => button?.GetComponent<Button>()?.OnClick.AddListener(action);
 
     public void GoHotel()
     {

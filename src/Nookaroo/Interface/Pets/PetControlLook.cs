@@ -30,8 +30,31 @@ public static class PetControlLook
         control.coinsText = ScreenKit.Label(income, "Coins", "", 30, new Vector2(-105, 0), new Vector2(200, 50), wrap: false);
         ScreenKit.Picture(income, "Energy", HudWidgets.Sprite("icon_energy"), new Vector2(25, 0), 50);
         control.energyText = ScreenKit.Label(income, "Energy", "", 30, new Vector2(145, 0), new Vector2(200, 50), wrap: false);
+        Gauge(panel);
         GiveAway(panel);
         return panel;
+    }
+
+    /// <summary>The household happiness gauge beside the income: a bar whose arrow climbs with the household's mood, and its percentage.</summary>
+    private static void Gauge(GameObject panel)
+    {
+        var gauge = new GameObject("Happiness", panel);
+        ScreenKit.Place(RectTransform.Of(gauge), new Vector2(ItemPanels.TraySize.X / 2 - 720, ItemPanels.TraySize.Y / 2 + 20), new Vector2(220, 64));
+        ScreenKit.Fill(gauge, "Back", ScreenKit.Cream, catchTouches: true).CornerRadius = 32;
+        var ui = gauge.AddComponent<HappinessUI>();
+        ScreenKit.Picture(gauge, "Heart", HudWidgets.Sprite("icon_happiness"), new Vector2(-75, 0), 48);
+        ui.valueText = ScreenKit.Label(gauge, "Value", "", 32, new Vector2(10, 0), new Vector2(110, 50), wrap: false);
+        var track = ScreenKit.Fill(gauge, "Track", Color.Hex("#f3e4d2"));
+        ScreenKit.Place(track.RectTransform, new Vector2(90, 0), new Vector2(14, 48));
+        track.RectTransform.Pivot = new Vector2(0.5f, 0);
+        track.RectTransform.AnchoredPosition = new Vector2(90, -24);
+        ui.view = track.RectTransform;
+        var marker = ScreenKit.Fill(track.GameObject, "Arrow", Color.Hex("#f29bb8"));
+        var rect = marker.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
+        rect.SizeDelta = new Vector2(22, 10);
+        marker.CornerRadius = 5;
+        ui.arrow = rect;
     }
 
     private static PetControlItem Row(GameObject panel)
@@ -39,9 +62,9 @@ public static class PetControlLook
         var card = PremiumLook.CardBody(panel, nameof(PetControlItem), Vector2.Zero, CardSize, PremiumLook.Card);
         card.SetActive(false);
         var row = card.AddComponent<PetControlItem>();
-        var tap = card.AddComponent<Button>();
-        tap.OnClick.AddListener(row.Select);
-        tap.TargetGraphic = card.GetComponentInChildren<Image>();
+        var hit = ScreenKit.Fill(card, "Hit", Color.White.WithAlpha(0), catchTouches: true);
+        // The rows are copies of this template: each copy binds its buttons when it is built.
+        card.AddComponent<Button>().TargetGraphic = hit;
         row.avatar = PetDialogsLook.Avatar(card, new Vector2(0, 105), 160, withBadges: true);
         row.nameText = ScreenKit.Label(card, "Name", "", 38, new Vector2(0, 2), new Vector2(290, 52), wrap: false);
         row.nameText.MinFontSize = 22;
@@ -62,10 +85,10 @@ public static class PetControlLook
         row.statusView.type = PetStatusType.Food;
         row.statusView.image = ScreenKit.Picture(status.GameObject, "Image", null, Vector2.Zero, 48);
 
-        row.hotelButton = Button(card, "Hotel", FramedLook.Blue, "pet_hotel", new Vector2(-62, -150), row.GoHotel);
-        row.homeButton = Button(card, "Home", FramedLook.Green, "pet_back_home", new Vector2(-62, -150), row.BackHome);
+        row.hotelButton = Button(card, "Hotel", FramedLook.Blue, "pet_hotel", new Vector2(-62, -150));
+        row.homeButton = Button(card, "Home", FramedLook.Green, "pet_back_home", new Vector2(-62, -150));
         row.homeButton.SetActive(false);
-        var sell = HudWidgets.RoundButton(card, "GiveAway", "icon_heart", Color.Hex("#f28b82"), new Vector2(100, -150), 76, row.ShowSellView);
+        var sell = HudWidgets.RoundButton(card, "GiveAway", "icon_heart", Color.Hex("#f28b82"), new Vector2(100, -150), 76, Unbound);
         row.sellButton = sell.GameObject;
         var dead = ScreenKit.Label(card, "Dead", "", 32, new Vector2(0, -110), new Vector2(290, 60), Color.Hex("#e8604f"), wrap: false);
         dead.GameObject.AddComponent<TextLanguage>().key = "dead";
@@ -74,9 +97,13 @@ public static class PetControlLook
         return row;
     }
 
-    private static GameObject Button(GameObject card, string name, string colour, string key, Vector2 position, Action onClick)
+    private static void Unbound()
     {
-        var (button, label) = FramedLook.Button(card, name, colour, "", position, new Vector2(170, 76), onClick);
+    }
+
+    private static GameObject Button(GameObject card, string name, string colour, string key, Vector2 position)
+    {
+        var (button, label) = FramedLook.Button(card, name, colour, "", position, new Vector2(170, 76), Unbound);
         label.GameObject.AddComponent<TextLanguage>().key = key;
         return button.GameObject;
     }

@@ -83,6 +83,7 @@ public static class PetDialogsLook
         view.spinButton = PopupFrame.Action(card, "Spin", "personality_spin", new Vector2(0, -230), new Vector2(420, 110), view.StartSpinPersonalitys,
             Color.Hex("#f4a259")).GameObject;
         view.endButton = PopupFrame.Action(card, "Accept", "personality_accept", new Vector2(-230, -230), new Vector2(380, 110), view.EndPersonality).GameObject;
+        view.endButton.AddComponent<TutorialButton>().name = FirstTutorial.KeepButton;
         view.respinVideoButton = PopupFrame.Action(card, "RespinVideo", "personality_respin", new Vector2(230, -230), new Vector2(380, 110),
             view.RespinVideo, Color.Hex("#b59be8")).GameObject;
         ScreenKit.Picture(view.respinVideoButton, "Video", HudWidgets.Sprite("icon_video"), new Vector2(-150, 0), 64);
@@ -193,19 +194,20 @@ public static class PetDialogsLook
         avatar.imageOverlay = ScreenKit.Picture(obj, "Overlay", null, Vector2.Zero, size * 0.8f);
         if (withBadges)
         {
-            avatar.maleView = Badge(obj, "♂", MaleColor, size);
-            avatar.femaleView = Badge(obj, "♀", FemaleColor, size);
+            avatar.maleView = Badge(obj, "Male", MaleColor, size);
+            avatar.femaleView = Badge(obj, "Female", FemaleColor, size);
         }
         return avatar;
     }
 
-    private static GameObject Badge(GameObject parent, string sign, Color color, float size)
+    /// <summary>A ring in the gender's colour around the portrait.</summary>
+    private static GameObject Badge(GameObject parent, string name, Color color, float size)
     {
-        var badge = ScreenKit.Fill(parent, "Badge" + sign, color);
-        ScreenKit.Place(badge.RectTransform, new Vector2(size * 0.36f, -size * 0.36f), new Vector2(size * 0.3f, size * 0.3f));
-        badge.CornerRadius = size * 0.15f;
-        ScreenKit.Label(badge.GameObject, "Sign", sign, size * 0.22f, Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), ScreenKit.Cream, wrap: false);
-        return badge.GameObject;
+        var ring = ScreenKit.Fill(parent, name, color);
+        ring.CornerRadius = size / 2 + 6;
+        ring.RectTransform.SizeDelta = new Vector2(12, 12);
+        ring.Transform.SetSiblingIndex(0);
+        return ring.GameObject;
     }
 
     /// <summary>A tick box with its label; the returned mark shows while that gender is chosen.</summary>

@@ -21,8 +21,11 @@ public static class PetViewLook
         var root = new GameObject(nameof(PetView), panels);
         root.SetActive(false);
         RectTransform.Of(root).Stretch();
-        var card = new GameObject("Card", root);
-        HudWidgets.Place(RectTransform.Of(card), new Vector2(0, 0.5f), new Vector2(CardSize.X / 2 + 40, 40), CardSize);
+        var holder = new GameObject("Holder", root);
+        HudWidgets.Place(RectTransform.Of(holder), new Vector2(0, 0.5f), new Vector2(CardSize.X / 2 + 40, 90), CardSize);
+        // The card follows the finger sideways from its rest at 0 and springs back there.
+        var card = new GameObject("Card", holder);
+        ScreenKit.Place(RectTransform.Of(card), Vector2.Zero, CardSize);
         ScreenKit.Panel(card, "Body", Vector2.Zero, CardSize, ScreenKit.Cream);
         var view = card.AddComponent<PetView>();
         view.content = RectTransform.Of(card);

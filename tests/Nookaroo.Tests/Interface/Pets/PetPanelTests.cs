@@ -162,4 +162,24 @@ public sealed class PetPanelTests : IDisposable
         Assert.False(rows[0].IsAlive());
         Assert.Contains("<b>Rex", RichText.Parse(manager.searchingFamily_text!.Value).Plain);
     }
+
+    [Theory]
+    // Household factor: the gauge's text and where its arrow stands (share of its height).
+    [InlineData(1.25f, "125%", 1f)]
+    [InlineData(1.5f, "150%", 1f)]
+    [InlineData(1f, "100%", 0.75f)]
+    [InlineData(0.25f, "25%", 0f)]
+    [InlineData(0.1f, "10%", 0f)]
+    public void The_household_gauge_reads_the_factor_and_its_arrow_climbs_from_a_quarter_to_a_quarter_above_full(float h, string text, float share)
+    {
+        var panel = PetControlLook.Create(new GameObject("Tray"));
+        panel.SetActive(true);
+        _host.Save.Host.RunFrame();
+        var gauge = panel.GetComponentInChildren<HappinessUI>()!;
+
+        gauge.Refresh(h);
+
+        Assert.Equal(text, gauge.valueText!.Value);
+        Assert.Equal(share * gauge.view!.Rect.Size.Y, gauge.arrow!.AnchoredPosition.Y, 2);
+    }
 }

@@ -306,6 +306,7 @@ public sealed class PrizeStripTests
         // The new pet is selected, which opens its panel.
         Assert.Equal(stillOpen ? MainScreen.GachaMode : MainScreen.PetMode, host.Hud.mode);
         Assert.Equal(pets + (stillOpen ? 0 : 1), host.Roster.OwnedPets.Count());
+        Assert.Equal(!stillOpen, host.Roster.actual is { } selected && !host.Roster.OwnedPets.Take(pets).Contains(selected));
     }
 
     [Fact]
