@@ -49,8 +49,11 @@ public sealed partial class Pet : IPointerClickHandler, IBeginDragHandler, IDrag
         {
             return;
         }
-        if (!ReferenceEquals(game.Selected, this))
+        if (!ReferenceEquals(game.Selected, this) || !IsPanelShown())
         {
+            // Selected anew also when it is the selection with its panel closed, as a tutorial step's reset of the
+            // controls leaves the first pet: the tap then opens the panel rather than making it sit.
+            game.Selected = null;
             game.Selected = this;
             return;
         }
@@ -60,6 +63,9 @@ public sealed partial class Pet : IPointerClickHandler, IBeginDragHandler, IDrag
         }
         PlayAction(SitWhenClicked(), 1);
     }
+
+    /// <summary>Whether the selected-pet panel is open; without the interface there is none to open.</summary>
+    private static bool IsPanelShown() => MainScreen.Instance is not { } screen || screen.mode == MainScreen.PetMode;
 
     /// <summary>The pet turns to the player and, unless it did so a moment ago, sits or rolls with a burst of hearts.</summary>
     public IEnumerator SitWhenClicked()
