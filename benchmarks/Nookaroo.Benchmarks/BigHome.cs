@@ -89,7 +89,7 @@ public class BigHome
     public void Absent()
     {
         var start = _game.GetDate().AddDays(-30);
-        foreach (var entity in _house.plants)
+        foreach (var entity in _house.foliages)
         {
             entity.SetLastTime(start);
         }

@@ -47,7 +47,7 @@ public class CatchUp
         {
             var o = new Simulated();
             _objects.Add(o);
-            house.plants.Add(o);
+            house.foliages.Add(o);
         }
     }
 

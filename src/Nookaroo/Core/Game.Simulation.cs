@@ -105,7 +105,7 @@ public sealed partial class Game
     {
         if (House.Instance is { } house)
         {
-            simulatedEntities.AddRange(house.plants);
+            simulatedEntities.AddRange(house.foliages);
             simulatedEntities.AddRange(house.robots);
         }
         if (PetsManager.Instance is { } pets)

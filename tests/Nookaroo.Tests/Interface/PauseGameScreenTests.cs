@@ -20,7 +20,7 @@ public sealed class PauseGameScreenTests : IDisposable
     private FakeSimulated LivePlant()
     {
         var plant = new FakeSimulated("plant", _hud.Game.GetDate());
-        _hud.House.plants.Add(plant);
+        _hud.House.foliages.Add(plant);
         _hud.Game.firstSimulationCompleted = true;
         ReportScreen.ReportDone = true;
         return plant;

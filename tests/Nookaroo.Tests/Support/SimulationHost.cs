@@ -24,7 +24,7 @@ internal sealed class SimulationHost : IDisposable
 
     public DateTime Now => Game.GetDate();
 
-    public FakeSimulated Plant(double secondsAgo) => Add(House.plants, "plant", secondsAgo);
+    public FakeSimulated Plant(double secondsAgo) => Add(House.foliages, "plant", secondsAgo);
 
     public FakeSimulated Robot(double secondsAgo) => Add(House.robots, "robot", secondsAgo);
 

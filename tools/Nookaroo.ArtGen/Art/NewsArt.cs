@@ -1,3 +1,4 @@
+using Nookaroo.ArtGen.Art.Pets;
 using Nookaroo.ArtGen.Atlas;
 using Nookaroo.ArtGen.Raster;
 

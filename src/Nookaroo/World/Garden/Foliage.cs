@@ -167,12 +167,12 @@ public partial class Foliage : Furniture, ISimulatedEntity
                 o?.SetActive(false);
             }
         }
-        House.Instance?.plants.Add(this);
+        House.Instance?.foliages.Add(this);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        House.Instance?.plants.Remove(this);
+        House.Instance?.foliages.Remove(this);
     }
 }

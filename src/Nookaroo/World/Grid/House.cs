@@ -54,7 +54,7 @@ public sealed partial class House : SaveLoad, IUpdateObject
     public readonly List<Furniture> furnitures = [];
 
     /// <summary>Plants, as the simulation driver replays time on them.</summary>
-    public readonly List<ISimulatedEntity> plants = [];
+    public readonly List<ISimulatedEntity> foliages = [];
 
     /// <summary>Toys: each adds itself when it starts and leaves when destroyed.</summary>
     public readonly List<Furniture> toys = [];

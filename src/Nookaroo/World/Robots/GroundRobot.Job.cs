@@ -129,7 +129,7 @@ public partial class GroundRobot
                 }
                 break;
             case RobotType.LawnMower:
-                foreach (var entity in house.plants)
+                foreach (var entity in house.foliages)
                 {
                     if (entity is Foliage plant && plant.CanCut())
                     {

@@ -56,7 +56,7 @@ public partial class GroundRobot : Robot
     {
         if (House.Instance is { } house)
         {
-            foreach (var entity in house.plants)
+            foreach (var entity in house.foliages)
             {
                 if (entity is Foliage plant && plant.IsAlive() && plant.CanCut())
                 {

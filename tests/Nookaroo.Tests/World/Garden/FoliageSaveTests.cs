@@ -71,7 +71,7 @@ public sealed class FoliageSaveTests : IDisposable
 
         Assert.Equal((1f, 0.2f, 0), (plant.life, plant.water, plant.actual));
         Assert.True(Math.Abs((plant.startTime - _garden.Start).TotalSeconds) < 1);
-        Assert.Contains(plant, _garden.House.plants);
+        Assert.Contains(plant, _garden.House.foliages);
         Assert.True(plant.HasUI());
     }
 
@@ -95,7 +95,7 @@ public sealed class FoliageSaveTests : IDisposable
         Assert.False(removed.IsAlive());
         Assert.False(returned.IsAlive());
         Assert.Equal((0, 1), (coinBush.Count, berryTree.Count));
-        Assert.DoesNotContain(removed, _garden.House.plants);
-        Assert.DoesNotContain(returned, _garden.House.plants);
+        Assert.DoesNotContain(removed, _garden.House.foliages);
+        Assert.DoesNotContain(returned, _garden.House.foliages);
     }
 }

@@ -68,6 +68,6 @@ public sealed class FoliageSimulationTests : IDisposable
 
         Assert.Equal(0.7f, plant.water, 4);
         Assert.Equal(_garden.Game.GetDate(), plant.lastTime);
-        Assert.Contains(plant, _garden.House.plants);
+        Assert.Contains(plant, _garden.House.foliages);
     }
 }

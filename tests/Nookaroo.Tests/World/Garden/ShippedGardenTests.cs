@@ -32,7 +32,7 @@ public sealed class ShippedGardenTests : IDisposable
 
     public void Dispose() => _save.Dispose();
 
-    private Foliage Plant(string name) => _house.plants.OfType<Foliage>().Single(p => p.ItemName == name);
+    private Foliage Plant(string name) => _house.foliages.OfType<Foliage>().Single(p => p.ItemName == name);
 
     private void Ripen(Foliage plant) =>
         plant.startTime = Game.Instance!.GetDate().AddSeconds(-plant.TotalSecondsToMature() - 2.5 * plant.fruitDelay);
@@ -41,8 +41,8 @@ public sealed class ShippedGardenTests : IDisposable
     public void The_garden_holds_a_few_plants_just_planted_and_wild_growth_full_grown()
     {
         Assert.Equal(["AppleTree", "CarrotSeed", "CoinTree", "GrassTuft", "Pebbles", "TomatoSeed"],
-            _house.plants.OfType<Foliage>().Select(p => p.ItemName).Order());
-        Assert.All(_house.plants.OfType<Foliage>(), p => Assert.Equal(p.isPlant ? 0 : p.stages.Length - 1, p.actual));
+            _house.foliages.OfType<Foliage>().Select(p => p.ItemName).Order());
+        Assert.All(_house.foliages.OfType<Foliage>(), p => Assert.Equal(p.isPlant ? 0 : p.stages.Length - 1, p.actual));
         Assert.True(Plant("GrassTuft").CanCut());
     }
 

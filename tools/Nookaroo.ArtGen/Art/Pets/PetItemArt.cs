@@ -1,6 +1,6 @@
 using Nookaroo.ArtGen.Raster;
 
-namespace Nookaroo.ArtGen.Art;
+namespace Nookaroo.ArtGen.Art.Pets;
 
 /// <summary>The pets' own things and the small pieces that stand on the floor: bowls, bath, pet bed, toys, safes, the robot vacuum.</summary>
 public static class PetItemArt

@@ -1,6 +1,6 @@
 using Nookaroo.ArtGen.Raster;
 
-namespace Nookaroo.ArtGen.Art;
+namespace Nookaroo.ArtGen.Art.Pets;
 
 /// <summary>One coat of one species: its id in sprite names and the colours and markings it is drawn with.</summary>
 public sealed record PetBreed(Species Species, string Id, Rgba Coat, Rgba Belly, Rgba Ear, Rgba Nose, CoatPattern Pattern, Rgba Marking)

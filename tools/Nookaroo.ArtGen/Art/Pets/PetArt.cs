@@ -1,7 +1,7 @@
 using Nookaroo.ArtGen.Atlas;
 using Nookaroo.ArtGen.Raster;
 
-namespace Nookaroo.ArtGen.Art;
+namespace Nookaroo.ArtGen.Art.Pets;
 
 /// <summary>
 /// Every pet sprite of one species: for each breed, pose, facing and frame a 96 x 96 picture named

@@ -1,4 +1,4 @@
-namespace Nookaroo.ArtGen.Art;
+namespace Nookaroo.ArtGen.Art.Pets;
 
 /// <summary>
 /// The four facings; their names go into sprite names as they stand, since the animator sorts sprites into

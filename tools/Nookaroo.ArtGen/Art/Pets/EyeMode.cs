@@ -1,4 +1,4 @@
-namespace Nookaroo.ArtGen.Art;
+namespace Nookaroo.ArtGen.Art.Pets;
 
 /// <summary>How a pet's eyes are drawn in a pose.</summary>
 public enum EyeMode

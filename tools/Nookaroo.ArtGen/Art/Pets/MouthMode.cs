@@ -1,4 +1,4 @@
-namespace Nookaroo.ArtGen.Art;
+namespace Nookaroo.ArtGen.Art.Pets;
 
 /// <summary>How a pet's mouth is drawn in a pose.</summary>
 public enum MouthMode

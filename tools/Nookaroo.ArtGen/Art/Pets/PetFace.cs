@@ -1,6 +1,6 @@
 using Nookaroo.ArtGen.Raster;
 
-namespace Nookaroo.ArtGen.Art;
+namespace Nookaroo.ArtGen.Art.Pets;
 
 /// <summary>
 /// Draws a pet's face on its head: eyes with two catch-lights, blush, muzzle, nose, mouth and whiskers.

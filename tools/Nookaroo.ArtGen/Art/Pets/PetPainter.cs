@@ -1,6 +1,6 @@
 using Nookaroo.ArtGen.Raster;
 
-namespace Nookaroo.ArtGen.Art;
+namespace Nookaroo.ArtGen.Art.Pets;
 
 /// <summary>
 /// Draws one pet picture on a 96 x 96 canvas with the ground line at y = 88: seen from the front (Bottom), from

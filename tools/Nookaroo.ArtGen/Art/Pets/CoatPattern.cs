@@ -1,4 +1,4 @@
-namespace Nookaroo.ArtGen.Art;
+namespace Nookaroo.ArtGen.Art.Pets;
 
 /// <summary>The markings laid over a pet's base coat.</summary>
 public enum CoatPattern
