@@ -71,6 +71,7 @@ public static class HudBuilder
         RoomsUI.Create(labels);
         FurnituresUI.Create(labels);
         PetsUI.Create(labels);
+        DogCollarLook.Create(labels);
         FurniturePanelLook.Create(buttons);
         PetDialogsLook.Build();
         LevelBadge(top);
