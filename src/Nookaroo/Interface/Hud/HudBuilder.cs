@@ -73,6 +73,7 @@ public static class HudBuilder
         PetsUI.Create(labels);
         DogCollarLook.Create(labels);
         FurniturePanelLook.Create(buttons);
+        FleaWarningUI.Build(buttons);
         PetDialogsLook.Build();
         LevelBadge(top);
         Counters(top, labels, drops);
