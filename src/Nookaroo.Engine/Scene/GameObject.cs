@@ -153,31 +153,15 @@ public sealed class GameObject
     }
 
     /// <summary>The first component of the type on this object or a descendant, in pre-order.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var obj in SelfAndDescendants(includeInactive))
-        {
-            var found = obj.GetComponent<T>();
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        includeInactive || ActiveInHierarchy ? FindInTree<T>(includeInactive) : null;
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var obj in SelfAndDescendants(includeInactive))
+        if (includeInactive || ActiveInHierarchy)
         {
-            foreach (var c in obj._components)
-            {
-                if (c is T t && c.Stage != LifeStage.Destroyed)
-                {
-                    list.Add(t);
-                }
-            }
+            CollectInTree(list, includeInactive);
         }
         return list;
     }
@@ -291,10 +275,7 @@ public sealed class GameObject
         else
         {
             Scene.RemoveRoot(this);
-            foreach (var obj in SelfAndDescendants())
-            {
-                obj.Scene = parent.Scene;
-            }
+            SetSceneInTree(parent.Scene);
         }
         if (wasActive != ComputeActive())
         {
@@ -318,7 +299,12 @@ public sealed class GameObject
 
     private void RefreshActivity()
     {
-        var building = IsBuildingTree();
+        if (IsBuildingTree())
+        {
+            // No hook runs while a copy is built, so the tree holds still and needs no snapshot of itself.
+            RefreshActivityInTree();
+            return;
+        }
         foreach (var obj in SelfAndDescendants())
         {
             if (obj.IsDestroyed)
@@ -331,24 +317,93 @@ public sealed class GameObject
                 continue;
             }
             obj.ActiveInHierarchy = now;
-            if (!building)
-            {
-                Runtime.Lifecycle.ActivityChanged(obj, now);
-            }
+            Runtime.Lifecycle.ActivityChanged(obj, now);
         }
     }
 
     /// <summary>Ends the building state of a template copy and runs the hooks its active parts were waiting for.</summary>
     internal void FinishBuilding()
     {
-        foreach (var obj in SelfAndDescendants())
-        {
-            obj.IsBuilding = false;
-            obj.ActiveInHierarchy = obj.ComputeActive();
-        }
+        EndBuildingInTree();
         foreach (var obj in SelfAndDescendants(includeInactive: false))
         {
             Runtime.Lifecycle.ActivityChanged(obj, true);
+        }
+    }
+
+    // The walks below visit this object and its descendants in pre-order, as SelfAndDescendants does, but without
+    // its iterator and stack: they run for every object a template copy or a reparenting touches. None runs hooks,
+    // so the tree cannot change under them.
+
+    private T? FindInTree<T>(bool includeInactive) where T : class
+    {
+        if (GetComponent<T>() is { } found)
+        {
+            return found;
+        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if ((includeInactive || child.ActiveInHierarchy) && child.FindInTree<T>(includeInactive) is { } inChild)
+            {
+                return inChild;
+            }
+        }
+        return null;
+    }
+
+    private void CollectInTree<T>(List<T> list, bool includeInactive) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && c.Stage != LifeStage.Destroyed)
+            {
+                list.Add(t);
+            }
+        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (includeInactive || child.ActiveInHierarchy)
+            {
+                child.CollectInTree(list, includeInactive);
+            }
+        }
+    }
+
+    private void SetSceneInTree(Scene scene)
+    {
+        Scene = scene;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.SetSceneInTree(scene);
+        }
+    }
+
+    private void RefreshActivityInTree()
+    {
+        if (!IsDestroyed)
+        {
+            ActiveInHierarchy = ComputeActive();
+        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.RefreshActivityInTree();
+        }
+    }
+
+    private void EndBuildingInTree()
+    {
+        IsBuilding = false;
+        ActiveInHierarchy = ComputeActive();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.EndBuildingInTree();
         }
     }
 

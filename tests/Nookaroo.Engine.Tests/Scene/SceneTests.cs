@@ -163,4 +163,29 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(new System.Numerics.Vector3(21, 2, 0), c.Transform.Position);
         Assert.Same(c, a.Transform.Find("b/c")?.GameObject);
     }
+
+    [Theory]
+    [InlineData(false, "a1 c")]
+    [InlineData(true, "a1 b b1 c")]
+    public void Components_in_children_come_in_pre_order_and_inactive_branches_only_when_asked(bool includeInactive, string expected)
+    {
+        var root = new GameObject("root");
+        var a = new GameObject("a", root);
+        new GameObject("a1", a);
+        var b = new GameObject("b", root);
+        new GameObject("b1", b);
+        new GameObject("c", root);
+        b.SetActive(false);
+        foreach (var obj in root.SelfAndDescendants().Where(o => o != root && o != a))
+        {
+            obj.AddComponent<Marker>();
+        }
+
+        var found = root.GetComponentsInChildren<Marker>(includeInactive).Select(m => m.GameObject.Name);
+
+        Assert.Equal(expected, string.Join(' ', found));
+        Assert.Same(b, b.GetComponentInChildren<Marker>(includeInactive: true)?.GameObject);
+        Assert.Null(b.GetComponentInChildren<Marker>());
+        Assert.Equal("a1", root.GetComponentInChildren<Marker>(includeInactive)?.GameObject.Name);
+    }
 }

@@ -257,7 +257,7 @@ public sealed class PetBehaviourTests : IDisposable
     }
 
     [Fact]
-    public void A_drop_over_a_wall_puts_the_pet_back_where_it_was_lifted_and_any_other_on_the_ground_below()
+    public void A_drop_over_a_wall_or_off_the_floor_puts_the_pet_back_where_it_was_lifted_and_any_other_on_the_ground_below()
     {
         _pet.agent!.Warp(At(1, 1));
         _host.Save.Host.RunFrame();
@@ -276,6 +276,12 @@ public sealed class PetBehaviourTests : IDisposable
         Assert.Equal(At(-3, 2), _pet.AgentPosition with { Y = 0 });
         Assert.False(_pet.isHold);
         Assert.True(_pet.agent.GameObject.ActiveSelf);
+
+        // Beyond the floor (outside the house) no walkable ground lies below: back where it was lifted.
+        _pet.StartCatch();
+        _pet.body.Position = new Vector3(30, 1.5f, 2);
+        _pet.EndCatch(false);
+        Assert.Equal(At(-3, 2), _pet.AgentPosition with { Y = 0 });
     }
 
     [Fact]

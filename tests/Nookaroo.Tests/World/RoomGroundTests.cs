@@ -73,5 +73,55 @@ public sealed class RoomGroundTests
         Assert.Equal(3, body.Position.X, 3);
     }
 
+    /// <summary>How far a path point keeps from a standing wall's edge: the wall's line reaches 0.12 in, and a pet's feet 0.25 around the point.</summary>
+    private const float WallClearance = 0.12f + 0.25f;
+
+    public static TheoryData<string, (int I, int J)[]> Layouts => new()
+    {
+        { "one room", [] },
+        { "two side by side", [(0, 1)] },
+        { "two one behind the other", [(1, 0)] },
+        { "three in an L", [(0, 1), (1, 0)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Every_path_keeps_to_the_floor_of_the_built_rooms_off_the_wall_lines_and_runs_through_the_openings(string layout, (int I, int J)[] more)
+    {
+        using var house = new HouseHost();
+        house.Build(more);
+        var navigation = house.Host.Runtime.NavigationWorld;
+        var rooms = house.House.Rooms.Values.Where(r => r.IsBuilt).ToList();
+        var bounds = house.House.GetBounds();
+        var path = new NavPath();
+        var start = house.House.GetRoomCenter(0, 0);
+        for (var x = bounds.Min.X - 2; x <= bounds.Max.X + 2; x += 0.37f)
+        {
+            for (var z = bounds.Min.Z - 2; z <= bounds.Max.Z + 2; z += 0.37f)
+            {
+                Assert.True(navigation.CalculatePath(start, new Vector3(x, 0, z), path), layout);
+                foreach (var corner in path.Corners)
+                {
+                    Assert.True(rooms.Any(r => OnFloor(house.House, r, corner)), $"{layout}: the way to ({x}, {z}) passes {corner}");
+                }
+            }
+        }
+        foreach (var room in rooms)
+        {
+            Assert.True(navigation.CalculatePath(start, house.House.GetRoomCenter(room.i, room.j), path));
+            Assert.True(NavPathStatus.Complete == path.Status, $"{layout}: room ({room.i}, {room.j}) is out of reach");
+        }
+    }
+
+    /// <summary>Whether the point lies in the room and clear of each of its standing walls' lines.</summary>
+    private static bool OnFloor(House house, Room room, Vector3 point)
+    {
+        var min = house.GetRoomPos(room.i, room.j);
+        var max = house.GetRoomPos(room.i + 1, room.j + 1);
+        float Keep(int i, int j) => house.HasRoom(i, j) ? 0 : WallClearance;
+        return point.X >= min.X + Keep(room.i, room.j - 1) && point.X <= max.X - Keep(room.i, room.j + 1) &&
+               point.Z >= min.Z + Keep(room.i - 1, room.j) && point.Z <= max.Z - Keep(room.i + 1, room.j);
+    }
+
     private static bool WallAt(float x, float z) => Physics.CheckSphere(new Vector3(x, 1, z), 0.1f, Walls, includeTriggers: false);
 }

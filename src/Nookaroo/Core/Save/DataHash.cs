@@ -10,11 +10,20 @@ namespace Nookaroo.Core.Save;
 /// </summary>
 public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
 {
-    private readonly Dictionary<string, DataValue> _data;
+    private Dictionary<string, DataValue> _data;
 
-    public DataHash() => _data = new Dictionary<string, DataValue>(StringComparer.Ordinal);
+    // Lets a key built in a buffer find its entry without becoming a string first: a save rewrites thousands of keys.
+    private Dictionary<string, DataValue>.AlternateLookup<ReadOnlySpan<char>> _spans;
 
-    internal DataHash(int capacity) => _data = new Dictionary<string, DataValue>(capacity, StringComparer.Ordinal);
+    public DataHash() : this(0)
+    {
+    }
+
+    internal DataHash(int capacity)
+    {
+        _data = new Dictionary<string, DataValue>(capacity, StringComparer.Ordinal);
+        _spans = _data.GetAlternateLookup<ReadOnlySpan<char>>();
+    }
 
     public int Count => _data.Count;
 
@@ -26,9 +35,16 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
 
     /// <inheritdoc cref="Load(ReadOnlySpan{byte}, string)"/>
     /// <param name="clean">False when the bytes held a fault and only part of them was read.</param>
-    public static DataHash Load(ReadOnlySpan<byte> bytes, string source, out bool clean)
+    public static DataHash Load(ReadOnlySpan<byte> bytes, string source, out bool clean) => Load(bytes, source, null, out clean);
+
+    /// <inheritdoc cref="Load(ReadOnlySpan{byte}, string, out bool)"/>
+    /// <param name="known">
+    /// A map the bytes largely repeat (the store's own before it takes in a save of itself): its key and text strings
+    /// are reused where the bytes spell them, so reading a save back makes few new strings. It is not changed.
+    /// </param>
+    public static DataHash Load(ReadOnlySpan<byte> bytes, string source, DataHash? known, out bool clean)
     {
-        var map = DataHashReader.Read(bytes, out var fault);
+        var map = DataHashReader.Read(bytes, known, out var fault);
         clean = fault is null;
         if (fault is not null)
         {
@@ -55,13 +71,31 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
     /// <summary>Inserts the entry or replaces the value of an existing key.</summary>
     public void Set(string key, DataValue value) => _data[key] = value;
 
+    /// <summary>Inserts or replaces by a key in a buffer; only a key not yet present becomes a new string.</summary>
+    public void Set(ReadOnlySpan<char> key, DataValue value) => _spans[key] = value;
+
     public bool HasKey(string key) => _data.ContainsKey(key);
+
+    public bool HasKey(ReadOnlySpan<char> key) => _spans.ContainsKey(key);
 
     public bool Remove(string key) => _data.Remove(key);
 
     public void Clear() => _data.Clear();
 
     public bool TryGet(string key, out DataValue value) => _data.TryGetValue(key, out value);
+
+    public bool TryGet(ReadOnlySpan<char> key, out DataValue value) => _spans.TryGetValue(key, out value);
+
+    /// <summary>The stored key string itself along with its value.</summary>
+    internal bool TryGet(ReadOnlySpan<char> key, out string storedKey, out DataValue value) => _spans.TryGetValue(key, out storedKey!, out value);
+
+    /// <summary>Takes over every entry of <paramref name="other"/>, in its order, and leaves it empty; no entry is copied.</summary>
+    internal void TakeEntries(DataHash other)
+    {
+        (_data, other._data) = (other._data, _data);
+        (_spans, other._spans) = (other._spans, _spans);
+        other.Clear();
+    }
 
     public int GetInt(string key, int defaultValue) => Read(key, out var v) ? Checked(key, v, DataKind.Int32).AsInt32() : defaultValue;
 

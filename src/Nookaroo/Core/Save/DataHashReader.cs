@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Text;
 using System.Text.Unicode;
@@ -20,7 +21,13 @@ internal static class DataHashReader
     // than the remaining bytes divided by it keeps a forged entry count from reserving more than the input's size.
     private const int ReservedBytesPerEntry = 48;
 
-    public static DataHash Read(ReadOnlySpan<byte> bytes, out string? fault)
+    // Keys up to this many bytes are looked up in the known map without becoming a string first.
+    private const int KnownKeyBytes = 256;
+
+    public static DataHash Read(ReadOnlySpan<byte> bytes, out string? fault) => Read(bytes, null, out fault);
+
+    /// <summary>Parses the bytes, taking key and text strings from <paramref name="known"/> where they are equal.</summary>
+    public static DataHash Read(ReadOnlySpan<byte> bytes, DataHash? known, out string? fault)
     {
         fault = null;
         if (bytes.Length > MaxBytes)
@@ -46,7 +53,7 @@ internal static class DataHashReader
         for (var i = 0; i < count; i++)
         {
             var start = cursor.Position;
-            if (!TryEntry(ref cursor, out var key, out var value, out var problem))
+            if (!TryEntry(ref cursor, known, out var key, out var value, out var problem))
             {
                 fault = $"entry {i} of {count} at byte {start}: {problem}";
                 return map;
@@ -62,14 +69,17 @@ internal static class DataHashReader
 
     public static string TooLarge(long length) => $"{length} bytes, more than the {MaxBytes / (1024 * 1024)} MiB a save can be; not read";
 
-    private static bool TryEntry(ref Cursor cursor, out string key, out DataValue value, out string problem)
+    private static bool TryEntry(ref Cursor cursor, DataHash? known, out string key, out DataValue value, out string problem)
     {
         value = DataValue.Empty;
-        if (!TryString(ref cursor, out key, out problem))
+        if (!TryText(ref cursor, out var keyBytes, out problem))
         {
+            key = "";
             problem = "key " + problem;
             return false;
         }
+        var knownValue = DataValue.Empty;
+        key = known is not null && Known(known, keyBytes, out var knownKey, out knownValue) ? knownKey : Decode(keyBytes);
         if (!cursor.TryByte(out var tag))
         {
             problem = "the data ends before the value's tag";
@@ -87,8 +97,10 @@ internal static class DataHashReader
                 value = BitConverter.Int32BitsToSingle(bits);
                 return true;
             case DataKind.Text:
-                if (!TryString(ref cursor, out var text, out problem)) return false;
-                value = text;
+                if (!TryText(ref cursor, out var textBytes, out problem)) return false;
+                value = knownValue.Kind == DataKind.Text && Ascii.Equals(textBytes, knownValue.AsText()!)
+                    ? knownValue
+                    : Decode(textBytes);
                 return true;
             case DataKind.Int64:
                 if (!cursor.TryInt64(out var i64)) return false;
@@ -109,9 +121,9 @@ internal static class DataHashReader
         }
     }
 
-    private static bool TryString(ref Cursor cursor, out string text, out string problem)
+    private static bool TryText(ref Cursor cursor, out ReadOnlySpan<byte> utf8, out string problem)
     {
-        text = "";
+        utf8 = default;
         if (!TryLength(ref cursor, out var length, out problem))
         {
             return false;
@@ -121,8 +133,19 @@ internal static class DataHashReader
             problem = $"text length {length} with {cursor.Remaining} bytes left";
             return false;
         }
-        text = Decode(cursor.Take(length));
+        utf8 = cursor.Take(length);
         return true;
+    }
+
+    /// <summary>The known map's own key string and value for a short ASCII key, when it has that key.</summary>
+    private static bool Known(DataHash known, ReadOnlySpan<byte> keyBytes, out string key, out DataValue value)
+    {
+        key = "";
+        value = DataValue.Empty;
+        Span<char> chars = stackalloc char[KnownKeyBytes];
+        return keyBytes.Length <= KnownKeyBytes &&
+               Ascii.ToUtf16(keyBytes, chars, out var written) == OperationStatus.Done &&
+               known.TryGet(chars[..written], out key, out value);
     }
 
     /// <summary>

@@ -15,10 +15,20 @@ namespace Nookaroo.Core.Save;
 public abstract class SaveLoad : Component
 {
     private static DateTime _lastIssued;
-    private readonly HashSet<string> _keys = new(StringComparer.Ordinal);
+    // Keys up to this length are built on the stack; longer ones are concatenated.
+    private const int KeyBuffer = 128;
+
+    private readonly HashSet<string> _keys;
+    private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _knownKeys;
     private string _uid = "";
 
     static SaveLoad() => Statics.RegisterReset(() => _lastIssued = default);
+
+    protected SaveLoad()
+    {
+        _keys = new HashSet<string>(StringComparer.Ordinal);
+        _knownKeys = _keys.GetAlternateLookup<ReadOnlySpan<char>>();
+    }
 
     /// <summary>Passed to every store call, so this object's keys go to the player's own map even during a visit.</summary>
     public bool forceMain;
@@ -47,24 +57,24 @@ public abstract class SaveLoad : Component
     /// <summary>Reads this object's keys.</summary>
     public abstract void LoadData();
 
-    public void Set(string name, int value) => SecurePrefs.Set(Key(name), value, forceMain);
+    public void Set(string name, int value) => SecurePrefs.Set(Key(name, stackalloc char[KeyBuffer]), value, forceMain);
 
-    public void Set(string name, float value) => SecurePrefs.Set(Key(name), value, forceMain);
+    public void Set(string name, float value) => SecurePrefs.Set(Key(name, stackalloc char[KeyBuffer]), value, forceMain);
 
-    public void Set(string name, string value) => SecurePrefs.Set(Key(name), value, forceMain);
+    public void Set(string name, string value) => SecurePrefs.Set(Key(name, stackalloc char[KeyBuffer]), value, forceMain);
 
-    public void Set(string name, DateTime value) => SecurePrefs.Set(Key(name), DateText.Format(value), forceMain);
+    public void Set(string name, DateTime value) => SecurePrefs.Set(Key(name, stackalloc char[KeyBuffer]), DateText.Format(value), forceMain);
 
-    public int GetInt(string name, int defaultValue) => SecurePrefs.GetInt(Key(name), defaultValue, forceMain);
+    public int GetInt(string name, int defaultValue) => SecurePrefs.GetInt(Key(name, stackalloc char[KeyBuffer]), defaultValue, forceMain);
 
-    public float GetFloat(string name, float defaultValue) => SecurePrefs.GetFloat(Key(name), defaultValue, forceMain);
+    public float GetFloat(string name, float defaultValue) => SecurePrefs.GetFloat(Key(name, stackalloc char[KeyBuffer]), defaultValue, forceMain);
 
-    public string? GetString(string name, string? defaultValue) => SecurePrefs.GetString(Key(name), defaultValue, forceMain);
+    public string? GetString(string name, string? defaultValue) => SecurePrefs.GetString(Key(name, stackalloc char[KeyBuffer]), defaultValue, forceMain);
 
     /// <summary>The stored date, or exactly <paramref name="defaultValue"/> (its kind included) when the key is absent or holds another kind.</summary>
-    public DateTime GetDate(string name, DateTime defaultValue) => SecurePrefs.GetDate(Key(name), defaultValue, forceMain);
+    public DateTime GetDate(string name, DateTime defaultValue) => SecurePrefs.GetDate(Key(name, stackalloc char[KeyBuffer]), defaultValue, forceMain);
 
-    public bool HasKey(string name) => SecurePrefs.HasKey(Key(name), forceMain);
+    public bool HasKey(string name) => SecurePrefs.HasKey(Key(name, stackalloc char[KeyBuffer]), forceMain);
 
     public void DeleteKey(string name) => SecurePrefs.DeleteKey(Uid + name, forceMain);
 
@@ -90,12 +100,24 @@ public abstract class SaveLoad : Component
         SecurePrefs.Unregister(this);
     }
 
-    /// <summary>The full key of a name under the current uid, remembered for <see cref="DeleteData"/>.</summary>
-    private string Key(string name)
+    /// <summary>
+    /// The full key of a name under the current uid, built in <paramref name="buffer"/> when it fits, and remembered
+    /// for <see cref="DeleteData"/>: a key already known costs no string.
+    /// </summary>
+    private ReadOnlySpan<char> Key(string name, Span<char> buffer)
     {
-        var key = Uid + name;
-        _keys.Add(key);
-        return key;
+        var uid = Uid;
+        if (uid.Length + name.Length > buffer.Length)
+        {
+            var key = uid + name;
+            _keys.Add(key);
+            return key;
+        }
+        uid.CopyTo(buffer);
+        name.CopyTo(buffer[uid.Length..]);
+        var built = buffer[..(uid.Length + name.Length)];
+        _knownKeys.Add(built);
+        return built;
     }
 
     /// <summary>The local time as a binary date, moved one tick past the last one issued so no two objects share it.</summary>

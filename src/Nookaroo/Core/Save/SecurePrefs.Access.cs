@@ -21,25 +21,40 @@ public sealed partial class SecurePrefs
         }
     }
 
-    public static int GetInt(string name, int defaultValue, bool forceMain = false) =>
-        Readable(name, DataKind.Int32, forceMain) ? Route(forceMain).GetInt(name, defaultValue) : defaultValue;
+    /// <summary>Writes by a key in a buffer, as the persisted objects build theirs.</summary>
+    internal static void Set(ReadOnlySpan<char> name, DataValue value, bool forceMain)
+    {
+        if (!DisableSave)
+        {
+            Route(forceMain).Set(name, value);
+        }
+    }
+
+    public static int GetInt(string name, int defaultValue, bool forceMain = false) => GetInt(name.AsSpan(), defaultValue, forceMain);
 
     public static int GetInt(string name, bool forceMain) => GetInt(name, 0, forceMain);
 
-    public static float GetFloat(string name, float defaultValue, bool forceMain = false) =>
-        Readable(name, DataKind.Float, forceMain) ? Route(forceMain).GetFloat(name, defaultValue) : defaultValue;
+    internal static int GetInt(ReadOnlySpan<char> name, int defaultValue, bool forceMain) =>
+        TryRead(name, DataKind.Int32, forceMain, out var value) ? value.AsInt32() : defaultValue;
+
+    public static float GetFloat(string name, float defaultValue, bool forceMain = false) => GetFloat(name.AsSpan(), defaultValue, forceMain);
 
     public static float GetFloat(string name, bool forceMain) => GetFloat(name, 0, forceMain);
 
+    internal static float GetFloat(ReadOnlySpan<char> name, float defaultValue, bool forceMain) =>
+        TryRead(name, DataKind.Float, forceMain, out var value) ? value.AsFloat() : defaultValue;
+
     /// <summary>The text; null when the key holds the empty value.</summary>
-    public static string? GetString(string name, string? defaultValue, bool forceMain = false) =>
-        Readable(name, DataKind.Text, forceMain) ? Route(forceMain).GetString(name, defaultValue) : defaultValue;
+    public static string? GetString(string name, string? defaultValue, bool forceMain = false) => GetString(name.AsSpan(), defaultValue, forceMain);
 
     public static string? GetString(string name, bool forceMain) => GetString(name, "", forceMain);
 
+    internal static string? GetString(ReadOnlySpan<char> name, string? defaultValue, bool forceMain) =>
+        TryRead(name, DataKind.Text, forceMain, out var value) ? value.AsText() : defaultValue;
+
     /// <summary>The bytes; null when absent (short form) or when the key holds the empty value.</summary>
     public static byte[]? GetBytes(string name, byte[]? defaultValue, bool forceMain = false) =>
-        Readable(name, DataKind.Bytes, forceMain) ? Route(forceMain).GetBytes(name, defaultValue) : defaultValue;
+        TryRead(name, DataKind.Bytes, forceMain, out var value) ? value.AsBytes() : defaultValue;
 
     public static byte[]? GetBytes(string name, bool forceMain) => GetBytes(name, null, forceMain);
 
@@ -47,13 +62,15 @@ public sealed partial class SecurePrefs
     /// The date stored as its date text: exactly <paramref name="defaultValue"/> when the key is absent or holds
     /// another kind; a <see cref="FormatException"/> when it holds the empty value or a text that is no number.
     /// </summary>
-    public static DateTime GetDate(string name, DateTime defaultValue, bool forceMain = false)
+    public static DateTime GetDate(string name, DateTime defaultValue, bool forceMain = false) => GetDate(name.AsSpan(), defaultValue, forceMain);
+
+    internal static DateTime GetDate(ReadOnlySpan<char> name, DateTime defaultValue, bool forceMain)
     {
-        if (!HasKey(name, forceMain) || !Readable(name, DataKind.Text, forceMain))
+        if (!TryRead(name, DataKind.Text, forceMain, out var value))
         {
             return defaultValue;
         }
-        var text = GetString(name, null, forceMain) ?? throw new FormatException($"Save key '{name}' holds no date.");
+        var text = value.AsText() ?? throw new FormatException($"Save key '{name}' holds no date.");
         try
         {
             return DateText.Parse(text);
@@ -65,6 +82,8 @@ public sealed partial class SecurePrefs
     }
 
     public static bool HasKey(string name, bool forceMain = false) => Route(forceMain).HasKey(name);
+
+    internal static bool HasKey(ReadOnlySpan<char> name, bool forceMain) => Route(forceMain).HasKey(name);
 
     public static void DeleteKey(string name, bool forceMain = false)
     {
@@ -119,14 +138,21 @@ public sealed partial class SecurePrefs
 
     public static void SetUserDataConsent() => UserDataCollectionConsent = GetInt("UserDataCollectionConsent", 0, false) == 1;
 
-    /// <summary>False, with one warning per key and run, when the key holds a value a read of <paramref name="kind"/> refuses.</summary>
-    private static bool Readable(string name, DataKind kind, bool forceMain)
+    /// <summary>
+    /// The value when the key is present and a read of <paramref name="kind"/> accepts it; false when absent, and
+    /// false with one warning per key and run when it holds a value of another kind.
+    /// </summary>
+    private static bool TryRead(ReadOnlySpan<char> name, DataKind kind, bool forceMain, out DataValue value)
     {
-        if (!Route(forceMain).TryGet(name, out var value) || value.ReadsAs(kind))
+        if (!Route(forceMain).TryGet(name, out value))
+        {
+            return false;
+        }
+        if (value.ReadsAs(kind))
         {
             return true;
         }
-        if (_wrongKindKeys.Add(name))
+        if (_wrongKindKeys.GetAlternateLookup<ReadOnlySpan<char>>().Add(name))
         {
             Log.Warning($"Save key \"{name}\" holds {value.Kind}, not {kind}; read as its default");
         }

@@ -173,18 +173,13 @@ public sealed partial class SecurePrefs : Component
     /// </summary>
     public static bool Deserialize(byte[] bytes)
     {
-        var parsed = DataHash.Load(bytes, "The save to take in", out var clean);
+        var parsed = DataHash.Load(bytes, "The save to take in", MainMap(), out var clean);
         if (!clean)
         {
             Log.Warning("The save to take in is damaged; the player's own save is kept");
             return false;
         }
-        var map = MainMap();
-        map.Clear();
-        foreach (var (key, value) in parsed)
-        {
-            map.Set(key, value);
-        }
+        MainMap().TakeEntries(parsed);
         return true;
     }
 

@@ -145,8 +145,8 @@ public sealed partial class Pet : IPointerClickHandler, IBeginDragHandler, IDrag
     public void MoveCatch(Vector3 point) => toPos = point;
 
     /// <summary>
-    /// Puts the pet down below where it hangs, or back where it was lifted when that is on a wall; with
-    /// <paramref name="doAction"/> a drop by a bath or a bowl sends it there. A failure keeps what was done so far.
+    /// Puts the pet down below where it hangs, or back where it was lifted when that is on a wall or off the walkable
+    /// area; with <paramref name="doAction"/> a drop by a bath or a bowl sends it there. A failure keeps what was done so far.
     /// </summary>
     public void EndCatch(bool doAction)
     {
@@ -156,7 +156,11 @@ public sealed partial class Pet : IPointerClickHandler, IBeginDragHandler, IDrag
             agent?.GameObject.SetActive(true);
             var at = body?.Position ?? AgentPosition;
             var onWall = Physics.CheckSphere(new Vector3(at.X, 1, at.Z), 0.1f, Layers.Mask("Wall"), includeTriggers: true);
-            agent?.Warp(onWall ? startDragPos : GetGroundPos(at));
+            if (agent is not null && (onWall || (!agent.Warp(GetGroundPos(at)) && agent.IsActiveAndEnabled)))
+            {
+                // On a wall, or beyond the rooms' floor (outside the house): back where it was lifted.
+                agent.Warp(startDragPos);
+            }
             SetMasked(true);
             PlayAnim(0, -1);
             if (!doAction)

@@ -76,7 +76,7 @@ public sealed partial class Pet
     /// <summary>Where a pet stands at a source's spot.</summary>
     public static Vector3 GetResourceTargetCenter(ResourceTargetPoint p) => p.Position;
 
-    /// <summary>Up to <paramref name="maxTries"/> random points within <paramref name="radius"/> of the agent on each axis; the first valid one, else the agent's position.</summary>
+    /// <summary>Up to <paramref name="maxTries"/> random points within <paramref name="radius"/> of the agent on each axis; the first valid one (where its path ends, on the area), else the agent's position.</summary>
     public Vector3 GetRandomValidPos(float radius, int maxTries)
     {
         var here = AgentPosition;
@@ -88,7 +88,8 @@ public sealed partial class Pet
             var candidate = here + new Vector3(dx, 0, dz);
             if (IsValidTarget(candidate))
             {
-                return candidate;
+                // A point just off the area counts as its nearest point there, where the path ends: the pet stands there.
+                return _path.Corners[^1] with { Y = here.Y };
             }
         }
         return here;

@@ -45,12 +45,12 @@ public sealed partial class Pet
         var i = 0;
         foreach (var personality in personalitys)
         {
-            Set("Personality" + i++, (int)personality);
+            Set(KeyNames.Numbered("Personality", i++), (int)personality);
         }
         Set("Skins", skins.Count);
         for (i = 0; i < skins.Count; i++)
         {
-            Set("Skin" + i, skins[i]);
+            Set(KeyNames.Numbered("Skin", i), skins[i]);
         }
         Set("Skin", Skin);
         Set("DogCollar", collar?.GetComponent<ItemValues>()?.ItemName ?? "");
@@ -86,7 +86,7 @@ public sealed partial class Pet
         var count = GetInt("Personalitys", 0);
         for (var i = 0; i < count; i++)
         {
-            personalitys.Add((Personality)GetInt("Personality" + i, 0));
+            personalitys.Add((Personality)GetInt(KeyNames.Numbered("Personality", i), 0));
         }
         LoadSkins();
         WearCollar(GetString("DogCollar", ""));
@@ -124,7 +124,7 @@ public sealed partial class Pet
         var count = GetInt("Skins", 0);
         for (var i = 0; i < count; i++)
         {
-            if (GetString("Skin" + i, "") is { Length: > 0 } owned && !skins.Contains(owned))
+            if (GetString(KeyNames.Numbered("Skin", i), "") is { Length: > 0 } owned && !skins.Contains(owned))
             {
                 skins.Add(owned);
             }

@@ -19,8 +19,8 @@ public sealed partial class PetsManager
         Set("Pets", owned.Count);
         for (var i = 0; i < owned.Count; i++)
         {
-            Set("PetName" + i, owned[i].Item?.ItemName ?? "");
-            Set("PetUID" + i, owned[i].Uid);
+            Set(KeyNames.Numbered("PetName", i), owned[i].Item?.ItemName ?? "");
+            Set(KeyNames.Numbered("PetUID", i), owned[i].Uid);
         }
     }
 
@@ -35,8 +35,8 @@ public sealed partial class PetsManager
         var n = GetInt("Pets", 0);
         for (var i = 0; i < n; i++)
         {
-            var name = GetString("PetName" + i, "") ?? "";
-            var petUid = GetString("PetUID" + i, "") ?? "";
+            var name = GetString(KeyNames.Numbered("PetName", i), "") ?? "";
+            var petUid = GetString(KeyNames.Numbered("PetUID", i), "") ?? "";
             if (PetTemplate(name) is not { } template)
             {
                 Log.Warning($"Saved pet {i} skipped: \"{name}\" is not a pet of the catalogue");

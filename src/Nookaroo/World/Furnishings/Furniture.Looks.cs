@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nookaroo.Engine.Rendering;
 
 namespace Nookaroo.World.Furnishings;
@@ -75,7 +76,11 @@ public partial class Furniture
     public Color LoadColor(string key) => ParseColor(GetString(key, "") ?? "");
 
     /// <summary>A colour as six upper-case hexadecimal digits RRGGBB; the alpha is left out.</summary>
-    public static string ColorText(Color c) => c.ToHex()[1..7];
+    public static string ColorText(Color c)
+    {
+        var (r, g, b, _) = c.ToBytes();
+        return string.Create(CultureInfo.InvariantCulture, $"{r:X2}{g:X2}{b:X2}");
+    }
 
     /// <summary>"#" followed by the text, read as a colour; opaque white when it does not read.</summary>
     public static Color ParseColor(string text) => Color.TryParseHex("#" + text, out var c) ? c : Color.White;

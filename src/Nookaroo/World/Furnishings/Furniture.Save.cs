@@ -16,7 +16,7 @@ public partial class Furniture
         var skins = GetSkins();
         for (var k = 0; k < skins.Count; k++)
         {
-            Set("Skin" + k, skins[k].available ? 1 : 0);
+            Set(KeyNames.Numbered("Skin", k), skins[k].available ? 1 : 0);
         }
         TemporaryItem.SaveTo(this);
     }
@@ -29,7 +29,7 @@ public partial class Furniture
         var skins = GetSkins();
         for (var k = 0; k < skins.Count; k++)
         {
-            skins[k].available = k == 0 || GetInt("Skin" + k, 0) == 1;
+            skins[k].available = k == 0 || GetInt(KeyNames.Numbered("Skin", k), 0) == 1;
         }
         TemporaryItem.LoadFrom(this);
     }

@@ -19,12 +19,12 @@ public partial class Foliage
         Set("Fruits", fruits.Count);
         for (var k = 0; k < fruits.Count; k++)
         {
-            Set("Fruit" + k, fruits[k].GetComponent<ItemValues>()?.ItemName ?? "");
+            Set(KeyNames.Numbered("Fruit", k), fruits[k].GetComponent<ItemValues>()?.ItemName ?? "");
         }
         // Fruits collected since the last save leave no stale names behind.
-        for (var k = fruits.Count; HasKey("Fruit" + k); k++)
+        for (var k = fruits.Count; HasKey(KeyNames.Numbered("Fruit", k)); k++)
         {
-            DeleteKey("Fruit" + k);
+            DeleteKey(KeyNames.Numbered("Fruit", k));
         }
         Set("LastTime", lastTime);
     }
@@ -40,7 +40,7 @@ public partial class Foliage
         var count = GetInt("Fruits", 0);
         for (var k = 0; k < count; k++)
         {
-            Generate(GetString("Fruit" + k, "") ?? "");
+            Generate(GetString(KeyNames.Numbered("Fruit", k), "") ?? "");
         }
         EndGenerate();
         lastTime = GetDate("LastTime", now);

@@ -26,7 +26,7 @@ public sealed partial class House
         Uid = SharedSection;
         for (var k = 0; k < houses.Count; k++)
         {
-            Set("HouseAvailable" + k, houses[k].available ? 1 : 0);
+            Set(KeyNames.Numbered("HouseAvailable", k), houses[k].available ? 1 : 0);
         }
         Uid = GetUID();
         SaveRooms();
@@ -53,7 +53,7 @@ public sealed partial class House
         Uid = SharedSection;
         for (var k = 0; k < houses.Count; k++)
         {
-            houses[k].available = GetInt("HouseAvailable" + k, k == 0 ? 1 : 0) == 1;
+            houses[k].available = GetInt(KeyNames.Numbered("HouseAvailable", k), k == 0 ? 1 : 0) == 1;
         }
         Uid = GetUID();
         CreateRooms();
@@ -85,9 +85,9 @@ public sealed partial class House
             {
                 continue;
             }
-            Set("RoomI" + n, room.i);
-            Set("RoomJ" + n, room.j);
-            Set("RoomUID" + n, room.Uid);
+            Set(KeyNames.Numbered("RoomI", n), room.i);
+            Set(KeyNames.Numbered("RoomJ", n), room.j);
+            Set(KeyNames.Numbered("RoomUID", n), room.Uid);
             n++;
         }
     }
@@ -106,7 +106,7 @@ public sealed partial class House
         }
         for (var n = 0; n < count; n++)
         {
-            var (i, j) = (GetInt("RoomI" + n, 0), GetInt("RoomJ" + n, 0));
+            var (i, j) = (GetInt(KeyNames.Numbered("RoomI", n), 0), GetInt(KeyNames.Numbered("RoomJ", n), 0));
             var room = GetRoom(i, j) ?? throw new InvalidOperationException($"{Uid}: saved room {n} at line {i}, column {j} lies outside the room slots.");
             room.Set(true);
         }
@@ -118,24 +118,24 @@ public sealed partial class House
         for (var n = 0; n < furnitures.Count; n++)
         {
             var item = furnitures[n];
-            Set("FurnitureI" + n, item.i);
-            Set("FurnitureJ" + n, item.j);
-            Set("FurnitureR" + n, item.rotation);
-            Set("FurnitureUID" + n, item.Uid);
-            Set("FurnitureName" + n, item.ItemName);
+            Set(KeyNames.Numbered("FurnitureI", n), item.i);
+            Set(KeyNames.Numbered("FurnitureJ", n), item.j);
+            Set(KeyNames.Numbered("FurnitureR", n), item.rotation);
+            Set(KeyNames.Numbered("FurnitureUID", n), item.Uid);
+            Set(KeyNames.Numbered("FurnitureName", n), item.ItemName);
             if (!item.savePosition)
             {
                 continue;
             }
             var pos = item.GetPos();
-            Set("PosX" + n, pos.X);
-            Set("PosY" + n, pos.Y);
-            Set("PosZ" + n, pos.Z);
+            Set(KeyNames.Numbered("PosX", n), pos.X);
+            Set(KeyNames.Numbered("PosY", n), pos.Y);
+            Set(KeyNames.Numbered("PosZ", n), pos.Z);
             var rot = item.GetRot();
-            Set("RotX" + n, rot.X);
-            Set("RotY" + n, rot.Y);
-            Set("RotZ" + n, rot.Z);
-            Set("RotW" + n, rot.W);
+            Set(KeyNames.Numbered("RotX", n), rot.X);
+            Set(KeyNames.Numbered("RotY", n), rot.Y);
+            Set(KeyNames.Numbered("RotZ", n), rot.Z);
+            Set(KeyNames.Numbered("RotW", n), rot.W);
         }
     }
 
@@ -153,20 +153,20 @@ public sealed partial class House
         var items = ItemsManager.Instance ?? throw new InvalidOperationException("The house's items need the item catalogue, and none is loaded.");
         for (var n = 0; n < count; n++)
         {
-            var name = GetString("FurnitureName" + n, "") ?? "";
+            var name = GetString(KeyNames.Numbered("FurnitureName", n), "") ?? "";
             if ((name == OutsideGrassName && Mode == HouseMode.Inside) || CatalogueItem(items, name) is not { } entry)
             {
                 continue;
             }
-            var uid = GetString("FurnitureUID" + n, "");
-            var item = PlaceNew(entry, GetInt("FurnitureI" + n, 0), GetInt("FurnitureJ" + n, 0), GetInt("FurnitureR" + n, 0),
+            var uid = GetString(KeyNames.Numbered("FurnitureUID", n), "");
+            var item = PlaceNew(entry, GetInt(KeyNames.Numbered("FurnitureI", n), 0), GetInt(KeyNames.Numbered("FurnitureJ", n), 0), GetInt(KeyNames.Numbered("FurnitureR", n), 0),
                 string.IsNullOrEmpty(uid) ? NewUid() : uid, owned: true);
             if (item is { savePosition: true })
             {
                 var pos = item.GetPos();
-                item.SetPos(new Vector3(GetFloat("PosX" + n, pos.X), GetFloat("PosY" + n, pos.Y), GetFloat("PosZ" + n, pos.Z)));
+                item.SetPos(new Vector3(GetFloat(KeyNames.Numbered("PosX", n), pos.X), GetFloat(KeyNames.Numbered("PosY", n), pos.Y), GetFloat(KeyNames.Numbered("PosZ", n), pos.Z)));
                 var rot = item.GetRot();
-                item.SetRot(new Quaternion(GetFloat("RotX" + n, rot.X), GetFloat("RotY" + n, rot.Y), GetFloat("RotZ" + n, rot.Z), GetFloat("RotW" + n, rot.W)));
+                item.SetRot(new Quaternion(GetFloat(KeyNames.Numbered("RotX", n), rot.X), GetFloat(KeyNames.Numbered("RotY", n), rot.Y), GetFloat(KeyNames.Numbered("RotZ", n), rot.Z), GetFloat(KeyNames.Numbered("RotW", n), rot.W)));
             }
         }
     }

@@ -265,6 +265,40 @@ public sealed class DataHashLayoutTests
         Assert.Equal(1, map.GetInt("new", 0));
     }
 
+    /// <summary>What a map read against a known one must hold for a key the known map spells differently, or alike.</summary>
+    public static TheoryData<string, DataValue> KnownValues => new()
+    {
+        { "same text", "Sofa" },
+        { "other text", "Lamp" },
+        { "longer text", "Sofas" },
+        { "non-ASCII text", "é" },
+        { "number", 3 },
+        { "empty", DataValue.Empty },
+        { "bytes", new byte[] { 1 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(KnownValues))]
+    public void Reading_against_a_known_map_gives_the_bytes_values_whatever_the_known_map_holds(string name, DataValue knownValue)
+    {
+        var saved = new DataHash();
+        saved.Set("item", "Sofa");
+        saved.Set("accent", "é");
+        saved.Set("count", 2);
+        saved.Set(new string('k', 300), "long");
+        var known = new DataHash();
+        foreach (var (key, _) in saved)
+        {
+            known.Set(key, knownValue);
+        }
+
+        var back = DataHash.Load(saved.ToBytes(), name, known, out var clean);
+
+        Assert.True(clean);
+        Assert.Equal(saved.Select(e => (e.Key, e.Value.Kind, e.Value.ToString())), back.Select(e => (e.Key, e.Value.Kind, e.Value.ToString())));
+        Assert.All(known, e => Assert.Equal(knownValue.ToString(), e.Value.ToString()));
+    }
+
     internal static byte[] Hex(string hex) => Convert.FromHexString(hex.Replace(" ", ""));
 
     private static DataKind Kind(DataHash map, string key) => map.TryGet(key, out var value) ? value.Kind : throw new KeyNotFoundException(key);

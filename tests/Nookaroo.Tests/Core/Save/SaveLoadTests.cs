@@ -143,6 +143,45 @@ public sealed class SaveLoadTests
         Assert.Contains(errors, e => e.Contains("'Sofa'", StringComparison.Ordinal));
     }
 
+    /// <summary>Name lengths whose keys, after the three-letter uid, fall short of, fill and pass the key buffer.</summary>
+    public static TheoryData<int> NameLengths => [1, 124, 125, 126, 400];
+
+    [Theory]
+    [MemberData(nameof(NameLengths))]
+    public void A_key_of_any_length_writes_reads_and_is_deleted_under_uid_and_name(int length)
+    {
+        using var store = new SaveStoreHost();
+        var section = new GameObject("Long").AddComponent<Section>();
+        section.Uid = "Sec";
+        var name = new string('n', length);
+        var key = "Sec" + name;
+
+        section.Set(name, 7);
+        section.Set(name + "F", 0.5f);
+        section.Set(name + "T", "text");
+        section.Set(name + "D", new DateTime(2024, 5, 6, 0, 0, 0, DateTimeKind.Utc));
+
+        Assert.Equal(7, SecurePrefs.GetInt(key, 0));
+        Assert.Equal((7, 0.5f, "text"), (section.GetInt(name, 0), section.GetFloat(name + "F", 0), section.GetString(name + "T", null)));
+        Assert.Equal(new DateTime(2024, 5, 6, 0, 0, 0, DateTimeKind.Utc), section.GetDate(name + "D", default));
+        Assert.True(section.HasKey(name));
+        section.DeleteData();
+        Assert.False(SecurePrefs.HasKey(key) || SecurePrefs.HasKey(key + "F") || SecurePrefs.HasKey(key + "T") || SecurePrefs.HasKey(key + "D"));
+    }
+
+    [Theory]
+    [InlineData("Skin", 0)]
+    [InlineData("FurnitureI", 299)]
+    [InlineData("PosX", 4095)]
+    [InlineData("PosX", 4096)]
+    [InlineData("Fruit", -1)]
+    public void A_numbered_key_name_reads_as_the_name_with_the_number_after_it_every_time(string prefix, int number)
+    {
+        Assert.Equal(prefix + number, KeyNames.Numbered(prefix, number));
+        Assert.Equal(prefix + number, KeyNames.Numbered(prefix, number));
+        Assert.Equal(prefix + "0", KeyNames.Numbered(prefix, 0));
+    }
+
     /// <summary>A persisted object with one value; the uid is set from outside, as owners do.</summary>
     private sealed class Section : SaveLoad
     {

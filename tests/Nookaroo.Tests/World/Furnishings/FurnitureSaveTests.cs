@@ -53,4 +53,16 @@ public sealed class FurnitureSaveTests
         Assert.Equal((0, Color.White), (chair.Level, chair.Color));
         Assert.Null(chair.Rental);
     }
+
+    [Theory]
+    [InlineData(255, 0, 0, 255, "FF0000")]
+    [InlineData(0, 128, 255, 10, "0080FF")]
+    [InlineData(1, 171, 205, 0, "01ABCD")]
+    public void A_colour_is_stored_as_upper_case_rrggbb_without_its_alpha_and_reads_back(byte r, byte g, byte b, byte a, string text)
+    {
+        var color = Color.FromBytes(r, g, b, a);
+
+        Assert.Equal(text, Furniture.ColorText(color));
+        Assert.Equal((r, g, b, (byte)255), Furniture.ParseColor(text).ToBytes());
+    }
 }
