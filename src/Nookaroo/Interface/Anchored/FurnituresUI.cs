@@ -28,6 +28,8 @@ public sealed class FurnituresUI : Component
     {
         var obj = new GameObject(nameof(FurnituresUI), parent);
         RectTransform.Of(obj).Stretch();
+        // A lower label is drawn over the ones above it, as the world is.
+        obj.AddComponent<UILayer>().order = true;
         var factory = obj.AddComponent<FurnituresUI>();
         factory.view = obj;
         factory.baseUI = FurnitureUI.CreateTemplate(obj);

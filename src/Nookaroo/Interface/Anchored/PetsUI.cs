@@ -25,6 +25,8 @@ public sealed class PetsUI : Component
     {
         var obj = new GameObject(nameof(PetsUI), parent);
         RectTransform.Of(obj).Stretch();
+        // A lower label is drawn over the ones above it, as the world is.
+        obj.AddComponent<UILayer>().order = true;
         var factory = obj.AddComponent<PetsUI>();
         factory.view = obj;
         factory.baseUI = PetUI.CreateTemplate(obj);

@@ -71,7 +71,9 @@ public static class HudBuilder
         RoomsUI.Create(labels);
         FurnituresUI.Create(labels);
         PetsUI.Create(labels);
+        DogCollarLook.Create(labels);
         FurniturePanelLook.Create(buttons);
+        FleaWarningUI.Build(buttons);
         PetDialogsLook.Build();
         LevelBadge(top);
         Counters(top, labels, drops);

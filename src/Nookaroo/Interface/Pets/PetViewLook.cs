@@ -89,8 +89,10 @@ public static class PetViewLook
         use.skillType = type;
         var face = new GameObject("View", cell);
         RectTransform.Of(face).Stretch();
+        face.AddComponent<Button>();
+        face.AddComponent<ButtonSound>();
         use.view = face;
-        var back = ScreenKit.Fill(face, "Back", Color.Hex("#ffe3cf"));
+        var back = ScreenKit.Fill(face, "Back", Color.Hex("#ffe3cf"), catchTouches: true);
         back.CornerRadius = 48;
         use.image = ScreenKit.Picture(face, "Image", null, Vector2.Zero, 64);
         var fill = ScreenKit.Fill(face, "Cooldown", Color.Hex("#3b2a3a55"));

@@ -7,7 +7,8 @@ namespace Nookaroo.Interface.Pets;
 
 /// <summary>
 /// One skill of the selected pet in its panel: shown once learned, with its level, the minutes left while it
-/// recharges and a fill that empties as it does.
+/// recharges and a fill that empties as it does. A press starts the skill, or says why it cannot start; in developer
+/// mode a press on a skill that is busy makes it ready instead.
 /// </summary>
 public sealed class SkillUseView : Component
 {
@@ -22,6 +23,34 @@ public sealed class SkillUseView : Component
     public int last_s = -1;
     public int lastLevel = -1;
 
+    public const string CooldownKey = "skill_fail_cooldown";
+    public const string FullKey = "skill_fail_full";
+
+    private Button? _button;
+
+    public void Press()
+    {
+        if (PetsManager.Instance?.actual is not { } pet)
+        {
+            return;
+        }
+        switch (pet.CanUseSkill(skillType))
+        {
+            case Pet.SkillBusy when Game.Instance?.hack == true:
+                pet.GetSkill(skillType)?.Reset();
+                break;
+            case Pet.SkillUsable:
+                pet.UseSkill(skillType);
+                break;
+            case Pet.SkillBusy:
+                MsgManager.Show(Language.Get(CooldownKey), MsgMode.Msg);
+                break;
+            case Pet.SkillNeedsFull:
+                MsgManager.Show(Language.Get(FullKey), MsgMode.Msg);
+                break;
+        }
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -29,6 +58,8 @@ public sealed class SkillUseView : Component
         {
             image.Sprite = PetWidgets.SkillInfo(skillType)?.sprite;
         }
+        _button = view?.GetComponent<Button>();
+        _button?.OnClick.AddListener(Press);
     }
 
     protected override void OnEnable()
@@ -40,14 +71,19 @@ public sealed class SkillUseView : Component
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        var skill = PetsManager.Instance?.actual?.GetSkill(skillType);
+        var pet = PetsManager.Instance?.actual;
+        var skill = pet?.GetSkill(skillType);
         if (view is not null)
         {
             Game.ToogleActive(view, skill is { level: >= 0 });
         }
-        if (skill is null)
+        if (pet is null || skill is null)
         {
             return;
+        }
+        if (_button is not null)
+        {
+            _button.Interactable = !pet.IsDoingImportant() && !MultiplayerSocial.IsView() && House.Instance?.Mode != HouseMode.Outside;
         }
         var recharging = skill.IsRecharging();
         if (timeText is not null)

@@ -83,6 +83,40 @@ public sealed class PetPanelTests : IDisposable
     [InlineData(1f, 100)]
     public void Happiness_shows_as_a_whole_percentage_rounded_up(float happiness, int percent) => Assert.Equal(percent, PetView.Percent(happiness));
 
+    public static TheoryData<bool, bool, float, string?, string> SkillPresses => new()
+    {
+        // developer mode, the skill recharging, the pet's energy: the message shown, the skill's state after
+        { false, false, 0.5f, null, "used" },
+        { false, false, 0.95f, SkillUseView.FullKey, "ready" },
+        { false, true, 0.5f, SkillUseView.CooldownKey, "recharging" },
+        { true, true, 0.5f, null, "ready" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkillPresses))]
+    public void A_skill_button_starts_the_skill_or_says_why_not_and_in_developer_mode_readies_a_busy_one(bool developer, bool recharging,
+        float energy, string? message, string after)
+    {
+        var pet = _pets[0];
+        var skill = pet.GetSkill(PetSkillType.Hibernate)!;
+        skill.level = 0;
+        if (recharging)
+        {
+            skill.End();
+        }
+        pet.GetStatus(PetStatusType.Energy)!.Value = energy;
+        _host.Game.hack = developer;
+        _host.Game.Selected = pet;
+        var button = Panel().GameObject.GetComponentsInChildren<SkillUseView>(includeInactive: true).Single(v => v.skillType == PetSkillType.Hibernate);
+        _host.Save.Host.RunFrame();
+        Assert.True(button.view!.GetComponent<Button>()!.IsInteractable);
+
+        button.view.GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.Equal(message is null ? null : Language.Get(message), MsgManager.Instance is { IsShown: true } box ? box.text!.Value : null);
+        Assert.Equal(after, pet.skillUsed == skill ? "used" : skill.IsRecharging() ? "recharging" : "ready");
+    }
+
     private List<PetControlItem> Roster()
     {
         var panel = PetControlLook.Create(new GameObject("Tray"));

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI;
+using Nookaroo.Engine.UI.Widgets;
+using Nookaroo.Interface.Anchored;
+
+namespace Nookaroo.Interface.Pets;
+
+/// <summary>The walk control's look: the button over the door and, over it when opened, the panel with the way through and a close button.</summary>
+public static class DogCollarLook
+{
+    /// <summary>How far over the door's foot the control floats, in world units.</summary>
+    public static readonly Vector3 OverDoor = new(0, 2.2f, 0);
+
+    public static DogCollarUI Create(GameObject parent)
+    {
+        var root = new GameObject(nameof(DogCollarUI), parent);
+        RectTransform.Of(root).Stretch();
+        var control = root.AddComponent<DogCollarUI>();
+        control.button = Anchored(root, "WalkButton");
+        ScreenKit.Button(control.button.GameObject, "Walk", "...", ScreenKit.Green, Vector2.Zero, new Vector2(110, 90), control.Show);
+
+        var screen = new GameObject("WalkPanel", root);
+        RectTransform.Of(screen).Stretch();
+        screen.SetActive(false);
+        control.screen = screen;
+        control.view = Anchored(screen, "View");
+        var panel = ScreenKit.Panel(control.view.GameObject, "Panel", Vector2.Zero, new Vector2(420, 150), ScreenKit.Cream);
+        var go = ScreenKit.Button(panel, "Go", "", ScreenKit.Blue, new Vector2(-50, 0), new Vector2(300, 110), control.Wander);
+        var walk = go.GameObject.AddComponent<DogCollarButton>();
+        walk.goOutside = Way(go.GameObject, "GoOutside", "go_outside");
+        walk.goInside = Way(go.GameObject, "GoInside", "go_inside");
+        ScreenKit.Button(panel, "Close", "x", ScreenKit.Grey, new Vector2(160, 0), new Vector2(90, 90), control.Hide);
+        return control;
+    }
+
+    private static UIObject Anchored(GameObject parent, string name)
+    {
+        var obj = new GameObject(name, parent);
+        ScreenKit.Place(RectTransform.Of(obj), Vector2.Zero, new Vector2(120, 120));
+        var anchored = obj.AddComponent<UIObject>();
+        anchored.offset = OverDoor;
+        return anchored;
+    }
+
+    private static Image Way(GameObject button, string name, string key)
+    {
+        var face = ScreenKit.Fill(button, name, ScreenKit.Blue);
+        face.CornerRadius = 36;
+        ScreenKit.Label(face.GameObject, "Label", Language.Get(key), 40, Vector2.Zero, new Vector2(280, 100), ScreenKit.Cream, wrap: false);
+        return face;
+    }
+}

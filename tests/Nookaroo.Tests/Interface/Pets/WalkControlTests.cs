@@ -1,0 +1,55 @@
+using Nookaroo.Engine.Scene;
+using Nookaroo.Engine.UI.Widgets;
+using Nookaroo.Tests.Creatures;
+
+namespace Nookaroo.Tests.Interface.Pets;
+
+/// <summary>The walk control on its real look: when its button is offered, and the way through sending the selected pet.</summary>
+public sealed class WalkControlTests : IDisposable
+{
+    private readonly PetsHost _host = new();
+    private readonly Pet _pet;
+    private readonly DogCollarUI _control;
+
+    public WalkControlTests()
+    {
+        _pet = _host.Add("BeigeDog");
+        _control = DogCollarLook.Create(new GameObject("Labels"));
+        _host.Save.Host.RunFrame();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_walk_button_is_offered_only_while_a_pet_is_selected()
+    {
+        Assert.Same(_control, DogCollarUI.instance);
+        Assert.False(_control.button!.GameObject.ActiveSelf);
+        _host.Game.Selected = _pet;
+        _host.Save.Host.RunFrame();
+        Assert.True(_control.button.GameObject.ActiveSelf);
+        _host.Game.Selected = null;
+        _host.Save.Host.RunFrame();
+        Assert.False(_control.button.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_door_the_panel_stays_shut_and_the_way_through_sends_the_pet_once_and_closes()
+    {
+        _host.Game.Selected = _pet;
+        _control.Show();
+        Assert.False(_control.screen!.ActiveSelf);
+
+        _control.screen.SetActive(true);
+        _host.Save.Host.RunFrame();
+        var go = _control.screen.GetComponentInChildren<DogCollarButton>()!;
+        Assert.True(go.wanderButton!.Interactable);
+        _control.Wander();
+        Assert.True(_pet.goingWander);
+        Assert.False(_control.screen.ActiveSelf);
+
+        _control.screen.SetActive(true);
+        _host.Save.Host.RunFrame();
+        Assert.False(go.wanderButton.Interactable);
+    }
+}
