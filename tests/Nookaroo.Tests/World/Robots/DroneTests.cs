@@ -184,13 +184,13 @@ public sealed class DroneTests : IDisposable
         var drone = _robots.Drone(RobotType.DroneFill);
         var placed = new Dictionary<string, ResourceSource>();
         var column = 1;
-        foreach (var spec in bowls.Split(", ", StringSplitOptions.RemoveEmptyEntries))
+        foreach (var written in bowls.Split(", ", StringSplitOptions.RemoveEmptyEntries))
         {
-            var parts = spec.TrimEnd('!').Split(' ');
+            var parts = written.TrimEnd('!').Split(' ');
             var bowl = _robots.Place<ResourceSource>(parts[0], 2, column++);
             bowl.Load = float.Parse(parts[1]) * (bowl.UnlimitedCapacity() ? 1 : bowl.GetCapacity());
             placed[parts[0]] = bowl;
-            if (spec.EndsWith('!'))
+            if (written.EndsWith('!'))
             {
                 Robot.lockeds.Add(bowl.GameObject);
             }
@@ -236,9 +236,9 @@ public sealed class DroneTests : IDisposable
         var drone = _robots.Drone(RobotType.DroneFill);
         drone.GameObject.SetActive(false);
         var placed = new List<ResourceSource>();
-        foreach (var spec in bowls.Split(", "))
+        foreach (var written in bowls.Split(", "))
         {
-            var parts = spec.Split(' ');
+            var parts = written.Split(' ');
             placed.Add(_robots.Place<ResourceSource>(parts[0], 2, placed.Count + 1, float.Parse(parts[1])));
         }
         drone.Load = charge;

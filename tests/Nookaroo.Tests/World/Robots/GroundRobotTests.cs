@@ -102,11 +102,11 @@ public sealed class GroundRobotTests : IDisposable
     public void A_cleaner_goes_for_the_nearest_dropping_it_can_reach_that_no_robot_has_reserved(string droppings, string chosen)
     {
         var cleaner = _robots.Ground(RobotType.Cleaner);
-        foreach (var spec in droppings.Split(", ", StringSplitOptions.RemoveEmptyEntries))
+        foreach (var written in droppings.Split(", ", StringSplitOptions.RemoveEmptyEntries))
         {
-            var xz = spec.TrimEnd('!').Split(' ').Select(float.Parse).ToArray();
+            var xz = written.TrimEnd('!').Split(' ').Select(float.Parse).ToArray();
             var dropping = _robots.Poo(xz[0], xz[1]);
-            if (spec.EndsWith('!'))
+            if (written.EndsWith('!'))
             {
                 Robot.lockeds.Add(dropping.GameObject);
             }
