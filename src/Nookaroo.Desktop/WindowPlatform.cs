@@ -12,7 +12,7 @@ namespace Nookaroo.Desktop;
 public sealed class WindowPlatform : IPlatform
 {
     private readonly RaylibWindow _window;
-    private readonly RaylibAudio? _audio;
+    private readonly DeferredAudio _audio;
     private readonly RaylibTextures _textures;
     private readonly RaylibFonts _fonts;
     private readonly RaylibTextMetrics _metrics;
@@ -21,14 +21,27 @@ public sealed class WindowPlatform : IPlatform
     private readonly WindowStateWatcher _state;
     private int _frameRate;
 
+    /// <summary>
+    /// Opens the window. The sound device and the fonts' glyphs are made on other threads meanwhile: the window's
+    /// opening is the longest wait of the start, and neither needs it.
+    /// </summary>
     public WindowPlatform(Runtime runtime, IContentSource content, (int Width, int Height) size)
     {
+        _audio = RaylibAudio.OpenInBackground();
+        using var fonts = RaylibFonts.Prepare(content);
         var settings = new WindowSettings(Width: size.Width, Height: size.Height);
-        _window = RaylibWindow.Open(settings);
+        try
+        {
+            _window = RaylibWindow.Open(settings);
+        }
+        catch
+        {
+            _audio.Dispose();
+            throw;
+        }
         _frameRate = settings.TargetFps;
-        _audio = RaylibAudio.Open();
         _textures = new RaylibTextures(content);
-        _fonts = new RaylibFonts(content);
+        _fonts = new RaylibFonts(fonts);
         _metrics = new RaylibTextMetrics(_fonts);
         _renderer = new RaylibRenderer(_textures, _fonts, _metrics);
         _state = new WindowStateWatcher(runtime);
@@ -66,7 +79,7 @@ public sealed class WindowPlatform : IPlatform
     {
         _textures.Dispose();
         _fonts.Dispose();
-        _audio?.Dispose();
+        _audio.Dispose();
         _window.Dispose();
     }
 }

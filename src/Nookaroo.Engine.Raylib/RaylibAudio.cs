@@ -10,7 +10,8 @@ namespace Nookaroo.Engine.Raylib;
 /// and each voice plays an alias of it, so a sound can overlap itself (coins landing one after another). A long
 /// streamed clip (music, an ambience loop) plays as an audio stream instead, fed from its reader once a frame.
 /// Without a device (a server, a CI machine without a null sound card) <see cref="Open"/> gives null and the host
-/// uses silence instead: sounds made for a missing device would be invalid.
+/// uses silence instead: sounds made for a missing device would be invalid. Once open, it is used from the main
+/// thread only.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend
 {
@@ -29,15 +30,27 @@ public sealed class RaylibAudio : IAudioBackend
     {
     }
 
+    /// <summary>
+    /// Starts opening the device on another thread, so the window and the first frame need not wait for it; sounds
+    /// asked for in the meantime wait in the returned backend.
+    /// </summary>
+    public static DeferredAudio OpenInBackground()
+    {
+        RaylibLog.Install();
+        return new DeferredAudio(Task.Run<IAudioBackend?>(Open));
+    }
+
     /// <summary>Opens the device; null, with one warning, when there is none.</summary>
     public static RaylibAudio? Open()
     {
         AlsaErrors.Silence();
         // raylib's own lines about a missing device would only say the same as the warning below.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        InitAudioDevice();
-        SetTraceLogLevel(RaylibLog.Level);
-        if (IsAudioDeviceReady())
+        var ready = RaylibLog.Quietly(TraceLogLevel.Error, () =>
+        {
+            InitAudioDevice();
+            return IsAudioDeviceReady();
+        });
+        if (ready)
         {
             SetAudioStreamBufferSizeDefault(StreamFrames);
             return new RaylibAudio();

@@ -7,7 +7,9 @@ namespace Nookaroo.Engine.Raylib;
 /// <summary>
 /// The game's TrueType font in its regular and bold weights, rasterised once at a large size and scaled down
 /// with filtering (mipmaps keep small text smooth). Text at <see cref="HeadingSize"/> pixels or more uses the
-/// bold weight. When a weight cannot be loaded, raylib's built-in font stands in and a warning is logged.
+/// bold weight. When a weight cannot be loaded, raylib's built-in font stands in and a warning is logged. The
+/// glyphs are rasterised on other threads while the window opens (<see cref="Prepare"/>); only the upload waits
+/// for the window.
 /// </summary>
 public sealed class RaylibFonts : IDisposable
 {
@@ -23,12 +25,19 @@ public sealed class RaylibFonts : IDisposable
     private readonly Font _regular;
     private readonly Font _bold;
 
-    public RaylibFonts(IContentSource content)
+    /// <summary>Makes the fonts from their atlases; on the window's thread, once it is open.</summary>
+    public RaylibFonts(PreparedFonts prepared)
     {
-        var codepoints = FontCodepoints.Collect(content);
-        _regular = Load(content, RegularPath, codepoints);
-        _bold = Load(content, BoldPath, codepoints);
+        _regular = Load(prepared.Regular, RegularPath);
+        _bold = Load(prepared.Bold, BoldPath);
         NativeHeap.Trim();
+    }
+
+    /// <summary>Starts rasterising both weights on other threads; any thread, before the window opens.</summary>
+    public static PreparedFonts Prepare(IContentSource content)
+    {
+        var codepoints = Task.Run(() => FontCodepoints.Collect(content));
+        return new PreparedFonts(Rasterise(content, RegularPath, codepoints), Rasterise(content, BoldPath, codepoints));
     }
 
     /// <summary>
@@ -47,37 +56,23 @@ public sealed class RaylibFonts : IDisposable
         Unload(_bold);
     }
 
-    private static Font Load(IContentSource content, string path, int[] codepoints)
+    private static Task<FontAtlas> Rasterise(IContentSource content, string path, Task<int[]> codepoints) =>
+        codepoints.ContinueWith(points => FontAtlas.Rasterise(content.ReadBytes(path), AtlasSize, points.Result),
+            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+
+    private static Font Load(Task<FontAtlas> atlas, string path)
     {
         try
         {
-            var font = LoadFontFromMemory(".ttf", content.ReadBytes(path), AtlasSize, codepoints, codepoints.Length);
-            if (!IsFontValid(font) || IsBuiltIn(font))
-            {
-                throw new InvalidOperationException("raylib could not read it");
-            }
-            GenTextureMipmaps(ref font.Texture);
+            using var made = atlas.GetAwaiter().GetResult();
+            var font = made.Upload();
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            DropGlyphImages(font);
             return font;
         }
         catch (Exception e)
         {
             Log.Warning($"Font {path} could not be loaded; using the built-in font", e);
             return GetFontDefault();
-        }
-    }
-
-    /// <summary>
-    /// Frees raylib's copy of every glyph's picture: drawing and measuring use the atlas on the graphics side and
-    /// the glyph metrics only. An emptied picture is skipped when the font is unloaded.
-    /// </summary>
-    private static unsafe void DropGlyphImages(Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
         }
     }
 
@@ -88,6 +83,32 @@ public sealed class RaylibFonts : IDisposable
         if (!IsBuiltIn(font))
         {
             UnloadFont(font);
+        }
+    }
+}
+
+/// <summary>
+/// The two weights' atlases being made on other threads; <see cref="RaylibFonts"/> waits for them. A font that
+/// is never made is freed on <see cref="Dispose"/>, which waits for the rasterising to end.
+/// </summary>
+public sealed class PreparedFonts(Task<FontAtlas> regular, Task<FontAtlas> bold) : IDisposable
+{
+    public Task<FontAtlas> Regular => regular;
+
+    public Task<FontAtlas> Bold => bold;
+
+    public void Dispose()
+    {
+        foreach (var atlas in new[] { regular, bold })
+        {
+            try
+            {
+                atlas.GetAwaiter().GetResult().Dispose();
+            }
+            catch (Exception)
+            {
+                // A weight that failed holds nothing.
+            }
         }
     }
 }

@@ -3,6 +3,8 @@ namespace Nookaroo.Engine.Content;
 /// <summary>
 /// Read access to the designer content. Paths are relative to the content root, use '/' and never leave it
 /// (see <see cref="ContentPaths"/>). The game reads from the disk; tests read from memory through the same path.
+/// Reads may come from several threads at once (the start rasterises the fonts while the window opens), so a
+/// source is not changed while the game reads it.
 /// </summary>
 public interface IContentSource
 {

@@ -13,6 +13,8 @@ internal sealed class RecordingAudio : IAudioBackend
 
     public int Updates { get; private set; }
 
+    public bool Disposed { get; private set; }
+
     public IAudioVoice Start(AudioClip clip, float volume, float pitch, bool loop)
     {
         Check();
@@ -23,9 +25,7 @@ internal sealed class RecordingAudio : IAudioBackend
 
     public void Update() => Updates++;
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => Disposed = true;
 
     private void Check()
     {
