@@ -28,6 +28,9 @@ public sealed class GameHost : IDisposable
     {
         _options = options;
         _runtime = new Runtime(clock);
+        var source = contentSource ?? new FileContentSource(ContentRoot.Locate());
+        // The sprite sheets are read on another thread meanwhile, above all while the window opens.
+        var sheets = EngineContent.ReadSheets(source);
         if (options.FixedStep)
         {
             _runtime.Time.FixedFrameStep = 1f / 60f;
@@ -46,13 +49,13 @@ public sealed class GameHost : IDisposable
         _runtime.Services.Set(device);
         EngineSystems.Install(_runtime);
         _cloud = ConnectCloud(options, machineFolder);
-        var content = EngineContent.Install(_runtime, contentSource ?? new FileContentSource(ContentRoot.Locate()));
-        _platform = platform?.Invoke(_runtime, content.Source)
+        _platform = platform?.Invoke(_runtime, source)
                     ?? (options.Headless
                         ? new HeadlessPlatform(unpaced: options.FixedStep, options.Window)
-                        : new WindowPlatform(_runtime, content.Source, options.Window));
+                        : new WindowPlatform(_runtime, source, options.Window));
         try
         {
+            EngineContent.Install(_runtime, source, sheets);
             _runtime.Services.Set(_platform.TextMetrics);
             // Also installs the UI, which adds its raycaster to the input system itself.
             UpdateScreen();

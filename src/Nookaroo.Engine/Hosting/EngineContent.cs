@@ -7,13 +7,17 @@ namespace Nookaroo.Engine.Hosting;
 /// <summary>
 /// Puts a content source to work, the same for every host: registers the content library, loads every sprite
 /// sheet under "art/" into the sprite library, and lets templates name sprites and sheet textures from it and write
-/// curves and gradients.
+/// curves and gradients. A host may start reading the sheets on another thread first (<see cref="ReadSheets"/>)
+/// and hand the reading to <see cref="Install"/>, which then only adds them.
 /// </summary>
 public static class EngineContent
 {
     public const string ArtFolder = "art";
 
-    public static ContentLibrary Install(Runtime runtime, IContentSource source)
+    /// <summary>Reads and parses the sprite sheets on another thread; the source must not change meanwhile.</summary>
+    public static Task<IReadOnlyList<ParsedSheet>> ReadSheets(IContentSource source) => Task.Run(() => SpriteLibrary.Parse(Sheets(source)));
+
+    public static ContentLibrary Install(Runtime runtime, IContentSource source, Task<IReadOnlyList<ParsedSheet>>? sheets = null)
     {
         var library = new ContentLibrary(source);
         runtime.Services.Set(library);
@@ -22,8 +26,7 @@ public static class EngineContent
         var sprites = runtime.Services.Find<SpriteLibrary>();
         if (sprites is not null)
         {
-            var sheets = source.List(ArtFolder).Where(p => p.EndsWith(".json", StringComparison.Ordinal));
-            sprites.Load(sheets, path => source.Exists(path) ? source.ReadText(path) : null);
+            sprites.Add(sheets?.GetAwaiter().GetResult() ?? SpriteLibrary.Parse(Sheets(source)));
             library.SpriteResolver = name => sprites.TryGet(name, out var sprite) ? sprite : null;
             library.RegisterValueReader((json, at) =>
                 json.ValueKind == JsonValueKind.String && sprites.TryGetTexture(json.GetString()!, out var texture)
@@ -32,4 +35,10 @@ public static class EngineContent
         }
         return library;
     }
+
+    /// <summary>Every sheet under the art folder with its text, read as the pairs are taken; null text for a file gone meanwhile.</summary>
+    private static IEnumerable<(string Path, string? Json)> Sheets(IContentSource source) =>
+        source.List(ArtFolder)
+            .Where(p => p.EndsWith(".json", StringComparison.Ordinal))
+            .Select(path => (path, source.Exists(path) ? source.ReadText(path) : null));
 }

@@ -55,22 +55,44 @@ public sealed class SpriteLibrary
     /// for a missing file). A bad sheet is logged as an error and skipped; the errors are returned as well.
     /// </summary>
     public IReadOnlyList<string> Load(IEnumerable<string> sheetPaths, Func<string, string?> readText) =>
-        LoadSheets(sheetPaths.Select(path => (path, readText(path))));
+        Add(Parse(sheetPaths.Select(path => (path, readText(path)))));
 
     /// <summary>Loads sheets given as (path, JSON text) pairs, as <see cref="Load(IEnumerable{string}, Func{string, string?})"/> does.</summary>
     public IReadOnlyList<string> Load(IEnumerable<(string Path, string Json)> sheets) =>
-        LoadSheets(sheets.Select(s => (s.Path, (string?)s.Json)));
+        Add(Parse(sheets.Select(s => (s.Path, (string?)s.Json))));
 
-    private List<string> LoadSheets(IEnumerable<(string Path, string? Json)> sheets)
+    /// <summary>
+    /// Reads sheets given as (path, JSON text or null for a missing file) pairs without adding them, so it may run
+    /// on any thread; <see cref="Add(IReadOnlyList{ParsedSheet})"/> adds them later.
+    /// </summary>
+    public static IReadOnlyList<ParsedSheet> Parse(IEnumerable<(string Path, string? Json)> sheets)
     {
-        var errors = new List<string>();
+        var parsed = new List<ParsedSheet>();
         foreach (var (path, json) in sheets)
         {
             try
             {
-                Add(SpriteSheet.Parse(json ?? throw new FileNotFoundException($"Sprite sheet '{path}' was not found."), path));
+                parsed.Add(new ParsedSheet(path, SpriteSheet.Parse(json ?? throw new FileNotFoundException($"Sprite sheet '{path}' was not found."), path), null));
             }
             catch (Exception e) when (e is FormatException or InvalidOperationException or FileNotFoundException)
+            {
+                parsed.Add(new ParsedSheet(path, null, e.Message));
+            }
+        }
+        return parsed;
+    }
+
+    /// <summary>Adds read sheets in their order; a bad sheet or one whose names are taken is logged as an error and skipped; the errors are returned.</summary>
+    public IReadOnlyList<string> Add(IReadOnlyList<ParsedSheet> sheets)
+    {
+        var errors = new List<string>();
+        foreach (var parsed in sheets)
+        {
+            try
+            {
+                Add(parsed.Sheet ?? throw new FormatException(parsed.Error));
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException)
             {
                 errors.Add(e.Message);
                 Log.Error(e.Message);
@@ -79,3 +101,6 @@ public sealed class SpriteLibrary
         return errors;
     }
 }
+
+/// <summary>A sheet read from its JSON text, or why it could not be.</summary>
+public readonly record struct ParsedSheet(string Path, SpriteSheet? Sheet, string? Error);

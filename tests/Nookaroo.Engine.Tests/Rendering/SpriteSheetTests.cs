@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Rendering;
 
@@ -151,5 +152,25 @@ public sealed class SpriteSheetTests : IDisposable
 
         Assert.Empty(errors);
         Assert.Equal(["art/cats.json", "art/items.json"], library.Sheets.Select(s => s.Path));
+    }
+
+    [Fact]
+    public async Task Sheets_read_on_another_thread_are_added_in_order_at_install_and_a_bad_one_is_logged_there()
+    {
+        var content = new MemoryContentSource
+        {
+            ["art/cats.json"] = Cat, ["art/broken.json"] = "{", ["art/items.json"] = Sheet(Frame("bowl")), ["art/cats.png"] = "",
+        };
+
+        var reading = EngineContent.ReadSheets(content);
+        await reading;
+        // Reading adds and logs nothing: the game's own thread does both when it installs the content.
+        Assert.Equal(0, _host.Runtime.Sprites.Count);
+        Assert.Empty(_host.LogRecorder.Errors);
+        _host.ExpectError("'art/broken.json'");
+        EngineContent.Install(_host.Runtime, content, reading);
+
+        Assert.Equal(["art/cats.json", "art/items.json"], _host.Runtime.Sprites.Sheets.Select(s => s.Path));
+        Assert.Single(_host.LogRecorder.Errors);
     }
 }
