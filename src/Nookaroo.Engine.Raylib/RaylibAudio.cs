@@ -41,7 +41,7 @@ public sealed class RaylibAudio : IAudioBackend
     }
 
     /// <summary>Opens the device; null, with one warning, when there is none.</summary>
-    public static RaylibAudio? Open()
+    private static RaylibAudio? Open()
     {
         AlsaErrors.Silence();
         // raylib's own lines about a missing device would only say the same as the warning below.

@@ -13,11 +13,11 @@ namespace Nookaroo.Engine.Audio;
 public sealed class DeferredAudio : IAudioBackend
 {
     /// <summary>How long disposing waits for an opening still under way, so the device is closed after it opened.</summary>
-    public static readonly TimeSpan OpeningWait = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan OpeningWait = TimeSpan.FromSeconds(5);
 
     private readonly Task<IAudioBackend?> _opening;
     private readonly List<PendingVoice> _pending = [];
-    private readonly long _askedAt = Stopwatch.GetTimestamp();
+    private readonly long _openingSince = Stopwatch.GetTimestamp();
     private IAudioBackend? _device;
     private int _missed;
     private bool _disposed;
@@ -91,8 +91,8 @@ public sealed class DeferredAudio : IAudioBackend
         }
         if (pending.Length > 0 || _missed > 0)
         {
-            var waited = Stopwatch.GetElapsedTime(_askedAt).TotalMilliseconds;
-            Log.Info($"The sound device was ready {waited:0} ms after the game started asking for sounds: {pending.Length} started late, {_missed} over before it was ready");
+            var waited = Stopwatch.GetElapsedTime(_openingSince).TotalMilliseconds;
+            Log.Info($"The sound device was ready {waited:0} ms after its opening began; of the sounds asked for meanwhile {pending.Length} started late, {_missed} over before it was ready");
         }
         return true;
     }
