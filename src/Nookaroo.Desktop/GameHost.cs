@@ -27,32 +27,42 @@ public sealed class GameHost : IDisposable
         Func<Runtime, IContentSource, IPlatform>? platform)
     {
         _options = options;
-        _runtime = new Runtime(clock);
         var source = contentSource ?? new FileContentSource(ContentRoot.Locate());
-        // The sprite sheets are read on another thread meanwhile, above all while the window opens.
+        // What takes long and needs nothing of the runtime starts on other threads at once: the sprite sheets, and
+        // for the window the display's check, the sound device and the fonts.
         var sheets = EngineContent.ReadSheets(source);
-        if (options.FixedStep)
+        var windowStart = platform is null && !options.Headless ? WindowPlatform.Begin(source) : null;
+        try
         {
-            _runtime.Time.FixedFrameStep = 1f / 60f;
-        }
-        _runtime.Services.Set(options);
-        var device = new DeviceServices(dataFolder);
-        if (options.Language is { } language)
-        {
-            // A language without texts reads as English, as a device in that language would.
-            if (!Language.HasFile(language))
+            _runtime = new Runtime(clock);
+            if (options.FixedStep)
             {
-                Log.Warning($"--lang {language}: there are no texts in that language; English is used");
+                _runtime.Time.FixedFrameStep = 1f / 60f;
             }
-            device.SystemLanguage = language;
+            _runtime.Services.Set(options);
+            var device = new DeviceServices(dataFolder);
+            if (options.Language is { } language)
+            {
+                // A language without texts reads as English, as a device in that language would.
+                if (!Language.HasFile(language))
+                {
+                    Log.Warning($"--lang {language}: there are no texts in that language; English is used");
+                }
+                device.SystemLanguage = language;
+            }
+            _runtime.Services.Set(device);
+            EngineSystems.Install(_runtime);
+            _cloud = ConnectCloud(options, machineFolder);
+            _platform = platform?.Invoke(_runtime, source)
+                        ?? (options.Headless
+                            ? new HeadlessPlatform(unpaced: options.FixedStep, options.Window)
+                            : new WindowPlatform(_runtime, source, options.Window, windowStart));
         }
-        _runtime.Services.Set(device);
-        EngineSystems.Install(_runtime);
-        _cloud = ConnectCloud(options, machineFolder);
-        _platform = platform?.Invoke(_runtime, source)
-                    ?? (options.Headless
-                        ? new HeadlessPlatform(unpaced: options.FixedStep, options.Window)
-                        : new WindowPlatform(_runtime, source, options.Window));
+        catch
+        {
+            windowStart?.Dispose();
+            throw;
+        }
         try
         {
             EngineContent.Install(_runtime, source, sheets);

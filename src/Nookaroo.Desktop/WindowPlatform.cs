@@ -22,17 +22,19 @@ public sealed class WindowPlatform : IPlatform
     private int _frameRate;
 
     /// <summary>
-    /// Opens the window. The sound device and the fonts' glyphs are made on other threads meanwhile: the window's
-    /// opening is the longest wait of the start, and neither needs it.
+    /// Opens the window. The display's check, the sound device and the fonts' glyphs are made on other threads,
+    /// started by <see cref="Begin"/> (here, unless the host began them earlier): the window's opening is the
+    /// longest wait of the start, and they need not wait for it, nor it for them.
     /// </summary>
-    public WindowPlatform(Runtime runtime, IContentSource content, (int Width, int Height) size)
+    public WindowPlatform(Runtime runtime, IContentSource content, (int Width, int Height) size, WindowStart? start = null)
     {
-        _audio = RaylibAudio.OpenInBackground();
-        using var fonts = RaylibFonts.Prepare(content);
+        start ??= Begin(content);
+        _audio = start.Audio;
+        using var fonts = start.Fonts;
         var settings = new WindowSettings(Width: size.Width, Height: size.Height);
         try
         {
-            _window = RaylibWindow.Open(settings);
+            _window = RaylibWindow.Open(settings, start.Display);
         }
         catch
         {
@@ -46,6 +48,10 @@ public sealed class WindowPlatform : IPlatform
         _renderer = new RaylibRenderer(_textures, _fonts, _metrics);
         _state = new WindowStateWatcher(runtime);
     }
+
+    /// <summary>Starts what the window's platform makes on other threads; hand it to the constructor, or dispose it if the window is not opened.</summary>
+    public static WindowStart Begin(IContentSource content) =>
+        new(RaylibWindow.CheckDisplay(), RaylibAudio.OpenInBackground(), RaylibFonts.Prepare(content));
 
     public Vector2 ScreenSize => _window.ScreenSize;
 
@@ -81,5 +87,16 @@ public sealed class WindowPlatform : IPlatform
         _fonts.Dispose();
         _audio.Dispose();
         _window.Dispose();
+    }
+}
+
+/// <summary>The display's check, the sound device and the fonts, under way on other threads for a window about to open.</summary>
+public sealed record WindowStart(DisplayCheck Display, DeferredAudio Audio, PreparedFonts Fonts) : IDisposable
+{
+    public void Dispose()
+    {
+        Display.Dispose();
+        Audio.Dispose();
+        Fonts.Dispose();
     }
 }

@@ -16,16 +16,18 @@ public sealed class RaylibWindow : IDisposable
     {
     }
 
-    private const string NoDisplay = "The game window could not be opened: {0}. Run it on a desktop, under xvfb-run, or with --headless.";
+    internal const string NoDisplay = "The game window could not be opened: {0}. Run it on a desktop, under xvfb-run, or with --headless.";
 
-    public static RaylibWindow Open(WindowSettings settings)
+    /// <summary>Starts the check of the display on another thread, so it runs while the program sets up; <see cref="Open"/> waits for it.</summary>
+    public static DisplayCheck CheckDisplay() => new(OperatingSystem.IsLinux()
+        ? Task.Run(static () => (X11Display.Connect(out var whyNot), whyNot))
+        : Task.FromResult<(X11Display?, string?)>((null, null)));
+
+    /// <summary>Opens the window once the display passed its check (made now, or started earlier by <see cref="CheckDisplay"/>).</summary>
+    public static RaylibWindow Open(WindowSettings settings, DisplayCheck? check = null)
     {
-        X11Display? display = null;
-        if (OperatingSystem.IsLinux())
-        {
-            display = X11Display.Connect(out var whyNot) ?? throw new InvalidOperationException(string.Format(NoDisplay, whyNot));
-        }
-        using (display)
+        using (check ??= CheckDisplay())
+        using (check.Take())
         {
             RaylibLog.Install();
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
@@ -60,6 +62,36 @@ public sealed class RaylibWindow : IDisposable
         {
             _open = false;
             CloseWindow();
+        }
+    }
+}
+
+/// <summary>
+/// The display's check, run on another thread: the connection it holds is handed over to <see cref="RaylibWindow.Open"/>,
+/// which keeps it until the window is open, or closed on <see cref="Dispose"/> when the window is never opened.
+/// </summary>
+public sealed class DisplayCheck : IDisposable
+{
+    private readonly Task<(X11Display? Display, string? WhyNot)> _check;
+    private bool _taken;
+
+    internal DisplayCheck(Task<(X11Display? Display, string? WhyNot)> check) => _check = check;
+
+    /// <summary>Waits for the check and takes its connection (none off Linux); throws with the reason when the window cannot open there.</summary>
+    internal IDisposable? Take()
+    {
+        ObjectDisposedException.ThrowIf(_taken, this);
+        _taken = true;
+        var (display, whyNot) = _check.GetAwaiter().GetResult();
+        return whyNot is null ? display : throw new InvalidOperationException(string.Format(RaylibWindow.NoDisplay, whyNot));
+    }
+
+    public void Dispose()
+    {
+        if (!_taken)
+        {
+            _taken = true;
+            _check.GetAwaiter().GetResult().Display?.Dispose();
         }
     }
 }

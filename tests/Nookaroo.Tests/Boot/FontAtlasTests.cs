@@ -70,7 +70,8 @@ public sealed class FontAtlasTests
         var content = new MemoryContentSource
         {
             ["Languages/Language-en.xml"] = "<text>Hi</text>",
-            [RaylibFonts.BoldPath] = "not a font",
+            // An empty file: the rasteriser reads whatever a font's tables claim, so made-up bytes could crash it.
+            [RaylibFonts.BoldPath] = "",
         };
         content.SetBytes(RaylibFonts.RegularPath, Repo.ReadBytes(RaylibFonts.RegularPath));
 
