@@ -29,17 +29,26 @@ internal static class DataHashReader
     /// <summary>Parses the bytes, taking key and text strings from <paramref name="known"/> where they are equal.</summary>
     public static DataHash Read(ReadOnlySpan<byte> bytes, DataHash? known, out string? fault)
     {
+        var map = new DataHash();
+        Read(bytes, known, map, out fault);
+        return map;
+    }
+
+    /// <summary>Parses the bytes into <paramref name="map"/>, which is emptied first.</summary>
+    public static void Read(ReadOnlySpan<byte> bytes, DataHash? known, DataHash map, out string? fault)
+    {
         fault = null;
+        map.Clear();
         if (bytes.Length > MaxBytes)
         {
             fault = TooLarge(bytes.Length);
-            return new DataHash();
+            return;
         }
         var cursor = new Cursor(bytes);
         if (!cursor.TryInt32(out var count))
         {
             fault = "the data ends before the entry count";
-            return new DataHash();
+            return;
         }
         if (count <= 0)
         {
@@ -47,16 +56,16 @@ internal static class DataHashReader
             {
                 fault = $"an entry count of {count} with {cursor.Remaining} bytes after it";
             }
-            return new DataHash();
+            return;
         }
-        var map = new DataHash(Math.Min(count, cursor.Remaining / ReservedBytesPerEntry));
+        map.EnsureCapacity(Math.Min(count, cursor.Remaining / ReservedBytesPerEntry));
         for (var i = 0; i < count; i++)
         {
             var start = cursor.Position;
             if (!TryEntry(ref cursor, known, out var key, out var value, out var problem))
             {
                 fault = $"entry {i} of {count} at byte {start}: {problem}";
-                return map;
+                return;
             }
             map.Set(key, value);
         }
@@ -64,7 +73,6 @@ internal static class DataHashReader
         {
             fault = $"{cursor.Remaining} bytes after the last of its {count} entries";
         }
-        return map;
     }
 
     public static string TooLarge(long length) => $"{length} bytes, more than the {MaxBytes / (1024 * 1024)} MiB a save can be; not read";

@@ -6,14 +6,39 @@ namespace Nookaroo.Core.Save;
 /// <summary>
 /// Writes the save layout: the entry count, then per entry the key, the tag byte and the payload; integers
 /// little-endian, texts as an unsigned LEB128 byte length followed by their UTF-8 bytes. It measures the map
-/// first and writes into one array of exactly that size, so a large save is one allocation and no copy.
+/// first and writes into one array of exactly that size, so a large save is one allocation and no copy; or into a
+/// buffer the caller keeps, so a save made again and again allocates nothing.
 /// </summary>
 internal static class DataHashWriter
 {
     public static byte[] Write(DataHash map)
     {
         var output = new byte[Measure(map)];
-        var span = output.AsSpan();
+        WriteTo(map, output);
+        return output;
+    }
+
+    /// <summary>The number of bytes the map's layout takes.</summary>
+    public static int Measure(DataHash map)
+    {
+        var size = 4;
+        foreach (var (key, value) in map)
+        {
+            size += TextSize(key) + 1 + value.Kind switch
+            {
+                DataKind.Int32 or DataKind.Float => 4,
+                DataKind.Text => TextSize(value.AsText()!),
+                DataKind.Int64 => 8,
+                DataKind.Bytes => 4 + value.AsBytes()!.Length,
+                _ => 0,
+            };
+        }
+        return size;
+    }
+
+    /// <summary>Writes the layout at the start of <paramref name="span"/>, which holds at least <see cref="Measure"/> bytes; the number written.</summary>
+    public static int WriteTo(DataHash map, Span<byte> span)
+    {
         BinaryPrimitives.WriteInt32LittleEndian(span, map.Count);
         var at = 4;
         foreach (var (key, value) in map)
@@ -45,24 +70,7 @@ internal static class DataHashWriter
                     break;
             }
         }
-        return output;
-    }
-
-    private static int Measure(DataHash map)
-    {
-        var size = 4;
-        foreach (var (key, value) in map)
-        {
-            size += TextSize(key) + 1 + value.Kind switch
-            {
-                DataKind.Int32 or DataKind.Float => 4,
-                DataKind.Text => TextSize(value.AsText()!),
-                DataKind.Int64 => 8,
-                DataKind.Bytes => 4 + value.AsBytes()!.Length,
-                _ => 0,
-            };
-        }
-        return size;
+        return at;
     }
 
     private static int TextSize(string text)

@@ -8,16 +8,21 @@ namespace Nookaroo.World.Furnishings;
 /// </summary>
 public partial class Furniture
 {
+    // The skins of the item being saved: a save walks every item, and a list for each was garbage each time.
+    private static readonly List<FurnitureSkin> _savedSkins = [];
+
     public override void SaveData()
     {
         Set("Level", Level);
         Set("Color", ColorText(_color));
         Set("Skin", Skin);
-        var skins = GetSkins();
+        var skins = _savedSkins;
+        GameObject.GetComponentsInChildren(skins, includeInactive: true);
         for (var k = 0; k < skins.Count; k++)
         {
             Set(KeyNames.Numbered("Skin", k), skins[k].available ? 1 : 0);
         }
+        skins.Clear();
         TemporaryItem.SaveTo(this);
     }
 
