@@ -159,18 +159,11 @@ public sealed class GameObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        GetComponentsInChildren(list, includeInactive);
-        return list;
-    }
-
-    /// <summary>The same components in a list the caller keeps, emptied first: for a caller that asks again and again.</summary>
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        results.Clear();
         if (includeInactive || ActiveInHierarchy)
         {
-            CollectInTree(results, includeInactive);
+            CollectInTree(list, includeInactive);
         }
+        return list;
     }
 
     /// <summary>The first component of the type on this object or an ancestor, nearest first.</summary>

@@ -182,12 +182,8 @@ public sealed class SceneTests : IDisposable
         }
 
         var found = root.GetComponentsInChildren<Marker>(includeInactive).Select(m => m.GameObject.Name);
-        // A kept list is emptied first: what a previous call left in it is not part of the answer.
-        var kept = new List<Marker> { new GameObject("stale").AddComponent<Marker>() };
-        root.GetComponentsInChildren(kept, includeInactive);
 
         Assert.Equal(expected, string.Join(' ', found));
-        Assert.Equal(expected, string.Join(' ', kept.Select(m => m.GameObject.Name)));
         Assert.Same(b, b.GetComponentInChildren<Marker>(includeInactive: true)?.GameObject);
         Assert.Null(b.GetComponentInChildren<Marker>());
         Assert.Equal("a1", root.GetComponentInChildren<Marker>(includeInactive)?.GameObject.Name);

@@ -137,7 +137,10 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
         }
     }
 
-    public IEnumerator<KeyValuePair<string, DataValue>> GetEnumerator() => _data.GetEnumerator();
+    /// <summary>The entries in their order; a foreach over the map takes this one, which boxes nothing.</summary>
+    public Dictionary<string, DataValue>.Enumerator GetEnumerator() => _data.GetEnumerator();
+
+    IEnumerator<KeyValuePair<string, DataValue>> IEnumerable<KeyValuePair<string, DataValue>>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

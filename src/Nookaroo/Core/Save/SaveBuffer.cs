@@ -18,6 +18,11 @@ internal sealed class SaveBuffer
     /// <summary>The map serialised, byte for byte what <see cref="DataHash.ToBytes"/> gives.</summary>
     public ReadOnlyMemory<byte> Write(DataHash map)
     {
+        // Most saves fit where the last one did, and are written in one pass; the others are measured first.
+        if (DataHashWriter.TryWriteTo(map, _bytes, out var length))
+        {
+            return _bytes.AsMemory(0, length);
+        }
         var size = DataHashWriter.Measure(map);
         var target = Target(size);
         var written = DataHashWriter.WriteTo(map, target);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using Nookaroo.Engine;
 using Nookaroo.Engine.Diagnostics;
@@ -335,16 +336,28 @@ public sealed partial class SecurePrefs : Component
 
     private static void WriteObjects()
     {
-        foreach (var obj in _ss.ToArray())
+        // A copy, as an object may register or leave while the others write; pooled, as it is made at every save.
+        var count = _ss.Count;
+        var objects = ArrayPool<SaveLoad>.Shared.Rent(count);
+        _ss.CopyTo(objects);
+        try
         {
-            try
+            for (var k = 0; k < count; k++)
             {
-                obj.SaveData();
+                var obj = objects[k];
+                try
+                {
+                    obj.WriteForSave();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Saving {obj} failed: {e.Message}", e);
+                }
             }
-            catch (Exception e)
-            {
-                Log.Error($"Saving {obj} failed: {e.Message}", e);
-            }
+        }
+        finally
+        {
+            ArrayPool<SaveLoad>.Shared.Return(objects, clearArray: true);
         }
     }
 

@@ -8,21 +8,20 @@ namespace Nookaroo.World.Furnishings;
 /// </summary>
 public partial class Furniture
 {
-    // The skins of the item being saved: a save walks every item, and a list for each was garbage each time.
-    private static readonly List<FurnitureSkin> _savedSkins = [];
+    // The item's skins as its saves list them, gathered at its first save: they are its template's and stay for its
+    // life (its start numbers them once), and gathering them walked the whole item at every save.
+    private FurnitureSkin[]? _savedSkins;
 
     public override void SaveData()
     {
         Set("Level", Level);
         Set("Color", ColorText(_color));
         Set("Skin", Skin);
-        var skins = _savedSkins;
-        GameObject.GetComponentsInChildren(skins, includeInactive: true);
-        for (var k = 0; k < skins.Count; k++)
+        var skins = _savedSkins ??= [.. GetSkins()];
+        for (var k = 0; k < skins.Length; k++)
         {
             Set(KeyNames.Numbered("Skin", k), skins[k].available ? 1 : 0);
         }
-        skins.Clear();
         TemporaryItem.SaveTo(this);
     }
 

@@ -31,6 +31,23 @@ public sealed class SaveBufferTests
     }
 
     [Fact]
+    public void A_save_that_fits_but_might_not_by_its_longest_text_is_measured_and_written_whole_without_growing()
+    {
+        var buffer = new SaveBuffer();
+        var map = Map(20, "k");
+        map.Set("note", new string('a', 1_000));
+        buffer.Write(map);
+        var kept = buffer.Capacity;
+        // As long in bytes, but three times as long if each unit took three bytes: more than the headroom.
+        map.Set("note", new string('b', 1_000));
+
+        var bytes = buffer.Write(map);
+
+        Assert.Equal(map.ToBytes(), bytes.ToArray());
+        Assert.Equal(kept, buffer.Capacity);
+    }
+
+    [Fact]
     public void A_save_past_what_is_kept_gets_its_own_array_and_the_kept_one_stays()
     {
         var buffer = new SaveBuffer();

@@ -198,6 +198,30 @@ public sealed class SaveLoadTests
         public override void LoadData() => value = GetInt("Value", 0);
     }
 
+    /// <summary>Writes one value under each of its names, and fails after the first when told to.</summary>
+    private sealed class Shifting : SaveLoad
+    {
+        public string[] names = [];
+        public bool fails;
+        public int value;
+
+        public override void SaveData()
+        {
+            foreach (var name in names)
+            {
+                Set(name, value);
+                if (fails)
+                {
+                    throw new InvalidOperationException("A save that fails half-way (test)");
+                }
+            }
+        }
+
+        public override void LoadData()
+        {
+        }
+    }
+
     private static void UseZone(string zone)
     {
         Environment.SetEnvironmentVariable("TZ", zone);
