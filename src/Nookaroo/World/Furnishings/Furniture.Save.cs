@@ -1,3 +1,5 @@
+using Nookaroo.Engine.Rendering;
+
 namespace Nookaroo.World.Furnishings;
 
 /// <summary>
@@ -12,10 +14,17 @@ public partial class Furniture
     // life (its start numbers them once), and gathering them walked the whole item at every save.
     private FurnitureSkin[]? _savedSkins;
 
+    // The colour's text as the last save wrote it, made again only when the colour changed since.
+    private (Color Of, string? Text) _savedColor;
+
     public override void SaveData()
     {
         Set("Level", Level);
-        Set("Color", ColorText(_color));
+        if (_savedColor.Text is null || _savedColor.Of != _color)
+        {
+            _savedColor = (_color, ColorText(_color));
+        }
+        Set("Color", _savedColor.Text);
         Set("Skin", Skin);
         var skins = _savedSkins ??= [.. GetSkins()];
         for (var k = 0; k < skins.Length; k++)
