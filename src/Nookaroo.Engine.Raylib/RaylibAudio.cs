@@ -37,7 +37,8 @@ public sealed class RaylibAudio : IAudioBackend
     public static DeferredAudio OpenInBackground()
     {
         RaylibLog.Install();
-        return new DeferredAudio(Task.Run<IAudioBackend?>(Open));
+        // A thread of its own: a sound server that is slow to answer must not hold up the pool's work.
+        return new DeferredAudio(Task.Factory.StartNew<IAudioBackend?>(Open, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default));
     }
 
     /// <summary>Opens the device; null, with one warning, when there is none.</summary>

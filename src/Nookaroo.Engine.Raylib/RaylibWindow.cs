@@ -20,7 +20,9 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Starts the check of the display on another thread, so it runs while the program sets up; <see cref="Open"/> waits for it.</summary>
     public static DisplayCheck CheckDisplay() => new(OperatingSystem.IsLinux()
-        ? Task.Run(static () => (X11Display.Connect(out var whyNot), whyNot))
+        // A thread of its own, as the display server may be slow to answer and the pool is busy with the content.
+        ? Task.Factory.StartNew(static () => (X11Display.Connect(out var whyNot), whyNot), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default)
         : Task.FromResult<(X11Display?, string?)>((null, null)));
 
     /// <summary>Opens the window once the display passed its check (made now, or started earlier by <see cref="CheckDisplay"/>).</summary>
