@@ -60,7 +60,15 @@ public sealed unsafe class FontAtlas : IDisposable
             made.Dispose();
             throw new InvalidOperationException("raylib could not pack its glyphs");
         }
-        made.AddMipmaps();
+        try
+        {
+            made.AddMipmaps();
+        }
+        catch
+        {
+            made.Dispose();
+            throw;
+        }
         return made;
     }
 
