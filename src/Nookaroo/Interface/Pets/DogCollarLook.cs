@@ -27,7 +27,8 @@ public static class DogCollarLook
         var control = root.AddComponent<DogCollarUI>();
         control.button = Anchored(root, "WalkButton");
         HudWidgets.RoundButton(control.button.GameObject, "Walk", "icon_pets", ScreenKit.Green, Vector2.Zero, 100, control.Show);
-        HudWidgets.Caption(control.button.GameObject, WalkKey, new Vector2(0, -58), 150, 36);
+        // Above the button: on the door it stands close to the bottom row of the HUD.
+        HudWidgets.Caption(control.button.GameObject, WalkKey, new Vector2(0, 62), 150, 36);
 
         var screen = new GameObject("WalkPanel", root);
         RectTransform.Of(screen).Stretch();
