@@ -89,6 +89,39 @@ public sealed class PetCouchTests : IDisposable
             i => Vector3.Distance(IsoProjection.ToPhysical(spots.GetChild(i).Position) with { Y = 0 }, down) < 1e-3f);
     }
 
+    [Fact]
+    public void Every_shipped_couch_rests_pets_over_its_own_footprint_and_jumps_them_from_beside_it_in_every_rotation()
+    {
+        var couches = new[] { ItemType.Furniture, ItemType.FurnitureOutside, ItemType.PetFurniture }
+            .SelectMany(_host.Items.Get)
+            .Where(e => e.GetComponent<AttentionMagnet>() is { jumpable: true })
+            .ToList();
+        Assert.NotEmpty(couches);
+        foreach (var entry in couches)
+        {
+            var copy = Engine.Content.Templates.Instantiate(House.ItemTemplate(entry));
+            var item = copy.GetComponent<Furniture>()!;
+            var (spots, rest) = (copy.Transform.GetChild(0), copy.Transform.GetChild(1));
+            Assert.True(spots.ChildCount > 0, $"{entry.ItemName} has no jump spots");
+            for (var r = 0; r < Math.Max(1, item.rotations.Length); r++)
+            {
+                item.Rotate(r);
+                var seat = IsoProjection.ToPhysical(rest.Position);
+                Assert.True(seat.Y > 0 && Covered(item, seat, r), $"{entry.ItemName} in rotation {r} rests pets at {seat}");
+                for (var k = 0; k < spots.ChildCount; k++)
+                {
+                    var spot = IsoProjection.ToPhysical(spots.GetChild(k).Position);
+                    Assert.True(spot.Y == 0 && !Covered(item, spot, r), $"{entry.ItemName} in rotation {r} has a jump spot at {spot}");
+                }
+            }
+            GameObject.DestroyImmediate(copy);
+        }
+    }
+
+    /// <summary>Whether the ground cell under a physical point (the item standing at the origin) is one the item covers.</summary>
+    private static bool Covered(Furniture item, Vector3 point, int rotation) =>
+        item.GetBlock((int)MathF.Floor(point.Z), (int)MathF.Floor(point.X), rotation);
+
     /// <summary>
     /// Whether a sprite-layer point lies on the body of the picture the renderer draws: within its middle four fifths
     /// across and its middle half up, where seats are drawn (neither on the floor line nor over the top of a back).
