@@ -35,6 +35,21 @@ public partial class Drone
     public const double FullBowl = 0.9;
 
     private Pet? _pet;
+    private readonly Action _halt;
+    private readonly Action _haltAndRelease;
+    private readonly Action _dropPet;
+    private readonly Func<bool> _whileCarryIsValid;
+    private readonly Func<bool> _whileFillIsValid;
+
+    // The job's delegates are made once: a drone starts a job every few frames.
+    public Drone()
+    {
+        _halt = Halt;
+        _haltAndRelease = HaltAndRelease;
+        _dropPet = DropPet;
+        _whileCarryIsValid = CarryIsValid;
+        _whileFillIsValid = FillIsValid;
+    }
     private ResourceSource? _bath;
     private ResourceSource? _bowl;
 
@@ -106,8 +121,8 @@ public partial class Drone
 
     protected override IEnumerator NormalAction()
     {
-        exitAction = Halt;
-        validFunc = NotDragged;
+        exitAction = _halt;
+        validFunc = WhileNotDragged;
         SetBodyLayer(restLayer);
         _pet = null;
         _bath = _bowl = null;
@@ -124,20 +139,24 @@ public partial class Drone
             yield return FlyTo(null, below + Vector3.UnitY * flyHeight);
             SetBodyLayer(FlyingLayer);
         }
-        validFunc = Ready;
-        switch (robotType)
+        validFunc = WhileReady;
+        if (robotType is not (RobotType.DroneBath or RobotType.DroneSocial or RobotType.DroneFill))
         {
-            case RobotType.DroneBath:
-            case RobotType.DroneSocial:
-                yield return Carry();
-                break;
-            case RobotType.DroneFill:
-                yield return Fill();
-                break;
+            yield break;
+        }
+        var filling = robotType == RobotType.DroneFill;
+        // The choice comes a step after the climb, and the work's routine is made only once there is work: most
+        // jobs end at the choice, and drones start jobs every few frames.
+        yield return null;
+        var work = filling ? ChooseBowl() : ChoosePet();
+        while (work?.MoveNext() == true)
+        {
+            yield return work.Current;
         }
     }
 
-    private IEnumerator Carry()
+    /// <summary>The pet to carry and where to; its carrying, or null when the job ends here.</summary>
+    private IEnumerator? ChoosePet()
     {
         var bathing = robotType == RobotType.DroneBath;
         _bath = bathing ? FullestFreeBath() : null;
@@ -146,25 +165,30 @@ public partial class Drone
         if (lowest > SatisfiedNeed)
         {
             EndJob(RobotJobEnd.AllPetsSatisfied);
-            yield break;
+            return null;
         }
         if (pet is null || Destination is not { } destination)
         {
             EndJob(RobotJobEnd.NoValidTarget);
-            yield break;
+            return null;
         }
         _pet = pet;
-        StartWorking(pet, CarryIsValid);
+        StartWorking(pet, _whileCarryIsValid);
+        return Carry(pet, destination, bathing);
+    }
+
+    private IEnumerator Carry(Pet pet, Component destination, bool bathing)
+    {
         yield return Approach(pet);
         yield return Descend(pet);
         pet.StartCatch();
-        exitAction = DropPet;
+        exitAction = _dropPet;
         var petGround = PositionOf(pet) with { Y = 0 };
         yield return Carrying(pet, FlyTo(null, petGround + Vector3.UnitY * flyHeight));
         yield return Carrying(pet, Approach(destination));
         yield return Carrying(pet, Descend(destination));
         Halt();
-        exitAction = HaltAndRelease;
+        exitAction = _haltAndRelease;
         if (bathing)
         {
             pet.EndCatch(true);
@@ -191,17 +215,23 @@ public partial class Drone
         }
     }
 
-    private IEnumerator Fill()
+    /// <summary>The bowl to fill; its filling, or null when the job ends here.</summary>
+    private IEnumerator? ChooseBowl()
     {
         var bowl = EmptiestBowl(out var lowest);
         if (bowl is null || lowest > FullBowl)
         {
             EndJob(RobotJobEnd.AllBowlsFull);
-            yield break;
+            return null;
         }
         _bowl = bowl;
         Destination = bowl;
-        StartWorking(bowl, FillIsValid);
+        StartWorking(bowl, _whileFillIsValid);
+        return Fill(bowl);
+    }
+
+    private IEnumerator Fill(ResourceSource bowl)
+    {
         yield return Approach(bowl);
         yield return Descend(bowl);
         while (!bowl.IsFull())
@@ -219,7 +249,7 @@ public partial class Drone
         validFunc = valid;
         isRunnig = true;
         Reserve(target.GameObject);
-        exitAction = HaltAndRelease;
+        exitAction = _haltAndRelease;
     }
 
     /// <summary>To cruising height above the target.</summary>
