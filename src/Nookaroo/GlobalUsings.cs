@@ -21,6 +21,7 @@ global using Nookaroo.Interface.Fitting;
 global using Nookaroo.Interface.Hud;
 global using Nookaroo.Interface.Items;
 global using Nookaroo.Interface.Panels;
+global using Nookaroo.Interface.PetDialogs;
 global using Nookaroo.Interface.Pets;
 global using Nookaroo.Interface.Premium;
 global using Nookaroo.Interface.Report;

@@ -55,11 +55,19 @@ public static class ItemPanels
         ("tab_windows", tray => List(tray, "Windows", ItemRowLook.Decoration, ItemType.Window)),
         ("tab_top_walls", tray => List(tray, "TopWalls", ItemRowLook.Decoration, ItemType.TopWall)));
 
-    /// <summary>The pets panel (HUD panel 3): the pet shop and the collection.</summary>
-    public static GameObject Pets(GameObject parent) => Tabbed(parent, "PetsView",
-        ("tab_pet_shop", tray => List(tray, "PetShop", ItemRowLook.Pet, ItemType.Pet)),
-        ("tab_pet_collection", tray => List(tray, "PetCollection", ItemRowLook.Collection, ItemType.Pet)),
-        ("tab_pet_roster", PetControlLook.Create));
+    /// <summary>The pets panel (HUD panel 3): the pet shop, the player's pets and the collection.</summary>
+    public static GameObject Pets(GameObject parent)
+    {
+        var (root, tray) = Tray(parent, "PetsView");
+        var screen = root.AddComponent<PetsScreen>();
+        screen.petsView = List(tray, "PetShop", ItemRowLook.Pet, ItemType.Pet);
+        screen.petControlView = PetControlLook.Create(tray);
+        screen.petCollectionView = List(tray, "PetCollection", ItemRowLook.Collection, ItemType.Pet);
+        Tab(tray, PetsScreen.PetsMode, "tab_pet_shop", screen.petsView, screen.ShowPets);
+        Tab(tray, PetsScreen.PetControlMode, "tab_pet_roster", screen.petControlView, screen.ShowPetControl);
+        Tab(tray, PetsScreen.PetCollectionMode, "tab_pet_collection", screen.petCollectionView, screen.ShowPetCollection);
+        return root;
+    }
 
     /// <summary>The selected pet's outfits, in a tray of their own.</summary>
     public static GameObject Skins(GameObject parent) => Tabbed(parent, "SkinsView",

@@ -12,13 +12,16 @@ public static class DogCollarLook
     /// <summary>How far over the door's foot the control floats, in world units.</summary>
     public static readonly Vector3 OverDoor = new(0, 2.2f, 0);
 
+    public const string WalkKey = "pet_walk";
+
     public static DogCollarUI Create(GameObject parent)
     {
         var root = new GameObject(nameof(DogCollarUI), parent);
         RectTransform.Of(root).Stretch();
         var control = root.AddComponent<DogCollarUI>();
         control.button = Anchored(root, "WalkButton");
-        ScreenKit.Button(control.button.GameObject, "Walk", "...", ScreenKit.Green, Vector2.Zero, new Vector2(110, 90), control.Show);
+        HudWidgets.RoundButton(control.button.GameObject, "Walk", "icon_pets", ScreenKit.Green, Vector2.Zero, 100, control.Show);
+        HudWidgets.Caption(control.button.GameObject, WalkKey, new Vector2(0, -58), 150, 36);
 
         var screen = new GameObject("WalkPanel", root);
         RectTransform.Of(screen).Stretch();
@@ -30,7 +33,7 @@ public static class DogCollarLook
         var walk = go.GameObject.AddComponent<DogCollarButton>();
         walk.goOutside = Way(go.GameObject, "GoOutside", "go_outside");
         walk.goInside = Way(go.GameObject, "GoInside", "go_inside");
-        ScreenKit.Button(panel, "Close", "x", ScreenKit.Grey, new Vector2(160, 0), new Vector2(90, 90), control.Hide);
+        HudWidgets.RoundButton(panel, "Close", "icon_close", PopupFrame.CloseColor, new Vector2(160, 0), 90, control.Hide);
         return control;
     }
 
@@ -47,7 +50,9 @@ public static class DogCollarLook
     {
         var face = ScreenKit.Fill(button, name, ScreenKit.Blue);
         face.CornerRadius = 36;
-        ScreenKit.Label(face.GameObject, "Label", Language.Get(key), 40, Vector2.Zero, new Vector2(280, 100), ScreenKit.Cream, wrap: false);
+        var label = ScreenKit.Label(face.GameObject, "Label", "", 40, Vector2.Zero, new Vector2(280, 100), ScreenKit.Cream, wrap: false);
+        label.MinFontSize = 22;
+        label.GameObject.AddComponent<TextLanguage>().key = key;
         return face;
     }
 }

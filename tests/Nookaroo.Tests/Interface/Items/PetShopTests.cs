@@ -95,6 +95,28 @@ public sealed class PetShopTests
     }
 
     [Fact]
+    public void The_panel_opens_on_the_pet_shop_each_time_and_its_tabs_show_one_view_at_a_time()
+    {
+        var (host, panel) = PetsPanel();
+        using var _ = host;
+        var screen = panel.GetComponent<PetsScreen>()!;
+        (bool Shop, bool Roster, bool Collection) Shown() => (screen.petsView!.ActiveSelf, screen.petControlView!.ActiveSelf, screen.petCollectionView!.ActiveSelf);
+        Assert.Equal((true, false, false), Shown());
+
+        screen.ShowPetControl();
+        host.Host.RunFrame();
+        Assert.Equal((false, true, false), Shown());
+        screen.ShowPetCollection();
+        host.Host.RunFrame();
+        Assert.Equal((false, false, true), Shown());
+
+        panel.SetActive(false);
+        panel.SetActive(true);
+        host.Host.RunFrame();
+        Assert.Equal((PetsScreen.PetsMode, (true, false, false)), (screen.mode, Shown()));
+    }
+
+    [Fact]
     public void The_collection_counts_each_species_pets_of_every_house_by_gender_and_greys_the_species_not_owned()
     {
         var (host, panel) = PetsPanel();
@@ -102,8 +124,7 @@ public sealed class PetShopTests
         Resident(host).gender = PetGender.Female;
         Resident(host, hotel: true).gender = PetGender.Male;
         Resident(host, houseIndex: 2).gender = PetGender.Female;
-        var tabs = panel.GetComponent<TabPanels>()!;
-        tabs.Select(1);
+        panel.GetComponent<PetsScreen>()!.ShowPetCollection();
         host.Host.RunFrame();
         var list = ItemsHost.List(panel, "PetCollection");
         var cat = ItemsHost.Row<PetCollectionItem>(list, "Cat");

@@ -83,6 +83,62 @@ public sealed class PetPanelTests : IDisposable
     [InlineData(1f, 100)]
     public void Happiness_shows_as_a_whole_percentage_rounded_up(float happiness, int percent) => Assert.Equal(percent, PetView.Percent(happiness));
 
+    public static TheoryData<float, bool, string> HealthTrends => new()
+    {
+        // health one check later (it was 0.5 at selection), the pet losing health before: the state played, losing after
+        { 0.6f, true, HealthTrendArrows.EarningState },
+        { 0.4f, false, HealthTrendArrows.LosingState },
+        { 0.5f, true, HealthTrendArrows.StillState },
+        { 0.5f, false, HealthTrendArrows.StillState },
+    };
+
+    [Theory]
+    [MemberData(nameof(HealthTrends))]
+    public void The_health_trend_compares_each_check_with_the_last_and_shows_its_arrow(float health, bool losingBefore, string state)
+    {
+        var pet = _pets[0];
+        var status = pet.GetStatus(PetStatusType.Health)!;
+        status.Value = 0.5f;
+        _host.Game.Selected = pet;
+        pet.losingHealth = losingBefore;
+        var trend = Panel().GameObject.GetComponentInChildren<HPArrows>()!;
+        var anim = trend.healthBarAnim!;
+
+        status.Value = health;
+        _host.Save.Host.RunSeconds(0.3);
+        Assert.Equal(HealthTrendArrows.StillState, anim.GetCurrentStateInfo(0).Name);
+        _host.Save.Host.RunSeconds(0.4);
+
+        Assert.Equal(state, anim.GetCurrentStateInfo(0).Name);
+        Assert.Equal(health == 0.5f ? losingBefore : health < 0.5f, pet.losingHealth);
+        Assert.Equal(health, pet.lastHealthValue);
+        var arrows = trend.GetComponent<HealthTrendArrows>()!;
+        Assert.Equal((state == HealthTrendArrows.EarningState, state == HealthTrendArrows.LosingState),
+            (arrows.rising!.GameObject.ActiveSelf, arrows.falling!.GameObject.ActiveSelf));
+
+        // Unchanged for a check: both arrows go.
+        _host.Save.Host.RunSeconds(1);
+        Assert.Equal(HealthTrendArrows.StillState, anim.GetCurrentStateInfo(0).Name);
+    }
+
+    [Fact]
+    public void The_health_trend_holds_for_a_fainted_pet_and_a_tap_explains_health()
+    {
+        var pet = _pets[0];
+        _host.Game.Selected = pet;
+        var trend = Panel().GameObject.GetComponentInChildren<HPArrows>()!;
+        var last = pet.lastHealthValue;
+        pet.Death();
+        pet.GetStatus(PetStatusType.Health)!.Value = last + 0.2f;
+
+        trend.ShowHideArrows();
+        trend.HP_UI();
+        _host.Save.Host.RunFrame();
+
+        Assert.Equal(last, pet.lastHealthValue);
+        Assert.Equal(Language.Get(HPArrows.HintKey), MsgManager.Instance!.text!.Value);
+    }
+
     public static TheoryData<bool, bool, float, string?, string> SkillPresses => new()
     {
         // developer mode, the skill recharging, the pet's energy: the message shown, the skill's state after

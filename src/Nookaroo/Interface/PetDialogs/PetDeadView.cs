@@ -2,7 +2,7 @@ using Nookaroo.Engine;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 
-namespace Nookaroo.Interface.Pets;
+namespace Nookaroo.Interface.PetDialogs;
 
 /// <summary>
 /// The dialog over a fainted pet: the wait until it revives by itself, counted down once a second on the game

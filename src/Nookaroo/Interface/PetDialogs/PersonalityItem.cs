@@ -2,7 +2,7 @@ using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 
-namespace Nookaroo.Interface.Pets;
+namespace Nookaroo.Interface.PetDialogs;
 
 /// <summary>
 /// One slot of the personality draw. While its speed is above 0 it flips to a new personality that fits beside the

@@ -1,7 +1,7 @@
 using Nookaroo.Engine.Scene;
 using Nookaroo.Tests.Creatures;
 
-namespace Nookaroo.Tests.Interface.Pets;
+namespace Nookaroo.Tests.Interface.PetDialogs;
 
 /// <summary>The personality draw on its real look: which re-draws are offered after each draw, their price, and what accepting gives the pet.</summary>
 public sealed class PersonalityDrawTests : IDisposable

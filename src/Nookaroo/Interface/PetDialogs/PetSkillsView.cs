@@ -3,7 +3,7 @@ using Nookaroo.Engine.UI;
 using Nookaroo.Engine.UI.Widgets;
 using static Nookaroo.Interface.Pets.PetWidgets;
 
-namespace Nookaroo.Interface.Pets;
+namespace Nookaroo.Interface.PetDialogs;
 
 /// <summary>
 /// The dialog that spends a skill point, kept over the pet: a tap on a skill shows its description and whether it

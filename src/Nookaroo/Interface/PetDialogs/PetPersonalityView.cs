@@ -8,7 +8,7 @@ using Nookaroo.Engine.Timing;
 using Nookaroo.Engine.UI.Widgets;
 using static Nookaroo.Interface.Pets.PetWidgets;
 
-namespace Nookaroo.Interface.Pets;
+namespace Nookaroo.Interface.PetDialogs;
 
 /// <summary>
 /// The dialog that gives a pet its personalities as a draw of three slots: they spin for <see cref="spinDuration"/>

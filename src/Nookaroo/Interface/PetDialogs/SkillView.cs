@@ -2,7 +2,7 @@ using Nookaroo.Engine.Input;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 
-namespace Nookaroo.Interface.Pets;
+namespace Nookaroo.Interface.PetDialogs;
 
 /// <summary>One skill in the skills dialog: its picture, the level the pet has (when learned), and a mark while it is the one chosen.</summary>
 public sealed class SkillView : Component, IPointerClickHandler

@@ -1,7 +1,7 @@
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 
-namespace Nookaroo.Interface.Pets;
+namespace Nookaroo.Interface.PetDialogs;
 
 /// <summary>
 /// The dialog that names a newly arrived pet and sets its gender. The gender buttons store at once; the confirm

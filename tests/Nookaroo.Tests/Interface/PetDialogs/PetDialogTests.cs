@@ -2,7 +2,7 @@ using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 using Nookaroo.Tests.Creatures;
 
-namespace Nookaroo.Tests.Interface.Pets;
+namespace Nookaroo.Tests.Interface.PetDialogs;
 
 /// <summary>
 /// The pet dialogs on their real look: naming (the checks, mark-up, the gender), the lock a replaced dialog held,

@@ -4,7 +4,7 @@ using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
 using Nookaroo.Engine.UI.Widgets;
 
-namespace Nookaroo.Interface.Pets;
+namespace Nookaroo.Interface.PetDialogs;
 
 /// <summary>
 /// Builds the pet dialogs in code on their own canvas above the HUD: a dim backdrop, then one card per dialog. The
