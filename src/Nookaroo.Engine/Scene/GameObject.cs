@@ -305,19 +305,34 @@ public sealed class GameObject
             RefreshActivityInTree();
             return;
         }
-        foreach (var obj in SelfAndDescendants())
+        // The walk of SelfAndDescendants, on a stack that is kept for reuse: each object's children are read after
+        // its hooks ran, so what the hooks add or remove is walked as it then stands.
+        var lifecycle = Runtime.Lifecycle;
+        var stack = lifecycle.RentWalkStack();
+        try
         {
-            if (obj.IsDestroyed)
+            stack.Push(this);
+            while (stack.TryPop(out var obj))
             {
-                continue;
+                if (!obj.IsDestroyed)
+                {
+                    var now = obj.ComputeActive();
+                    if (now != obj.ActiveInHierarchy)
+                    {
+                        obj.ActiveInHierarchy = now;
+                        lifecycle.ActivityChanged(obj, now);
+                    }
+                }
+                var children = obj.Transform.Children;
+                for (var i = children.Count - 1; i >= 0; i--)
+                {
+                    stack.Push(children[i].GameObject);
+                }
             }
-            var now = obj.ComputeActive();
-            if (now == obj.ActiveInHierarchy)
-            {
-                continue;
-            }
-            obj.ActiveInHierarchy = now;
-            Runtime.Lifecycle.ActivityChanged(obj, now);
+        }
+        finally
+        {
+            lifecycle.ReturnWalkStack(stack);
         }
     }
 

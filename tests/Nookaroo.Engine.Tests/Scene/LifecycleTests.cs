@@ -41,6 +41,24 @@ public sealed class LifecycleTests : IDisposable
         }
     }
 
+    /// <summary>Shows its other tree as it is enabled and hides it as it is disabled.</summary>
+    private sealed class Shower : Recorder
+    {
+        public GameObject? Other;
+
+        protected internal override void OnEnable()
+        {
+            base.OnEnable();
+            Other?.SetActive(true);
+        }
+
+        protected internal override void OnDisable()
+        {
+            base.OnDisable();
+            Other?.SetActive(false);
+        }
+    }
+
     [Fact]
     public void Hooks_run_created_enabled_started_then_update_before_late()
     {
@@ -114,5 +132,32 @@ public sealed class LifecycleTests : IDisposable
 
         _host.RunFrame();
         Assert.Equal(4, Calls.Count);
+    }
+
+    [Fact]
+    public void A_hook_that_shows_or_hides_another_tree_walks_it_there_and_the_first_walk_goes_on_over_its_own_parts()
+    {
+        var other = new GameObject("o");
+        other.AddComponent<Recorder>().Label = "o";
+        new GameObject("oc", other).AddComponent<Recorder>().Label = "oc";
+        other.SetActive(false);
+        var parent = new GameObject("p");
+        parent.AddComponent<Shower>().Other = other;
+        parent.GetComponent<Shower>()!.Label = "p1";
+        parent.AddComponent<Recorder>().Label = "p2";
+        new GameObject("c", parent).AddComponent<Recorder>().Label = "c";
+        other.SetActive(true);
+        _host.RunFrame();
+
+        // Twice: the second time the walks run on what the first ones left behind.
+        for (var round = 0; round < 2; round++)
+        {
+            Calls.Clear();
+            parent.SetActive(false);
+            parent.SetActive(true);
+            Assert.Equal(
+                ["p1:disable", "o:disable", "oc:disable", "p2:disable", "c:disable", "p1:enable", "o:enable", "oc:enable", "p2:enable", "c:enable"],
+                Calls);
+        }
     }
 }
