@@ -149,23 +149,37 @@ internal sealed class Lifecycle(Runtime runtime)
 
     public void Broadcast(Action<Component> hook, string hookName)
     {
-        foreach (var component in _applicationListeners.Snapshot())
+        try
         {
-            if (component.Stage is LifeStage.Created or LifeStage.Started && !component.IsDestroyed)
+            foreach (var component in _applicationListeners.BeginWalk())
             {
-                Call(component, hook, hookName);
+                if (component.Stage is LifeStage.Created or LifeStage.Started && !component.IsDestroyed)
+                {
+                    Call(component, hook, hookName);
+                }
             }
+        }
+        finally
+        {
+            _applicationListeners.EndWalk();
         }
     }
 
     private static void RunPhase(ComponentList list, Action<Component> hook, string hookName)
     {
-        foreach (var component in list.Snapshot())
+        try
         {
-            if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled)
+            foreach (var component in list.BeginWalk())
             {
-                Call(component, hook, hookName);
+                if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled)
+                {
+                    Call(component, hook, hookName);
+                }
             }
+        }
+        finally
+        {
+            list.EndWalk();
         }
     }
 
