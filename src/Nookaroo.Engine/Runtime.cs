@@ -41,6 +41,14 @@ public sealed partial class Runtime : IDisposable
 
     internal ComponentIndex Components { get; } = new();
 
+    /// <summary>
+    /// Changes whenever an object's parent, activity or components (added, enabled, disabled, destroyed) change:
+    /// what is looked up in the hierarchy and kept may be kept while it stands still.
+    /// </summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void NoticeHierarchyChange() => HierarchyVersion++;
+
     /// <summary>Set when the program was asked to quit; the host ends the loop and then calls <see cref="NotifyQuit"/>.</summary>
     public bool QuitRequested { get; private set; }
 

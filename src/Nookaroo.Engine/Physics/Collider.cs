@@ -22,20 +22,35 @@ public abstract class Collider : Component
     /// <summary>The world-space box around the shape.</summary>
     public Bounds Bounds => Shape.Bounds;
 
+    private Rigidbody? _attachedRigidbody;
+    private long _attachedAt = -1;
+
     /// <summary>The body this collider moves with: the enabled one on its object or the nearest ancestor, or null.</summary>
     public Rigidbody? AttachedRigidbody
     {
         get
         {
-            for (var obj = GameObject; obj is not null; obj = obj.Parent)
+            // Looked up again only once the hierarchy changed: every physics step asks it of every collider.
+            var version = Runtime.HierarchyVersion;
+            if (_attachedAt != version)
             {
-                if (obj.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } body)
-                {
-                    return body;
-                }
+                _attachedRigidbody = FindAttachedRigidbody();
+                _attachedAt = version;
             }
-            return null;
+            return _attachedRigidbody;
         }
+    }
+
+    private Rigidbody? FindAttachedRigidbody()
+    {
+        for (var obj = GameObject; obj is not null; obj = obj.Parent)
+        {
+            if (obj.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } body)
+            {
+                return body;
+            }
+        }
+        return null;
     }
 
     /// <summary>Numbers colliders in the order they first joined their world, so contact pairs have one order.</summary>

@@ -50,6 +50,7 @@ public abstract class Component
             }
             var wasActive = IsActiveAndEnabled;
             _enabled = value;
+            _gameObject?.Runtime.NoticeHierarchyChange();
             if (_gameObject is not null && Stage != LifeStage.Added)
             {
                 GameObject.Runtime.Lifecycle.EnabledChanged(this, wasActive);

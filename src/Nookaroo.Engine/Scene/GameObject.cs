@@ -50,7 +50,17 @@ public sealed class GameObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
-    public bool ActiveInHierarchy { get; private set; }
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        private set
+        {
+            _activeInHierarchy = value;
+            Runtime.NoticeHierarchyChange();
+        }
+    }
+
+    private bool _activeInHierarchy;
 
     public bool IsDestroyed { get; internal set; }
 
@@ -106,6 +116,7 @@ public sealed class GameObject
         }
         component.Attach(this);
         _components.Add(component);
+        Runtime.NoticeHierarchyChange();
         Runtime.Components.Add(component);
         if (ActiveInHierarchy && !IsBuildingTree())
         {
@@ -252,7 +263,11 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        Runtime.NoticeHierarchyChange();
+    }
 
     // ---- finding in the scene ----
 
@@ -267,6 +282,7 @@ public sealed class GameObject
 
     internal void OnParentChanged(bool wasActive)
     {
+        Runtime.NoticeHierarchyChange();
         var parent = Parent;
         if (parent is null)
         {
