@@ -19,8 +19,19 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Rigidbody> _bodies = [];
     private readonly PhysicsSimulation _simulation;
     private long _lastColliderId;
+    // The colliders by layer, each in joining order, for the queries that name their layers: sorted again after a
+    // collider joins or leaves or an object changes layer. Layers count as a mask reads them, by their low five bits.
+    private readonly List<Collider>[] _byLayer = new List<Collider>[32];
+    private bool _byLayerStale = true;
 
-    public PhysicsWorld() => _simulation = new PhysicsSimulation(this);
+    public PhysicsWorld()
+    {
+        _simulation = new PhysicsSimulation(this);
+        for (var layer = 0; layer < _byLayer.Length; layer++)
+        {
+            _byLayer[layer] = [];
+        }
+    }
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 
@@ -38,9 +49,34 @@ public sealed class PhysicsWorld : IFrameSystem
             collider.PhysicsId = ++_lastColliderId;
         }
         _colliders.Add(collider);
+        _byLayerStale = true;
     }
 
-    internal void Remove(Collider collider) => _colliders.Remove(collider);
+    internal void Remove(Collider collider)
+    {
+        _colliders.Remove(collider);
+        _byLayerStale = true;
+    }
+
+    /// <summary>An object changed layer: its colliders may now answer other queries.</summary>
+    internal void NoticeLayerChange() => _byLayerStale = true;
+
+    private List<Collider>[] ByLayer()
+    {
+        if (_byLayerStale)
+        {
+            foreach (var list in _byLayer)
+            {
+                list.Clear();
+            }
+            foreach (var collider in _colliders)
+            {
+                _byLayer[collider.GameObject.Layer & 31].Add(collider);
+            }
+            _byLayerStale = false;
+        }
+        return _byLayer;
+    }
 
     internal void Add(Rigidbody body) => _bodies.Add(body);
 
@@ -150,11 +186,20 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (QuerySphere(center, radius) is { } sphere)
         {
-            foreach (var collider in _colliders)
+            // Only the colliders on the asked layers: items check for walls and water every physics step.
+            var byLayer = ByLayer();
+            for (var layer = 0; layer < byLayer.Length; layer++)
             {
-                if (Touches(sphere, collider, layerMask, includeTriggers))
+                if (!Layers.InMask(layer, layerMask))
                 {
-                    return true;
+                    continue;
+                }
+                foreach (var collider in byLayer[layer])
+                {
+                    if (Touches(sphere, collider, layerMask, includeTriggers))
+                    {
+                        return true;
+                    }
                 }
             }
         }

@@ -38,7 +38,20 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>The layer number (see <see cref="Layers"/>).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer != value)
+            {
+                _layer = value;
+                Runtime.NoticeLayerChange();
+            }
+        }
+    }
+
+    private int _layer;
 
     public Transform Transform { get; }
 
