@@ -28,6 +28,7 @@ global using Nookaroo.Interface.Report;
 global using Nookaroo.Interface.Rooms;
 global using Nookaroo.Interface.Screens;
 global using Nookaroo.Interface.Settings;
+global using Nookaroo.Interface.Texts;
 global using Nookaroo.Interface.Visibility;
 global using Nookaroo.Interface.Widgets;
 global using Nookaroo.Rewards;

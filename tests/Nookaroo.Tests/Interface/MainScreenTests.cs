@@ -181,19 +181,6 @@ public sealed class MainScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_coming_soon_panel_says_in_the_players_language_that_its_part_is_still_being_built()
-    {
-        // Every panel of the HUD is built now; a panel still to come is made the way the HUD would make it.
-        var panel = ComingSoonPanel.Create(Hud.GameObject, "SoonView", "panel_bugs", null, Engine.Rendering.Color.Hex("#7cc47a"));
-        panel.GameObject.SetActive(false);
-        panel.GameObject.SetActive(true);
-        _hud.Host.RunFrame();
-
-        Assert.Equal(Language.Get(ComingSoonPanel.MessageKey), panel.message!.Value);
-        Assert.Equal(Language.Get("panel_bugs"), panel.title!.Value);
-    }
-
-    [Fact]
     public void The_developer_strip_shows_only_in_developer_mode_and_its_taps_speed_up_and_move_on_the_clock()
     {
         var strip = Hud.GameObject.Transform.Find(nameof(SafeArea) + "/TopBar/Developer")!.GameObject;

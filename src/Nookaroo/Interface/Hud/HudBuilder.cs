@@ -10,9 +10,8 @@ namespace Nookaroo.Interface.Hud;
 /// Builds the play scene's HUD in code: the level badge with its experience bar at the top left, the coin, gem
 /// and energy counters at the top right, a row of round panel buttons on a dock along the bottom, the way outside
 /// or inside at the bottom left, construct mode at the bottom right with the daily rewards above it, the thirteen
-/// panels (the premium shop, the social panel's player search, and an honest "still being built" panel for each
-/// feature yet to land), the layers for floating amounts, drag and drop and flying drops, and the cover shown while
-/// the home changes. The top bar and the bottom row keep to <see cref="TopBand"/> and <see cref="BottomBand"/>, which
+/// panels, the layers for floating amounts, drag and drop and flying drops, and the cover shown while the home
+/// changes. The top bar and the bottom row keep to <see cref="TopBand"/> and <see cref="BottomBand"/>, which
 /// the camera's start view keeps the house between.
 /// </summary>
 public static class HudBuilder

@@ -10,7 +10,8 @@ namespace Nookaroo.Rewards.Spins;
 /// The frame the prize strip's, the wheel's, the boost's and the rental's panels share, in the HUD's style: a cream
 /// panel under a title ribbon of their colour, a red close button at the upper right that hides the panel (the back
 /// key presses it) and, where asked, a developer button at the upper left; and the two spin buttons, the priced one
-/// and the advert one, each with the spins of its kind left under it. The panel pauses the game while it is shown.
+/// and the advert one, each with the spins of its kind left under it. The panel pauses the game while it is shown and
+/// dims the screen around it, which takes the taps meant for the home behind.
 /// </summary>
 public static class SpinPanelFrame
 {
@@ -38,6 +39,8 @@ public static class SpinPanelFrame
     {
         RectTransform.Of(root).Stretch();
         root.AddComponent<PauseGameScreen>();
+        // The home behind is paused, so its buttons must not take taps either.
+        ScreenKit.Fill(root, "Dim", PopupFrame.Dim, catchTouches: true);
         var panel = ScreenKit.Panel(root, "Panel", Position, size, ScreenKit.Cream);
         var header = ScreenKit.Fill(panel, "Header", ribbon);
         ScreenKit.Place(header.RectTransform, new Vector2(0, size.Y / 2), new Vector2(600, 110));

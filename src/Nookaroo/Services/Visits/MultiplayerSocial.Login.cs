@@ -94,8 +94,15 @@ public sealed partial class MultiplayerSocial
         SaveUser(info, LoadNickName);
     }
 
-    /// <summary>The nickname screen was closed without a name: the login ends as failed.</summary>
-    public void CancelCreate() => EndLogin(false);
+    /// <summary>
+    /// The nickname screen was closed without a name: the login ends as failed, without the failure message, since
+    /// the player chose to name themselves later.
+    /// </summary>
+    public void CancelCreate()
+    {
+        _showLoading = false;
+        EndLogin(false);
+    }
 
     private Action<bool>? _loginAction;
     private bool _showLoading;

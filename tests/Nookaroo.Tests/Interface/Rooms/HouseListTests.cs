@@ -36,6 +36,24 @@ public sealed class HouseListTests : IDisposable
         Assert.False(list.IsShown);
     }
 
+    [Fact]
+    public void While_the_list_is_open_the_home_behind_takes_no_taps()
+    {
+        var pets = _hud.Hud.GameObject.Transform.Find(nameof(SafeArea) + "/Buttons/PanelButtons/Pets/Button")!.GameObject;
+        HouseScreen.Instance!.Show();
+        _hud.Host.RunFrame();
+
+        _hud.Tap(pets);
+        _hud.Host.RunFrame();
+
+        Assert.NotEqual(MainScreen.PetsMode, _hud.Hud.mode);
+        HouseScreen.Instance.Hide();
+        _hud.Host.RunFrame();
+        _hud.Tap(pets);
+        _hud.Host.RunFrame();
+        Assert.Equal(MainScreen.PetsMode, _hud.Hud.mode);
+    }
+
     public static TheoryData<int, int, int, bool, bool> PressCases => new()
     {
         // house, player level (0-based), coins -> owned after, travelled there (a refusal shows the wallet's or the lock's message)

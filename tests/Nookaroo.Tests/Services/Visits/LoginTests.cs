@@ -14,6 +14,8 @@ public sealed class LoginTests
         { "a record without a name", null, false, true, "social_desc", true },
         { "offline at the button", null, false, false, "no_connection", false },
         { "the nickname screen is cancelled", false, false, false, "social_desc", false },
+        // Naming oneself later is the player's choice, not a failed sign-in.
+        { "the nickname screen is cancelled, from a button", false, false, false, "social_desc", false },
     };
 
     [Theory]
@@ -51,9 +53,10 @@ public sealed class LoginTests
             host.Social.Login(ok => answer = ok, showLoading);
         }
         host.Run(3);
-        if (situation == "the nickname screen is cancelled")
+        if (situation.StartsWith("the nickname screen is cancelled", StringComparison.Ordinal))
         {
             host.NickScreen.GetComponent<PlayerCreateScreen>()!.Cancel();
+            host.Run(3);
         }
 
         Assert.Equal(callback, answer);

@@ -2,7 +2,7 @@ using Nookaroo.Engine.Device;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 
-namespace Nookaroo.Interface.Widgets;
+namespace Nookaroo.Interface.Texts;
 
 /// <summary>On its first frame the text on its object becomes the localised "version", ": " and the program's version.</summary>
 public sealed class VersionText : Component

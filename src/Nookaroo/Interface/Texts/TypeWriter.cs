@@ -2,7 +2,7 @@ using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
 using Nookaroo.Engine.UI.Widgets;
 
-namespace Nookaroo.Interface.Widgets;
+namespace Nookaroo.Interface.Texts;
 
 /// <summary>
 /// Types the text of its object out one character at a time, in real time so it runs while the game is paused.

@@ -1,7 +1,7 @@
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 
-namespace Nookaroo.Interface.Widgets;
+namespace Nookaroo.Interface.Texts;
 
 /// <summary>
 /// A developer readout of the game clock: its short date, " - " and its long time in the current culture,

@@ -1,7 +1,7 @@
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 
-namespace Nookaroo.Interface.Widgets;
+namespace Nookaroo.Interface.Texts;
 
 /// <summary>When shown, its text becomes the text of <see cref="translationKey"/>, a blank and the name of the home shown.</summary>
 public sealed class VisitName : Component

@@ -1,7 +1,7 @@
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 
-namespace Nookaroo.Interface.Widgets;
+namespace Nookaroo.Interface.Texts;
 
 /// <summary>Sets the text on its object to the localised text of <see cref="key"/> each time it is enabled, or when asked.</summary>
 public sealed class TextLanguage : Component
