@@ -30,8 +30,8 @@ public abstract class Collider : Component
     {
         get
         {
-            // Looked up again only once the hierarchy changed: every physics step asks it of every collider.
-            var version = Runtime.HierarchyVersion;
+            // Looked up again only once a body or the hierarchy changed: every physics step asks it of every collider.
+            var version = Runtime.AttachmentVersion;
             if (_attachedAt != version)
             {
                 _attachedRigidbody = FindAttachedRigidbody();
@@ -52,6 +52,9 @@ public abstract class Collider : Component
         }
         return null;
     }
+
+    /// <summary>The layer list of its world this collider is on (its object's layer when it joined or last moved); -1 off the world.</summary>
+    internal int LayerFiled { get; set; } = -1;
 
     /// <summary>Numbers colliders in the order they first joined their world, so contact pairs have one order.</summary>
     internal long PhysicsId { get; set; }

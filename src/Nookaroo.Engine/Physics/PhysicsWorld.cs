@@ -19,10 +19,9 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Rigidbody> _bodies = [];
     private readonly PhysicsSimulation _simulation;
     private long _lastColliderId;
-    // The colliders by layer, each in joining order, for the queries that name their layers: sorted again after a
-    // collider joins or leaves or an object changes layer. Layers count as a mask reads them, by their low five bits.
+    // The colliders by layer, for the checks for any collider on some layers: kept as colliders join and leave and
+    // objects change layer. Layers count as a mask reads them, by their low five bits.
     private readonly List<Collider>[] _byLayer = new List<Collider>[32];
-    private bool _byLayerStale = true;
 
     public PhysicsWorld()
     {
@@ -49,33 +48,41 @@ public sealed class PhysicsWorld : IFrameSystem
             collider.PhysicsId = ++_lastColliderId;
         }
         _colliders.Add(collider);
-        _byLayerStale = true;
+        File(collider);
     }
 
     internal void Remove(Collider collider)
     {
         _colliders.Remove(collider);
-        _byLayerStale = true;
+        Unfile(collider);
     }
 
-    /// <summary>An object changed layer: its colliders may now answer other queries.</summary>
-    internal void NoticeLayerChange() => _byLayerStale = true;
-
-    private List<Collider>[] ByLayer()
+    /// <summary>An object changed layer: its colliders move to that layer's list.</summary>
+    internal void NoticeLayerChange(GameObject obj)
     {
-        if (_byLayerStale)
+        foreach (var component in obj.Components)
         {
-            foreach (var list in _byLayer)
+            if (component is Collider { LayerFiled: >= 0 } collider && collider.LayerFiled != (obj.Layer & 31))
             {
-                list.Clear();
+                Unfile(collider);
+                File(collider);
             }
-            foreach (var collider in _colliders)
-            {
-                _byLayer[collider.GameObject.Layer & 31].Add(collider);
-            }
-            _byLayerStale = false;
         }
-        return _byLayer;
+    }
+
+    private void File(Collider collider)
+    {
+        collider.LayerFiled = collider.GameObject.Layer & 31;
+        _byLayer[collider.LayerFiled].Add(collider);
+    }
+
+    private void Unfile(Collider collider)
+    {
+        if (collider.LayerFiled >= 0)
+        {
+            _byLayer[collider.LayerFiled].Remove(collider);
+            collider.LayerFiled = -1;
+        }
     }
 
     internal void Add(Rigidbody body) => _bodies.Add(body);
@@ -187,14 +194,13 @@ public sealed class PhysicsWorld : IFrameSystem
         if (QuerySphere(center, radius) is { } sphere)
         {
             // Only the colliders on the asked layers: items check for walls and water every physics step.
-            var byLayer = ByLayer();
-            for (var layer = 0; layer < byLayer.Length; layer++)
+            for (var layer = 0; layer < _byLayer.Length; layer++)
             {
                 if (!Layers.InMask(layer, layerMask))
                 {
                     continue;
                 }
-                foreach (var collider in byLayer[layer])
+                foreach (var collider in _byLayer[layer])
                 {
                     if (Touches(sphere, collider, layerMask, includeTriggers))
                     {

@@ -46,7 +46,7 @@ public sealed class GameObject
             if (_layer != value)
             {
                 _layer = value;
-                Runtime.NoticeLayerChange();
+                Runtime.NoticeLayerChange(this);
             }
         }
     }
@@ -68,8 +68,11 @@ public sealed class GameObject
         get => _activeInHierarchy;
         private set
         {
-            _activeInHierarchy = value;
-            Runtime.NoticeHierarchyChange();
+            if (_activeInHierarchy != value)
+            {
+                _activeInHierarchy = value;
+                Runtime.NoticeAttachmentChange();
+            }
         }
     }
 
@@ -129,7 +132,7 @@ public sealed class GameObject
         }
         component.Attach(this);
         _components.Add(component);
-        Runtime.NoticeHierarchyChange();
+        Runtime.NoticeAttachmentChange(component);
         Runtime.Components.Add(component);
         if (ActiveInHierarchy && !IsBuildingTree())
         {
@@ -279,7 +282,7 @@ public sealed class GameObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
-        Runtime.NoticeHierarchyChange();
+        Runtime.NoticeAttachmentChange(component);
     }
 
     // ---- finding in the scene ----
@@ -295,7 +298,7 @@ public sealed class GameObject
 
     internal void OnParentChanged(bool wasActive)
     {
-        Runtime.NoticeHierarchyChange();
+        Runtime.NoticeAttachmentChange();
         var parent = Parent;
         if (parent is null)
         {

@@ -290,7 +290,7 @@ internal sealed class Lifecycle(Runtime runtime)
         }
         var wasRegistered = component.Stage != LifeStage.Added;
         component.Stage = LifeStage.Destroyed;
-        runtime.NoticeHierarchyChange();
+        runtime.NoticeAttachmentChange(component);
         runtime.Components.Remove(component);
         if (wasRegistered)
         {
