@@ -35,6 +35,7 @@ public partial class Drone
     public const double FullBowl = 0.9;
 
     private Pet? _pet;
+    private DroneJob? _job;
     private readonly Action _halt;
     private readonly Action _haltAndRelease;
     private readonly Action _dropPet;
@@ -119,7 +120,11 @@ public partial class Drone
         return best;
     }
 
-    protected override IEnumerator NormalAction()
+    /// <summary>The job, in the steps <see cref="DroneJob"/> takes one by one: the drone's one, begun anew.</summary>
+    protected override IEnumerator NormalAction() => (_job ??= new DroneJob(this)).Begin();
+
+    /// <summary>The job's first step: the drone's state cleared, and the flight up over where it is (down, when empty).</summary>
+    internal IEnumerator TakeOff(out bool climbing)
     {
         exitAction = _halt;
         validFunc = WhileNotDragged;
@@ -128,32 +133,24 @@ public partial class Drone
         _bath = _bowl = null;
         Destination = null;
         var below = body is null ? Vector3.Zero : body.Position with { Y = 0 };
-        if (IsEmpty())
+        climbing = !IsEmpty();
+        SetLookOffset(climbing ? FlyingOffset : LandedOffset);
+        return FlyTo(null, below + Vector3.UnitY * (climbing ? flyHeight : LandedHeight));
+    }
+
+    /// <summary>After the flight: up there the drone flies on its own layer; whether its kind has work to choose.</summary>
+    internal bool AfterTakeOff(bool climbed)
+    {
+        if (climbed)
         {
-            SetLookOffset(LandedOffset);
-            yield return FlyTo(null, below + Vector3.UnitY * LandedHeight);
-        }
-        else
-        {
-            SetLookOffset(FlyingOffset);
-            yield return FlyTo(null, below + Vector3.UnitY * flyHeight);
             SetBodyLayer(FlyingLayer);
         }
         validFunc = WhileReady;
-        if (robotType is not (RobotType.DroneBath or RobotType.DroneSocial or RobotType.DroneFill))
-        {
-            yield break;
-        }
-        var filling = robotType == RobotType.DroneFill;
-        // The choice comes a step after the climb, and the work's routine is made only once there is work: most
-        // jobs end at the choice, and drones start jobs every few frames.
-        yield return null;
-        var work = filling ? ChooseBowl() : ChoosePet();
-        while (work?.MoveNext() == true)
-        {
-            yield return work.Current;
-        }
+        return robotType is RobotType.DroneBath or RobotType.DroneSocial or RobotType.DroneFill;
     }
+
+    /// <summary>The choice of the work, a step after the flight; its routine, or null when the job ends here.</summary>
+    internal IEnumerator? ChooseWork(bool filling) => filling ? ChooseBowl() : ChoosePet();
 
     /// <summary>The pet to carry and where to; its carrying, or null when the job ends here.</summary>
     private IEnumerator? ChoosePet()
