@@ -124,9 +124,12 @@ public class BigHome
     [Benchmark]
     public void Frame() => _host.RunFrame();
 
-    /// <summary>A save: every persisted object (the house with its rooms and items, the plants, the pets) writes its keys, and the map is serialised.</summary>
+    /// <summary>
+    /// A save as the autosave makes it, short of the file: every persisted object (the house with its rooms and items,
+    /// the plants, the pets) writes its keys, and the map is serialised into the store's kept buffer.
+    /// </summary>
     [Benchmark]
-    public byte[] Save() => SecurePrefs.Save();
+    public ReadOnlyMemory<byte> Save() => SecurePrefs.SaveToBuffer();
 
     /// <summary>A load's reading: the save parsed into the store and the pets reading their keys again.</summary>
     [Benchmark]

@@ -17,6 +17,9 @@ public interface IFileSystem
     /// <summary>Writes the bytes and flushes them to the disk before returning.</summary>
     void WriteAllBytes(string path, byte[] bytes);
 
+    /// <summary>Writes the bytes of a span, such as part of a kept buffer, and flushes them before returning.</summary>
+    void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes.ToArray());
+
     /// <summary>Moves a file over another, replacing it in one step where the platform allows.</summary>
     void Move(string from, string to, bool overwrite);
 

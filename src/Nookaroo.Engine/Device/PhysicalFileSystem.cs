@@ -9,7 +9,9 @@ public sealed class PhysicalFileSystem : IFileSystem
 
     public long Length(string path) => new FileInfo(path).Length;
 
-    public void WriteAllBytes(string path, byte[] bytes)
+    public void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes.AsSpan());
+
+    public void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes);

@@ -15,17 +15,16 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
     // Lets a key built in a buffer find its entry without becoming a string first: a save rewrites thousands of keys.
     private Dictionary<string, DataValue>.AlternateLookup<ReadOnlySpan<char>> _spans;
 
-    public DataHash() : this(0)
+    public DataHash()
     {
-    }
-
-    internal DataHash(int capacity)
-    {
-        _data = new Dictionary<string, DataValue>(capacity, StringComparer.Ordinal);
+        _data = new Dictionary<string, DataValue>(StringComparer.Ordinal);
         _spans = _data.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     public int Count => _data.Count;
+
+    /// <summary>Makes room for <paramref name="capacity"/> entries in all, so filling it does not grow it step by step.</summary>
+    internal void EnsureCapacity(int capacity) => _data.EnsureCapacity(capacity);
 
     /// <summary>
     /// Parses the save layout. Never throws: at the first fault in the bytes it logs a warning naming
@@ -44,13 +43,21 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
     /// </param>
     public static DataHash Load(ReadOnlySpan<byte> bytes, string source, DataHash? known, out bool clean)
     {
-        var map = DataHashReader.Read(bytes, known, out var fault);
+        var map = new DataHash();
+        LoadInto(bytes, source, known, map, out clean);
+        return map;
+    }
+
+    /// <inheritdoc cref="Load(ReadOnlySpan{byte}, string, DataHash?, out bool)"/>
+    /// <param name="into">The map the entries go to, whatever it held before; its room is reused.</param>
+    internal static void LoadInto(ReadOnlySpan<byte> bytes, string source, DataHash? known, DataHash into, out bool clean)
+    {
+        DataHashReader.Read(bytes, known, into, out var fault);
         clean = fault is null;
         if (fault is not null)
         {
-            Log.Warning($"{source} is damaged: {fault}; kept the {map.Count} entries before it");
+            Log.Warning($"{source} is damaged: {fault}; kept the {into.Count} entries before it");
         }
-        return map;
     }
 
     /// <summary>Serialises the whole map into a new stream, positioned at its start.</summary>
@@ -130,7 +137,10 @@ public sealed class DataHash : IEnumerable<KeyValuePair<string, DataValue>>
         }
     }
 
-    public IEnumerator<KeyValuePair<string, DataValue>> GetEnumerator() => _data.GetEnumerator();
+    /// <summary>The entries in their order; a foreach over the map takes this one, which boxes nothing.</summary>
+    public Dictionary<string, DataValue>.Enumerator GetEnumerator() => _data.GetEnumerator();
+
+    IEnumerator<KeyValuePair<string, DataValue>> IEnumerable<KeyValuePair<string, DataValue>>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

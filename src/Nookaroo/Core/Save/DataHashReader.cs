@@ -29,17 +29,26 @@ internal static class DataHashReader
     /// <summary>Parses the bytes, taking key and text strings from <paramref name="known"/> where they are equal.</summary>
     public static DataHash Read(ReadOnlySpan<byte> bytes, DataHash? known, out string? fault)
     {
+        var map = new DataHash();
+        Read(bytes, known, map, out fault);
+        return map;
+    }
+
+    /// <summary>Parses the bytes into <paramref name="map"/>, which is emptied first.</summary>
+    public static void Read(ReadOnlySpan<byte> bytes, DataHash? known, DataHash map, out string? fault)
+    {
         fault = null;
+        map.Clear();
         if (bytes.Length > MaxBytes)
         {
             fault = TooLarge(bytes.Length);
-            return new DataHash();
+            return;
         }
         var cursor = new Cursor(bytes);
         if (!cursor.TryInt32(out var count))
         {
             fault = "the data ends before the entry count";
-            return new DataHash();
+            return;
         }
         if (count <= 0)
         {
@@ -47,16 +56,17 @@ internal static class DataHashReader
             {
                 fault = $"an entry count of {count} with {cursor.Remaining} bytes after it";
             }
-            return new DataHash();
+            return;
         }
-        var map = new DataHash(Math.Min(count, cursor.Remaining / ReservedBytesPerEntry));
+        map.EnsureCapacity(Math.Min(count, cursor.Remaining / ReservedBytesPerEntry));
+        var hint = new KnownEntries(known);
         for (var i = 0; i < count; i++)
         {
             var start = cursor.Position;
-            if (!TryEntry(ref cursor, known, out var key, out var value, out var problem))
+            if (!TryEntry(ref cursor, ref hint, out var key, out var value, out var problem))
             {
                 fault = $"entry {i} of {count} at byte {start}: {problem}";
-                return map;
+                return;
             }
             map.Set(key, value);
         }
@@ -64,12 +74,11 @@ internal static class DataHashReader
         {
             fault = $"{cursor.Remaining} bytes after the last of its {count} entries";
         }
-        return map;
     }
 
     public static string TooLarge(long length) => $"{length} bytes, more than the {MaxBytes / (1024 * 1024)} MiB a save can be; not read";
 
-    private static bool TryEntry(ref Cursor cursor, DataHash? known, out string key, out DataValue value, out string problem)
+    private static bool TryEntry(ref Cursor cursor, ref KnownEntries known, out string key, out DataValue value, out string problem)
     {
         value = DataValue.Empty;
         if (!TryText(ref cursor, out var keyBytes, out problem))
@@ -78,8 +87,7 @@ internal static class DataHashReader
             problem = "key " + problem;
             return false;
         }
-        var knownValue = DataValue.Empty;
-        key = known is not null && Known(known, keyBytes, out var knownKey, out knownValue) ? knownKey : Decode(keyBytes);
+        key = known.TryFind(keyBytes, out var knownKey, out var knownValue) ? knownKey : Decode(keyBytes);
         if (!cursor.TryByte(out var tag))
         {
             problem = "the data ends before the value's tag";
@@ -137,15 +145,35 @@ internal static class DataHashReader
         return true;
     }
 
-    /// <summary>The known map's own key string and value for a short ASCII key, when it has that key.</summary>
-    private static bool Known(DataHash known, ReadOnlySpan<byte> keyBytes, out string key, out DataValue value)
+    /// <summary>
+    /// The known map's entries as the bytes are read. A save of that map lists its entries in the map's own order, so
+    /// the key at the same place in the map is compared first, which costs no hashing; only a key out of that order
+    /// is looked up.
+    /// </summary>
+    private struct KnownEntries(DataHash? known)
     {
-        key = "";
-        value = DataValue.Empty;
-        Span<char> chars = stackalloc char[KnownKeyBytes];
-        return keyBytes.Length <= KnownKeyBytes &&
-               Ascii.ToUtf16(keyBytes, chars, out var written) == OperationStatus.Done &&
-               known.TryGet(chars[..written], out key, out value);
+        private readonly DataHash? _known = known;
+        private Dictionary<string, DataValue>.Enumerator _next = known?.GetEnumerator() ?? default;
+
+        /// <summary>The known map's own key string and value for an ASCII key, when it has that key.</summary>
+        public bool TryFind(ReadOnlySpan<byte> keyBytes, out string key, out DataValue value)
+        {
+            key = "";
+            value = DataValue.Empty;
+            if (_known is null)
+            {
+                return false;
+            }
+            if (_next.MoveNext() && Ascii.Equals(keyBytes, _next.Current.Key))
+            {
+                (key, value) = _next.Current;
+                return true;
+            }
+            Span<char> chars = stackalloc char[KnownKeyBytes];
+            return keyBytes.Length <= KnownKeyBytes &&
+                   Ascii.ToUtf16(keyBytes, chars, out var written) == OperationStatus.Done &&
+                   _known.TryGet(chars[..written], out key, out value);
+        }
     }
 
     /// <summary>

@@ -71,7 +71,7 @@ internal sealed class SaveFiles(DeviceServices device)
     }
 
     /// <summary>Writes data.dat; false (with the error logged) when it failed, data.dat then being the old file.</summary>
-    public bool WriteData(byte[] bytes)
+    public bool WriteData(ReadOnlySpan<byte> bytes)
     {
         if (!TryWrite(DataPath, bytes, out var error))
         {
@@ -83,7 +83,7 @@ internal sealed class SaveFiles(DeviceServices device)
     }
 
     /// <summary>Writes backup.dat; a failure is logged and otherwise ignored.</summary>
-    public void WriteBackup(byte[] bytes)
+    public void WriteBackup(ReadOnlySpan<byte> bytes)
     {
         if (!TryWrite(BackupPath, bytes, out var error))
         {
@@ -147,7 +147,7 @@ internal sealed class SaveFiles(DeviceServices device)
         return value.AsFloat();
     }
 
-    private bool TryWrite(string path, byte[] bytes, out Exception? error)
+    private bool TryWrite(string path, ReadOnlySpan<byte> bytes, out Exception? error)
     {
         var temporary = path + ".tmp";
         try

@@ -22,6 +22,14 @@ public abstract class SaveLoad : Component
     private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _knownKeys;
     private string _uid = "";
 
+    // The keys the last save of the store wrote, in its order. A save writes the same keys in the same order as the
+    // one before, so the key at the same place is compared first: a match is a key already remembered, its string at
+    // hand, and costs no hashing on this side. Each is in the remembered keys.
+    private readonly List<string> _lastWritten = [];
+
+    // The place of the next key in the save under way; -1 outside a save of the store.
+    private int _writing = -1;
+
     static SaveLoad() => Statics.RegisterReset(() => _lastIssued = default);
 
     protected SaveLoad()
@@ -57,13 +65,13 @@ public abstract class SaveLoad : Component
     /// <summary>Reads this object's keys.</summary>
     public abstract void LoadData();
 
-    public void Set(string name, int value) => SecurePrefs.Set(Key(name, stackalloc char[KeyBuffer]), value, forceMain);
+    public void Set(string name, int value) => Write(name, value);
 
-    public void Set(string name, float value) => SecurePrefs.Set(Key(name, stackalloc char[KeyBuffer]), value, forceMain);
+    public void Set(string name, float value) => Write(name, value);
 
-    public void Set(string name, string value) => SecurePrefs.Set(Key(name, stackalloc char[KeyBuffer]), value, forceMain);
+    public void Set(string name, string value) => Write(name, value);
 
-    public void Set(string name, DateTime value) => SecurePrefs.Set(Key(name, stackalloc char[KeyBuffer]), DateText.Format(value), forceMain);
+    public void Set(string name, DateTime value) => Write(name, DateText.Format(value));
 
     public int GetInt(string name, int defaultValue) => SecurePrefs.GetInt(Key(name, stackalloc char[KeyBuffer]), defaultValue, forceMain);
 
@@ -86,6 +94,25 @@ public abstract class SaveLoad : Component
             SecurePrefs.DeleteKey(key, forceMain);
         }
         _keys.Clear();
+        _lastWritten.Clear();
+    }
+
+    /// <summary>Writes this object's keys for a save of the store.</summary>
+    internal void WriteForSave()
+    {
+        _writing = 0;
+        try
+        {
+            SaveData();
+        }
+        finally
+        {
+            if (_writing < _lastWritten.Count)
+            {
+                _lastWritten.RemoveRange(_writing, _lastWritten.Count - _writing);
+            }
+            _writing = -1;
+        }
     }
 
     protected override void OnStart()
@@ -99,6 +126,44 @@ public abstract class SaveLoad : Component
         base.OnDestroy();
         SecurePrefs.Unregister(this);
     }
+
+    private void Write(string name, DataValue value)
+    {
+        if (_writing < 0)
+        {
+            SecurePrefs.Set(Key(name, stackalloc char[KeyBuffer]), value, forceMain);
+            return;
+        }
+        SecurePrefs.Set(SavedKey(name), value, forceMain);
+    }
+
+    /// <summary>The full key of a name in a save of the store: the one the last save wrote at this place when it is the same.</summary>
+    private string SavedKey(string name)
+    {
+        var uid = Uid;
+        var place = _writing++;
+        if (place < _lastWritten.Count)
+        {
+            var last = _lastWritten[place];
+            if (last.Length == uid.Length + name.Length && last.StartsWith(uid, StringComparison.Ordinal) && last.AsSpan(uid.Length).SequenceEqual(name))
+            {
+                return last;
+            }
+        }
+        var key = RememberedKey(Key(name, stackalloc char[KeyBuffer]));
+        if (place < _lastWritten.Count)
+        {
+            _lastWritten[place] = key;
+        }
+        else if (place == _lastWritten.Count)
+        {
+            _lastWritten.Add(key);
+        }
+        return key;
+    }
+
+    /// <summary>The remembered string of a key that <see cref="Key"/> has just remembered.</summary>
+    private string RememberedKey(ReadOnlySpan<char> key) => _knownKeys.TryGetValue(key, out var stored) ? stored : key.ToString();
 
     /// <summary>
     /// The full key of a name under the current uid, built in <paramref name="buffer"/> when it fits, and remembered

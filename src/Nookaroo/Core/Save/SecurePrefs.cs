@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using Nookaroo.Engine;
 using Nookaroo.Engine.Diagnostics;
@@ -29,6 +30,11 @@ public sealed partial class SecurePrefs : Component
     private const string PlayScene = "Game";
 
     private static readonly List<SaveLoad> _ss = [];
+
+    // What the saves to disk serialise into, and what a save taken in is parsed into: both kept, as a big home's
+    // save is large enough that fresh arrays each time meant a full collection each time.
+    private static SaveBuffer _buffer = new();
+    private static DataHash _incoming = new();
     private static SecurePrefs? _instance;
     private bool _duplicate;
 
@@ -143,7 +149,7 @@ public sealed partial class SecurePrefs : Component
             return SaveResult.NotLoaded;
         }
         WriteObjects();
-        var written = Files.WriteData(Data.ToBytes());
+        var written = Files.WriteData(_buffer.Write(Data).Span);
         var grant = exiting && written;
         if (uploadCloud)
         {
@@ -164,6 +170,17 @@ public sealed partial class SecurePrefs : Component
         return map.ToBytes();
     }
 
+    /// <summary>
+    /// A save as <see cref="SaveData"/> makes it, without the file: every registered object writes its keys and the
+    /// main map is serialised into the kept buffer. The bytes are valid until the next save; copy them to keep them.
+    /// </summary>
+    public static ReadOnlyMemory<byte> SaveToBuffer()
+    {
+        var map = MainMap();
+        WriteObjects();
+        return _buffer.Write(map);
+    }
+
     /// <summary>The main map serialised, without asking any object to write.</summary>
     public static byte[] Serialize() => MainMap().ToBytes();
 
@@ -171,15 +188,18 @@ public sealed partial class SecurePrefs : Component
     /// Replaces the content of the main map by the parsed bytes; the next save writes it to disk. Damaged bytes are
     /// refused (false) and the map is kept as it was, since only a part of them could be read.
     /// </summary>
-    public static bool Deserialize(byte[] bytes)
+    public static bool Deserialize(ReadOnlySpan<byte> bytes)
     {
-        var parsed = DataHash.Load(bytes, "The save to take in", MainMap(), out var clean);
+        var main = MainMap();
+        DataHash.LoadInto(bytes, "The save to take in", main, _incoming, out var clean);
         if (!clean)
         {
+            _incoming.Clear();
             Log.Warning("The save to take in is damaged; the player's own save is kept");
             return false;
         }
-        MainMap().TakeEntries(parsed);
+        // The main map's old entries come back empty in the incoming map, their room kept for the next time.
+        main.TakeEntries(_incoming);
         return true;
     }
 
@@ -219,7 +239,7 @@ public sealed partial class SecurePrefs : Component
         }
         Data = adopted;
         var files = Files;
-        var serialized = adopted.ToBytes();
+        var serialized = _buffer.Write(adopted).Span;
         if (files.WriteData(serialized))
         {
             // The backup becomes the adopted save too, so an older backup with more played time cannot win.
@@ -316,16 +336,28 @@ public sealed partial class SecurePrefs : Component
 
     private static void WriteObjects()
     {
-        foreach (var obj in _ss.ToArray())
+        // A copy, as an object may register or leave while the others write; pooled, as it is made at every save.
+        var count = _ss.Count;
+        var objects = ArrayPool<SaveLoad>.Shared.Rent(count);
+        _ss.CopyTo(objects);
+        try
         {
-            try
+            for (var k = 0; k < count; k++)
             {
-                obj.SaveData();
+                var obj = objects[k];
+                try
+                {
+                    obj.WriteForSave();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"Saving {obj} failed: {e.Message}", e);
+                }
             }
-            catch (Exception e)
-            {
-                Log.Error($"Saving {obj} failed: {e.Message}", e);
-            }
+        }
+        finally
+        {
+            ArrayPool<SaveLoad>.Shared.Return(objects, clearArray: true);
         }
     }
 
@@ -403,6 +435,8 @@ public sealed partial class SecurePrefs : Component
     private static void ResetStatics()
     {
         _ss.Clear();
+        _buffer = new SaveBuffer();
+        _incoming = new DataHash();
         _wrongKindKeys.Clear();
         _instance = null;
         UserDataCollectionConsent = true;

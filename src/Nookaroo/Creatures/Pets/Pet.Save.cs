@@ -30,15 +30,15 @@ public sealed partial class Pet
         Set("WaterDigest", waterDigest);
         foreach (var s in status)
         {
-            Set("Status" + s.type, s.Value);
+            Set(KeyNames.Named("Status", s.type), s.Value);
         }
         Set("LastUpSkill", lastUpSkill);
         foreach (var row in Roster().skills)
         {
             var skill = GetSkill(row.type)!;
-            Set("SkilLevel" + row.type, skill.level);
-            Set("SkillTime" + row.type, skill.t0);
-            Set("SkillMode" + row.type, skill.mode);
+            Set(KeyNames.Named("SkilLevel", row.type), skill.level);
+            Set(KeyNames.Named("SkillTime", row.type), skill.t0);
+            Set(KeyNames.Named("SkillMode", row.type), skill.mode);
         }
         ForcePersonalities();
         Set("Personalitys", personalitys.Count);
@@ -80,7 +80,7 @@ public sealed partial class Pet
         waterDigest = GetFloat("WaterDigest", 0);
         foreach (var s in status)
         {
-            s.Value = GetFloat("Status" + s.type, 1f);
+            s.Value = GetFloat(KeyNames.Named("Status", s.type), 1f);
         }
         LoadSkills();
         var count = GetInt("Personalitys", 0);
@@ -113,9 +113,9 @@ public sealed partial class Pet
         foreach (var row in Roster().skills)
         {
             var skill = GetSkill(row.type)!;
-            skill.level = GetInt("SkilLevel" + row.type, -1);
-            skill.t0 = GetDate("SkillTime" + row.type, now);
-            skill.mode = GetInt("SkillMode" + row.type, PetSkill.Ready);
+            skill.level = GetInt(KeyNames.Named("SkilLevel", row.type), -1);
+            skill.t0 = GetDate(KeyNames.Named("SkillTime", row.type), now);
+            skill.mode = GetInt(KeyNames.Named("SkillMode", row.type), PetSkill.Ready);
         }
     }
 

@@ -1,3 +1,5 @@
+using Nookaroo.Engine.Rendering;
+
 namespace Nookaroo.World.Furnishings;
 
 /// <summary>
@@ -8,13 +10,24 @@ namespace Nookaroo.World.Furnishings;
 /// </summary>
 public partial class Furniture
 {
+    // The item's skins as its saves list them, gathered at its first save: they are its template's and stay for its
+    // life (its start numbers them once), and gathering them walked the whole item at every save.
+    private FurnitureSkin[]? _savedSkins;
+
+    // The colour's text as the last save wrote it, made again only when the colour changed since.
+    private (Color Of, string? Text) _savedColor;
+
     public override void SaveData()
     {
         Set("Level", Level);
-        Set("Color", ColorText(_color));
+        if (_savedColor.Text is null || _savedColor.Of != _color)
+        {
+            _savedColor = (_color, ColorText(_color));
+        }
+        Set("Color", _savedColor.Text);
         Set("Skin", Skin);
-        var skins = GetSkins();
-        for (var k = 0; k < skins.Count; k++)
+        var skins = _savedSkins ??= [.. GetSkins()];
+        for (var k = 0; k < skins.Length; k++)
         {
             Set(KeyNames.Numbered("Skin", k), skins[k].available ? 1 : 0);
         }

@@ -182,6 +182,71 @@ public sealed class SaveLoadTests
         Assert.Equal(prefix + "0", KeyNames.Numbered(prefix, 0));
     }
 
+    [Theory]
+    [InlineData("Status", PetStatusType.Food)]
+    [InlineData("SkillTime", PetStatusType.Water)]
+    [InlineData("Status", (PetStatusType)99)]
+    public void A_key_name_ending_in_a_value_s_name_reads_as_the_two_joined_every_time(string prefix, PetStatusType value)
+    {
+        Assert.Equal(prefix + value, KeyNames.Named(prefix, value));
+        Assert.Equal(prefix + value, KeyNames.Named(prefix, value));
+        Assert.Equal("Other" + value, KeyNames.Named("Other", value));
+    }
+
+    [Fact]
+    public void Numbered_key_names_asked_from_many_threads_at_once_while_their_list_grows_read_right()
+    {
+        var prefix = "Threads" + Guid.NewGuid().ToString("N");
+
+        Parallel.For(0, 20_000, k =>
+        {
+            var number = k * 7919 % 4096;
+            Assert.Equal(prefix + number, KeyNames.Numbered(prefix, number));
+        });
+    }
+
+    [Fact]
+    public void Saves_whose_keys_change_write_each_time_what_the_object_writes_and_a_deletion_takes_all_written_since_the_last()
+    {
+        using var store = new SaveStoreHost();
+        store.Host.ExpectError("Saving");
+        var shifting = new GameObject("Shifting").AddComponent<Shifting>();
+        store.Host.RunFrame();
+        // More keys, fewer, under another uid, a save cut short by a fault, and the same keys again after a deletion.
+        var saves = new (string Uid, string[] Names, bool Fails, bool DeleteAfter)[]
+        {
+            ("S", ["a", "b", "c"], false, false),
+            ("S", ["a", "b", "c", "d"], false, false),
+            ("S", ["a", "c"], false, false),
+            ("T", ["a", "c"], false, false),
+            ("T", ["x", "a"], true, false),
+            ("T", ["a", "b"], false, true),
+            ("T", ["a", "b"], false, false),
+        };
+        var written = new HashSet<string>();
+        foreach (var (uid, names, fails, deleteAfter) in saves)
+        {
+            (shifting.Uid, shifting.names, shifting.fails) = (uid, names, fails);
+            shifting.value++;
+
+            SecurePrefs.Save();
+
+            foreach (var name in fails ? names[..1] : names)
+            {
+                Assert.Equal(shifting.value, SecurePrefs.GetInt(uid + name, 0));
+                written.Add(uid + name);
+            }
+            if (deleteAfter)
+            {
+                shifting.DeleteData();
+                Assert.All(written, key => Assert.False(SecurePrefs.HasKey(key), key));
+                written.Clear();
+            }
+        }
+        shifting.DeleteData();
+        Assert.All(written, key => Assert.False(SecurePrefs.HasKey(key), key));
+    }
+
     /// <summary>A persisted object with one value; the uid is set from outside, as owners do.</summary>
     private sealed class Section : SaveLoad
     {
@@ -196,6 +261,30 @@ public sealed class SaveLoadTests
         }
 
         public override void LoadData() => value = GetInt("Value", 0);
+    }
+
+    /// <summary>Writes one value under each of its names, and fails after the first when told to.</summary>
+    private sealed class Shifting : SaveLoad
+    {
+        public string[] names = [];
+        public bool fails;
+        public int value;
+
+        public override void SaveData()
+        {
+            foreach (var name in names)
+            {
+                Set(name, value);
+                if (fails)
+                {
+                    throw new InvalidOperationException("A save that fails half-way (test)");
+                }
+            }
+        }
+
+        public override void LoadData()
+        {
+        }
     }
 
     private static void UseZone(string zone)

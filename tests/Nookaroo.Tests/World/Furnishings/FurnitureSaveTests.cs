@@ -27,6 +27,30 @@ public sealed class FurnitureSaveTests
         Assert.Equal("FFFFFF", SecurePrefs.GetString(chair.Uid + "Color", null));
     }
 
+    [Fact]
+    public void Saves_after_the_colour_or_a_skin_s_ownership_changed_write_what_they_are_now()
+    {
+        using var host = new FurnitureHost(Chair);
+        var chair = host.Place("Chair", 2, 2);
+        host.Host.RunFrame();
+        SecurePrefs.Save();
+        var changes = new (Color Color, bool Owned, string Text)[]
+        {
+            (Color.FromBytes(255, 0, 0, 255), true, "FF0000"),
+            (Color.FromBytes(255, 0, 0, 255), false, "FF0000"),
+            (Color.White, true, "FFFFFF"),
+        };
+        foreach (var (color, owned, text) in changes)
+        {
+            chair.Color = color;
+            chair.GetSkins()[1].available = owned;
+
+            SecurePrefs.Save();
+
+            Assert.Equal((text, owned ? 1 : 0), (SecurePrefs.GetString(chair.Uid + "Color", null), SecurePrefs.GetInt(chair.Uid + "Skin1", -1)));
+        }
+    }
+
     [Theory]
     [InlineData(null, null, 0, false)]
     [InlineData(1, 1, 1, true)]
