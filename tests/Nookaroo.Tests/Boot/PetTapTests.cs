@@ -20,9 +20,6 @@ public sealed class PetTapTests : IDisposable
         // The adoption's naming dialogs are not what this is about.
         PetScreen.Instance!.GameObject.SetActive(false);
         PetsManager.Instance.lockScreen = false;
-        // Away from the door, where the selected pet's walk button stands over the pet that just came in.
-        _pet.agent!.Warp(House.Instance!.GetRoomCenter(0, 0));
-        _boot.Host.RunSeconds(1);
     }
 
     public void Dispose() => _boot.Dispose();

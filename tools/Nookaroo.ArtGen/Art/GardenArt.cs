@@ -37,6 +37,9 @@ public static class GardenArt
         yield return SeatArt.Stand("tool_net_gold", 70, 130, ink => Net(ink, Palette.Gold, Rgba.Hex("#fff3c4")));
         yield return SeatArt.Stand("tool_rod", 90, 140, ink => Rod(ink, Palette.Wood));
         yield return SeatArt.Stand("tool_rod_gold", 90, 140, ink => Rod(ink, Palette.Gold));
+        // The rods as carried in the home: their line and bait are drawn live from the tip.
+        yield return SeatArt.Stand("tool_rod_bare", 90, 140, ink => Rod(ink, Palette.Wood, line: false));
+        yield return SeatArt.Stand("tool_rod_gold_bare", 90, 140, ink => Rod(ink, Palette.Gold, line: false));
     }
 
     /// <summary>The joined sides of a picture number: bit 0 left, 1 right, 2 up (the tile below on screen), 3 down.</summary>
@@ -272,14 +275,25 @@ public static class GardenArt
         ink.Flat(Shapes.Outline(ring, 4f), handle.Darker(0.2f));
     }
 
-    private static void Rod(Ink ink, Rgba colour)
+    /// <summary>
+    /// A rod, its tip at (70, 8) of the picture. With <paramref name="line"/> (the catalogue's picture) a short line and
+    /// a float hang from it over a contact shadow; without, it is the rod carried in the home, which has a shadow of its own.
+    /// </summary>
+    private static void Rod(Ink ink, Rgba colour, bool line = true)
     {
         const int h = 140;
         var floor = h - SeatArt.Foot;
-        ink.GroundShadow(30, floor - 2, 22, 5);
+        if (line)
+        {
+            ink.GroundShadow(30, floor - 2, 22, 5);
+        }
         ink.Part(Shapes.RoundRect(16, floor - 12, 30, 12, 5), Palette.StoneDark, shade: false);
         ink.Tube([new Vec(30, floor - 10), new Vec(44, floor - 70), new Vec(70, floor - 124)], 5, colour);
         ink.Part(Shapes.Circle(36, floor - 40, 7), Palette.StoneDark, highlight: true);
+        if (!line)
+        {
+            return;
+        }
         ink.Line([new Vec(70, floor - 124), new Vec(78, floor - 90), new Vec(76, floor - 56)], 1.2f, Palette.Ink.WithAlpha(0.6f));
         ink.Part(Shapes.Circle(76, floor - 52, 5), Palette.Red, highlight: true);
     }

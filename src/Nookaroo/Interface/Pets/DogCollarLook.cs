@@ -9,8 +9,14 @@ namespace Nookaroo.Interface.Pets;
 /// <summary>The walk control's look: the button over the door and, over it when opened, the panel with the way through and a close button.</summary>
 public static class DogCollarLook
 {
-    /// <summary>How far over the door's foot the control floats, in world units.</summary>
-    public static readonly Vector3 OverDoor = new(0, 2.2f, 0);
+    /// <summary>
+    /// The middle of a door's drawn face from its position, in world units, where the control stands: on the door
+    /// itself, so it never covers a pet that has just come in and stands on the floor beyond. A door drawn by tiles
+    /// hangs right and down from its position; any other is taken at its position.
+    /// </summary>
+    public static Vector3 OnDoor(GameObject door) => door.GetComponent<TiledSprite>() is { } face
+        ? new Vector3(face.cols * face.cell.X / 2, -face.lines * face.cell.Y / 2, 0)
+        : Vector3.Zero;
 
     public const string WalkKey = "pet_walk";
 
@@ -21,7 +27,8 @@ public static class DogCollarLook
         var control = root.AddComponent<DogCollarUI>();
         control.button = Anchored(root, "WalkButton");
         HudWidgets.RoundButton(control.button.GameObject, "Walk", "icon_pets", ScreenKit.Green, Vector2.Zero, 100, control.Show);
-        HudWidgets.Caption(control.button.GameObject, WalkKey, new Vector2(0, -58), 150, 36);
+        // Above the button: on the door it stands close to the bottom row of the HUD.
+        HudWidgets.Caption(control.button.GameObject, WalkKey, new Vector2(0, 62), 150, 36);
 
         var screen = new GameObject("WalkPanel", root);
         RectTransform.Of(screen).Stretch();
@@ -41,9 +48,7 @@ public static class DogCollarLook
     {
         var obj = new GameObject(name, parent);
         ScreenKit.Place(RectTransform.Of(obj), Vector2.Zero, new Vector2(120, 120));
-        var anchored = obj.AddComponent<UIObject>();
-        anchored.offset = OverDoor;
-        return anchored;
+        return obj.AddComponent<UIObject>();
     }
 
     private static Image Way(GameObject button, string name, string key)

@@ -33,7 +33,7 @@ public sealed class DogCollarUI : Component
         }
         if (view is not null)
         {
-            view.obj = door.GameObject;
+            (view.obj, view.offset) = (door.GameObject, DogCollarLook.OnDoor(door.GameObject));
             view.Place();
         }
         MainCamera.Instance?.Focus(door.Transform.Position);
@@ -68,9 +68,9 @@ public sealed class DogCollarUI : Component
         {
             return;
         }
-        if (House.Instance?.Door is { } door)
+        if (House.Instance?.Door is { } door && !ReferenceEquals(button.obj, door.GameObject))
         {
-            button.obj = door.GameObject;
+            (button.obj, button.offset) = (door.GameObject, DogCollarLook.OnDoor(door.GameObject));
         }
         var shown = PetsManager.Instance?.actual is not null && !Hidden();
         Game.ToogleActive(button.GameObject, shown);

@@ -130,6 +130,8 @@ public sealed partial class House : SaveLoad, IUpdateObject
         {
             Physics.IgnoreLayerCollision(Layers.Inside, layer, ignore: layer != Layers.Object);
         }
+        // An item carried by hand passes over water (a rod is held out over it); one let go there is put back.
+        Physics.IgnoreLayerCollision(Layers.FlyObject, Layers.Water);
         ItemValues.HousesOwned = HousesOwned;
         RoomGround.KeepClicksOutOfContacts();
     }

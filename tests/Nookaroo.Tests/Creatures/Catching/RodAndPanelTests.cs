@@ -6,7 +6,7 @@ using Nookaroo.Tests.Creatures.Critters;
 
 namespace Nookaroo.Tests.Creatures.Catching;
 
-/// <summary>The rod's bait over water, and the collection panel's tabs.</summary>
+/// <summary>The rod's bait over water, the shipped rods' line and bait, and the collection panel's tabs.</summary>
 public sealed class RodAndPanelTests : IDisposable
 {
     private readonly CritterHost _host = new(HouseMode.Outside);
@@ -63,6 +63,46 @@ public sealed class RodAndPanelTests : IDisposable
         _host.Host.RunFrame();
         Assert.True(rod.bait.ActiveSelf);
         Assert.True(Vector3.Distance(new Vector3(5, 1, 5), rod.BaitPosition) < 1e-3f, $"the bait is at {rod.BaitPosition}");
+    }
+
+    [Theory]
+    [InlineData("FishRod")]
+    [InlineData("GoldenRod")]
+    public void A_shipped_rod_carried_over_a_lake_hangs_its_bait_from_its_tip_under_the_finger_with_the_catching_trigger_on_it(string name)
+    {
+        var lake = new GameObject("Water") { Layer = Layers.Water }.AddComponent<BoxCollider>();
+        (lake.Center, lake.Size) = (new Vector3(5, 2, 5), new Vector3(3, 4, 3));
+        _host.Items.LoadResourceType(ItemType.FishItems);
+        var rod = (BugCatcher)_host.House.PlaceNew(_host.Items.Get(name)!, 1, 1, 0, _host.Game.GetUID(), owned: false)!;
+        _host.Host.RunFrame();
+        var finger = new Vector3(5, 0, 5);
+
+        rod.OnBeginDrag(default!);
+        rod.isDrag = true;
+        for (var k = 0; k < 120; k++)
+        {
+            rod.toPos = finger + rod.grabOffset;
+            _host.Host.RunFrame();
+        }
+
+        Assert.True(rod.bait!.ActiveSelf, $"no bait with the rod at {rod.GetPos()} and the bait at {rod.BaitPosition}");
+        Assert.True(rod.line!.Enabled);
+        var tip = rod.lineEndPoint!.Position;
+        var bait = rod.bait.Transform.Position;
+        Assert.Equal([bait, tip], rod.line.Points);
+        // The tip is the top of the rod's picture; the bait hangs straight below it, drawn where the finger is.
+        var look = rod.GameObject.GetComponentInChildren<SpriteRenderer>()!;
+        var top = look.Transform.Position.Y + look.Sprite!.WorldSize.Y * (1 - look.Sprite.Pivot.Y);
+        Assert.InRange(top - tip.Y, 0, 0.2f);
+        Assert.InRange(tip.X - look.Transform.Position.X, 0, look.Sprite.WorldSize.X / 2);
+        Assert.Equal(tip.X, bait.X, 2);
+        Assert.True(tip.Y - bait.Y > 0.5f, $"the bait at {bait} hangs no line below the tip at {tip}");
+        var drawn = IsoProjection.ToSprite(finger);
+        Assert.Equal(drawn.X, bait.X, 2);
+        Assert.InRange(bait.Y - drawn.Y, 0, 0.5f);
+        // The catch happens at the bait, in the water where fish swim.
+        Assert.Equal(rod.BaitPosition, rod.trigger!.Position);
+        Assert.InRange(rod.BaitPosition.Y, 0, 0.5f);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Nookaroo.Engine.Content;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 using Nookaroo.Tests.Creatures;
@@ -51,5 +53,16 @@ public sealed class WalkControlTests : IDisposable
         _control.screen.SetActive(true);
         _host.Save.Host.RunFrame();
         Assert.False(go.wanderButton.Interactable);
+    }
+
+    [Fact]
+    public void The_walk_control_stands_on_the_middle_of_the_shipped_door_rather_than_on_the_floor_beyond()
+    {
+        var room = Templates.Instantiate(Engine.Runtime.Current.Content.LoadTemplate("World/Room"));
+        var door = room.GetComponentInChildren<Door>(includeInactive: true)!.GameObject;
+
+        // The shipped door is one tile of 0.9 by 1.7 hanging right and down from its position.
+        Assert.Equal(new Vector3(0.45f, -0.85f, 0), DogCollarLook.OnDoor(door));
+        Assert.Equal(Vector3.Zero, DogCollarLook.OnDoor(new GameObject("Marker")));
     }
 }
