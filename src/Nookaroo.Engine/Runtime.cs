@@ -41,6 +41,22 @@ public sealed partial class Runtime : IDisposable
 
     internal ComponentIndex Components { get; } = new();
 
+    /// <summary>
+    /// Changes whenever a collider could come to move with another body: an object changes parent or activity, or a
+    /// body is added, enabled, disabled or destroyed. What colliders keep of their body holds while it stands still.
+    /// </summary>
+    internal long AttachmentVersion { get; private set; }
+
+    internal void NoticeAttachmentChange() => AttachmentVersion++;
+
+    internal void NoticeAttachmentChange(Component component)
+    {
+        if (component.AttachesColliders)
+        {
+            AttachmentVersion++;
+        }
+    }
+
     /// <summary>Set when the program was asked to quit; the host ends the loop and then calls <see cref="NotifyQuit"/>.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -18,6 +18,7 @@ public sealed class ContentLibrary
     private const string TemplateExtension = ".json";
     private static readonly string[] _textExtensions = [".xml", ".txt", ".json"];
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _keysByPath = new(StringComparer.Ordinal);
     private readonly ValueBinder _binder;
     private Func<string, Sprite?>? _spriteResolver;
 
@@ -79,9 +80,18 @@ public sealed class ContentLibrary
     /// <summary>The template at the content path (without ".json"), read once and then kept; throws <see cref="ContentException"/> with every error found.</summary>
     public Template LoadTemplate(string path)
     {
-        var key = TemplateKey(path);
+        // The key of each path asked for is kept: the game asks for the same few templates again and again.
+        if (!_keysByPath.TryGetValue(path, out var key))
+        {
+            key = TemplateKey(path);
+            _keysByPath[path] = key;
+        }
+        if (_templates.TryGetValue(key, out var template))
+        {
+            return template;
+        }
         var errors = new List<string>();
-        return _templates.GetValueOrDefault(key) ?? Read(key, errors) ?? throw new ContentException(errors);
+        return Read(key, errors) ?? throw new ContentException(errors);
     }
 
     /// <summary>

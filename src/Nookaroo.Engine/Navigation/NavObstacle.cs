@@ -27,22 +27,39 @@ public sealed class NavObstacle : Component
     /// <summary>What the area was last cut with.</summary>
     internal ObstacleFootprint Carved { get; set; }
 
+    // The outline as last worked out, and what it was worked out from: the navigation update asks every obstacle
+    // every frame, and most stand still.
+    private ObstacleFootprint _footprint;
+    private (int Version, NavObstacleShape Shape, Vector3 Center, float Radius, Vector3 Size)? _footprintFrom;
+
     /// <summary>The outline where the object stands now.</summary>
     internal ObstacleFootprint Footprint
     {
         get
         {
-            var center = Ground.Of(Transform.TransformPoint(Center));
-            var scale = Vector3.Abs(Transform.LossyScale);
-            if (Shape == NavObstacleShape.Capsule)
+            var from = (Transform.Version, Shape, Center, Radius, Size);
+            if (_footprintFrom != from)
             {
-                return ObstacleFootprint.Disc(center, MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z));
+                _footprint = Outline();
+                // Read after the outline: working it out cleaned the transform, so any change from now on shows.
+                _footprintFrom = (Transform.Version, Shape, Center, Radius, Size);
             }
-            var axis = Ground.Of(Vector3.Transform(Vector3.UnitX, Transform.Rotation));
-            axis = axis.LengthSquared() > 1e-10f ? Vector2.Normalize(axis) : Vector2.UnitX;
-            var half = new Vector2(MathF.Abs(Size.X) * scale.X, MathF.Abs(Size.Z) * scale.Z) / 2;
-            return ObstacleFootprint.Box(center, half, axis);
+            return _footprint;
         }
+    }
+
+    private ObstacleFootprint Outline()
+    {
+        var center = Ground.Of(Transform.TransformPoint(Center));
+        var scale = Vector3.Abs(Transform.LossyScale);
+        if (Shape == NavObstacleShape.Capsule)
+        {
+            return ObstacleFootprint.Disc(center, MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z));
+        }
+        var axis = Ground.Of(Vector3.Transform(Vector3.UnitX, Transform.Rotation));
+        axis = axis.LengthSquared() > 1e-10f ? Vector2.Normalize(axis) : Vector2.UnitX;
+        var half = new Vector2(MathF.Abs(Size.X) * scale.X, MathF.Abs(Size.Z) * scale.Z) / 2;
+        return ObstacleFootprint.Box(center, half, axis);
     }
 
     protected internal override void OnEnable()

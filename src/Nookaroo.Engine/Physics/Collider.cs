@@ -22,21 +22,39 @@ public abstract class Collider : Component
     /// <summary>The world-space box around the shape.</summary>
     public Bounds Bounds => Shape.Bounds;
 
+    private Rigidbody? _attachedRigidbody;
+    private long _attachedAt = -1;
+
     /// <summary>The body this collider moves with: the enabled one on its object or the nearest ancestor, or null.</summary>
     public Rigidbody? AttachedRigidbody
     {
         get
         {
-            for (var obj = GameObject; obj is not null; obj = obj.Parent)
+            // Looked up again only once a body or the hierarchy changed: every physics step asks it of every collider.
+            var version = Runtime.AttachmentVersion;
+            if (_attachedAt != version)
             {
-                if (obj.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } body)
-                {
-                    return body;
-                }
+                _attachedRigidbody = FindAttachedRigidbody();
+                _attachedAt = version;
             }
-            return null;
+            return _attachedRigidbody;
         }
     }
+
+    private Rigidbody? FindAttachedRigidbody()
+    {
+        for (var obj = GameObject; obj is not null; obj = obj.Parent)
+        {
+            if (obj.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } body)
+            {
+                return body;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The layer list of its world this collider is on (its object's layer when it joined or last moved); -1 off the world.</summary>
+    internal int LayerFiled { get; set; } = -1;
 
     /// <summary>Numbers colliders in the order they first joined their world, so contact pairs have one order.</summary>
     internal long PhysicsId { get; set; }

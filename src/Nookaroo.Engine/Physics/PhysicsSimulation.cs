@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 namespace Nookaroo.Engine.Physics;
 
 /// <summary>
@@ -40,7 +41,7 @@ internal sealed class PhysicsSimulation(PhysicsWorld world)
         var colliders = world.Colliders;
         for (var i = 0; i < colliders.Count; i++)
         {
-            _participants.Add(new Participant(colliders[i], colliders[i].AttachedRigidbody));
+            _participants.Add(Participant.Of(colliders[i]));
         }
         var substeps = SubstepCount(dt);
         var h = dt / substeps;
@@ -117,29 +118,35 @@ internal sealed class PhysicsSimulation(PhysicsWorld world)
     private void FindContacts()
     {
         var matrix = world.LayerCollisions;
-        for (var i = 0; i < _participants.Count; i++)
+        var participants = CollectionsMarshal.AsSpan(_participants);
+        for (var i = 0; i < participants.Length; i++)
         {
-            var a = _participants[i];
+            ref readonly var a = ref participants[i];
             if (a.Body is null)
             {
                 continue;
             }
             var shapeA = a.Collider.Shape;
-            for (var j = 0; j < _participants.Count; j++)
+            for (var j = 0; j < participants.Length; j++)
             {
-                var b = _participants[j];
+                ref readonly var b = ref participants[j];
                 if (j == i || (b.Body is not null && (j < i || b.Body == a.Body)))
                 {
                     continue;
                 }
-                var trigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
-                if ((!trigger && a.Body.IsKinematic && b.Body is not { IsKinematic: false }) ||
-                    !matrix.Collides(a.Collider.GameObject.Layer, b.Collider.GameObject.Layer))
+                // Most pairs are a body and a static collider far apart: the static shape, taken as the step began,
+                // turns them away first.
+                if (b.Body is null && !Near(shapeA, b.StaticShape))
                 {
                     continue;
                 }
-                var shapeB = b.Collider.Shape;
-                if (!Near(shapeA.Bounds, shapeB.Bounds))
+                var trigger = a.IsTrigger || b.IsTrigger;
+                if ((!trigger && a.Body.IsKinematic && b.Body is not { IsKinematic: false }) || !matrix.Collides(a.Layer, b.Layer))
+                {
+                    continue;
+                }
+                var shapeB = b.Body is null ? b.StaticShape : b.Collider.Shape;
+                if (!Near(shapeA, shapeB))
                 {
                     continue;
                 }
@@ -158,7 +165,7 @@ internal sealed class PhysicsSimulation(PhysicsWorld world)
         }
     }
 
-    private static bool Near(Bounds a, Bounds b)
+    private static bool Near(in WorldShape a, in WorldShape b)
     {
         var gap = Vector3.Abs(a.Center - b.Center) - a.Extents - b.Extents;
         return gap.X < ContactOffset && gap.Y < ContactOffset && gap.Z < ContactOffset;
@@ -167,7 +174,7 @@ internal sealed class PhysicsSimulation(PhysicsWorld world)
     private static Vector3 VelocityOf(Rigidbody? body) => body is { IsKinematic: false } ? body.Velocity : Vector3.Zero;
 
     /// <summary>Pushes the pair apart along the normal, shared by inverse mass, and trades an impulse if they close in.</summary>
-    private static void Separate(Participant a, Participant b, ContactGeometry geometry)
+    private static void Separate(in Participant a, in Participant b, ContactGeometry geometry)
     {
         var inverseA = a.Body?.InverseMass ?? 0;
         var inverseB = b.Body?.InverseMass ?? 0;
@@ -215,5 +222,16 @@ internal sealed class PhysicsSimulation(PhysicsWorld world)
         }
     }
 
-    private readonly record struct Participant(Collider Collider, Rigidbody? Body);
+    /// <summary>
+    /// A collider as the step sees it: its body, layer and trigger flag, which nothing in the step changes, and for a
+    /// collider without a body its shape, which holds still through the step since only bodies move.
+    /// </summary>
+    private readonly record struct Participant(Collider Collider, Rigidbody? Body, int Layer, bool IsTrigger, WorldShape StaticShape)
+    {
+        public static Participant Of(Collider collider)
+        {
+            var body = collider.AttachedRigidbody;
+            return new Participant(collider, body, collider.GameObject.Layer, collider.IsTrigger, body is null ? collider.Shape : default);
+        }
+    }
 }

@@ -19,8 +19,18 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Rigidbody> _bodies = [];
     private readonly PhysicsSimulation _simulation;
     private long _lastColliderId;
+    // The colliders by layer, for the checks for any collider on some layers: kept as colliders join and leave and
+    // objects change layer. Layers count as a mask reads them, by their low five bits.
+    private readonly List<Collider>[] _byLayer = new List<Collider>[32];
 
-    public PhysicsWorld() => _simulation = new PhysicsSimulation(this);
+    public PhysicsWorld()
+    {
+        _simulation = new PhysicsSimulation(this);
+        for (var layer = 0; layer < _byLayer.Length; layer++)
+        {
+            _byLayer[layer] = [];
+        }
+    }
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 
@@ -38,9 +48,42 @@ public sealed class PhysicsWorld : IFrameSystem
             collider.PhysicsId = ++_lastColliderId;
         }
         _colliders.Add(collider);
+        File(collider);
     }
 
-    internal void Remove(Collider collider) => _colliders.Remove(collider);
+    internal void Remove(Collider collider)
+    {
+        _colliders.Remove(collider);
+        Unfile(collider);
+    }
+
+    /// <summary>An object changed layer: its colliders move to that layer's list.</summary>
+    internal void NoticeLayerChange(GameObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is Collider { LayerFiled: >= 0 } collider && collider.LayerFiled != (obj.Layer & 31))
+            {
+                Unfile(collider);
+                File(collider);
+            }
+        }
+    }
+
+    private void File(Collider collider)
+    {
+        collider.LayerFiled = collider.GameObject.Layer & 31;
+        _byLayer[collider.LayerFiled].Add(collider);
+    }
+
+    private void Unfile(Collider collider)
+    {
+        if (collider.LayerFiled >= 0)
+        {
+            _byLayer[collider.LayerFiled].Remove(collider);
+            collider.LayerFiled = -1;
+        }
+    }
 
     internal void Add(Rigidbody body) => _bodies.Add(body);
 
@@ -150,11 +193,19 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         if (QuerySphere(center, radius) is { } sphere)
         {
-            foreach (var collider in _colliders)
+            // Only the colliders on the asked layers: items check for walls and water every physics step.
+            for (var layer = 0; layer < _byLayer.Length; layer++)
             {
-                if (Touches(sphere, collider, layerMask, includeTriggers))
+                if (!Layers.InMask(layer, layerMask))
                 {
-                    return true;
+                    continue;
+                }
+                foreach (var collider in _byLayer[layer])
+                {
+                    if (Touches(sphere, collider, layerMask, includeTriggers))
+                    {
+                        return true;
+                    }
                 }
             }
         }

@@ -11,6 +11,8 @@ namespace Nookaroo.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
+    internal override bool AttachesColliders => true;
+
     /// <summary>World units per second.</summary>
     public Vector3 Velocity;
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 namespace Nookaroo.Engine.Rendering;
 
 /// <summary>
@@ -6,14 +7,12 @@ namespace Nookaroo.Engine.Rendering;
 /// </summary>
 public sealed class DrawList
 {
-    private readonly List<DrawCommand> _world = [];
+    private List<DrawCommand> _world = [];
     private readonly List<DrawCommand> _screen = [];
-    // Reused by every sort, so sorting a frame allocates nothing once they have grown.
-    private readonly List<int> _order = [];
-    private readonly List<DrawCommand> _sorted = [];
-    private readonly Comparison<int> _compareWorld;
-
-    public DrawList() => _compareWorld = CompareWorld;
+    // Reused by every sort, so sorting a frame allocates nothing once they have grown: the keys, and the list the
+    // sorted commands go into, which then changes places with the world layer.
+    private readonly List<WorldKey> _keys = [];
+    private List<DrawCommand> _sorted = [];
 
     public Color Background { get; set; } = new(0.55f, 0.78f, 0.55f);
 
@@ -43,28 +42,30 @@ public sealed class DrawList
     /// <summary>Sorts the world layer: sorting order ascending, then depth descending; ties keep submission order.</summary>
     public void SortWorld()
     {
-        _order.Clear();
-        for (var i = 0; i < _world.Count; i++)
+        var world = CollectionsMarshal.AsSpan(_world);
+        _keys.Clear();
+        for (var i = 0; i < world.Length; i++)
         {
-            _order.Add(i);
+            _keys.Add(new WorldKey(world[i].SortingOrder, world[i].Depth, i));
         }
-        _order.Sort(_compareWorld);
+        CollectionsMarshal.AsSpan(_keys).Sort();
         _sorted.Clear();
-        foreach (var i in _order)
+        foreach (var key in CollectionsMarshal.AsSpan(_keys))
         {
-            _sorted.Add(_world[i]);
+            _sorted.Add(world[key.Index]);
         }
-        _world.Clear();
-        _world.AddRange(_sorted);
+        (_world, _sorted) = (_sorted, _world);
     }
 
-    private int CompareWorld(int a, int b)
+    /// <summary>What the world layer sorts by, without the rest of the command.</summary>
+    private readonly record struct WorldKey(int SortingOrder, float Depth, int Index) : IComparable<WorldKey>
     {
-        var x = _world[a];
-        var y = _world[b];
-        var c = x.SortingOrder.CompareTo(y.SortingOrder);
-        if (c != 0) return c;
-        c = y.Depth.CompareTo(x.Depth);
-        return c != 0 ? c : a.CompareTo(b);
+        public int CompareTo(WorldKey other)
+        {
+            var c = SortingOrder.CompareTo(other.SortingOrder);
+            if (c != 0) return c;
+            c = other.Depth.CompareTo(Depth);
+            return c != 0 ? c : Index.CompareTo(other.Index);
+        }
     }
 }

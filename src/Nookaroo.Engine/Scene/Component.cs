@@ -37,6 +37,9 @@ public abstract class Component
     /// <summary>The frame time of the runtime this component lives in.</summary>
     protected GameTime Time => GameObject.Runtime.Time;
 
+    /// <summary>Whether the colliders on this object and below move with this component (a body does).</summary>
+    internal virtual bool AttachesColliders => false;
+
     public Runtime Runtime => GameObject.Runtime;
 
     public bool Enabled
@@ -50,6 +53,7 @@ public abstract class Component
             }
             var wasActive = IsActiveAndEnabled;
             _enabled = value;
+            _gameObject?.Runtime.NoticeAttachmentChange(this);
             if (_gameObject is not null && Stage != LifeStage.Added)
             {
                 GameObject.Runtime.Lifecycle.EnabledChanged(this, wasActive);

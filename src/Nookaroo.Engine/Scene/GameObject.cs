@@ -38,7 +38,20 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>The layer number (see <see cref="Layers"/>).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer != value)
+            {
+                _layer = value;
+                Runtime.NoticeLayerChange(this);
+            }
+        }
+    }
+
+    private int _layer;
 
     public Transform Transform { get; }
 
@@ -50,7 +63,20 @@ public sealed class GameObject
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every ancestor active.</summary>
-    public bool ActiveInHierarchy { get; private set; }
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        private set
+        {
+            if (_activeInHierarchy != value)
+            {
+                _activeInHierarchy = value;
+                Runtime.NoticeAttachmentChange();
+            }
+        }
+    }
+
+    private bool _activeInHierarchy;
 
     public bool IsDestroyed { get; internal set; }
 
@@ -106,6 +132,7 @@ public sealed class GameObject
         }
         component.Attach(this);
         _components.Add(component);
+        Runtime.NoticeAttachmentChange(component);
         Runtime.Components.Add(component);
         if (ActiveInHierarchy && !IsBuildingTree())
         {
@@ -252,7 +279,11 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        Runtime.NoticeAttachmentChange(component);
+    }
 
     // ---- finding in the scene ----
 
@@ -267,6 +298,7 @@ public sealed class GameObject
 
     internal void OnParentChanged(bool wasActive)
     {
+        Runtime.NoticeAttachmentChange();
         var parent = Parent;
         if (parent is null)
         {
@@ -305,19 +337,34 @@ public sealed class GameObject
             RefreshActivityInTree();
             return;
         }
-        foreach (var obj in SelfAndDescendants())
+        // The walk of SelfAndDescendants, on a stack that is kept for reuse: each object's children are read after
+        // its hooks ran, so what the hooks add or remove is walked as it then stands.
+        var lifecycle = Runtime.Lifecycle;
+        var stack = lifecycle.RentWalkStack();
+        try
         {
-            if (obj.IsDestroyed)
+            stack.Push(this);
+            while (stack.TryPop(out var obj))
             {
-                continue;
+                if (!obj.IsDestroyed)
+                {
+                    var now = obj.ComputeActive();
+                    if (now != obj.ActiveInHierarchy)
+                    {
+                        obj.ActiveInHierarchy = now;
+                        lifecycle.ActivityChanged(obj, now);
+                    }
+                }
+                var children = obj.Transform.Children;
+                for (var i = children.Count - 1; i >= 0; i--)
+                {
+                    stack.Push(children[i].GameObject);
+                }
             }
-            var now = obj.ComputeActive();
-            if (now == obj.ActiveInHierarchy)
-            {
-                continue;
-            }
-            obj.ActiveInHierarchy = now;
-            Runtime.Lifecycle.ActivityChanged(obj, now);
+        }
+        finally
+        {
+            lifecycle.ReturnWalkStack(stack);
         }
     }
 

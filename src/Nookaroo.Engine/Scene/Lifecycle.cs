@@ -45,11 +45,40 @@ internal sealed class Lifecycle(Runtime runtime)
         }
     }
 
+    // Buffers for the activity walks, kept for reuse since pets and their labels show and hide parts every few
+    // frames. A hook may change activity again and so nest a walk: each nesting takes a buffer of its own.
+    private readonly Stack<List<Component>> _componentSnapshots = new();
+    private readonly Stack<Stack<GameObject>> _walkStacks = new();
+
+    /// <summary>An empty stack for a walk over a tree; give it back with <see cref="ReturnWalkStack"/>.</summary>
+    public Stack<GameObject> RentWalkStack() => _walkStacks.TryPop(out var stack) ? stack : new Stack<GameObject>();
+
+    public void ReturnWalkStack(Stack<GameObject> stack)
+    {
+        stack.Clear();
+        _walkStacks.Push(stack);
+    }
+
     /// <summary>An object became active or inactive in the hierarchy.</summary>
     public void ActivityChanged(GameObject obj, bool active)
     {
         // A snapshot: hooks may add components to this very object.
-        foreach (var component in obj.Components.ToArray())
+        var snapshot = _componentSnapshots.TryPop(out var buffer) ? buffer : [];
+        snapshot.AddRange(obj.Components);
+        try
+        {
+            NoticeActivity(obj, active, snapshot);
+        }
+        finally
+        {
+            snapshot.Clear();
+            _componentSnapshots.Push(snapshot);
+        }
+    }
+
+    private void NoticeActivity(GameObject obj, bool active, List<Component> components)
+    {
+        foreach (var component in components)
         {
             if (component.Stage == LifeStage.Destroyed || obj.IsDestroyed)
             {
@@ -120,23 +149,37 @@ internal sealed class Lifecycle(Runtime runtime)
 
     public void Broadcast(Action<Component> hook, string hookName)
     {
-        foreach (var component in _applicationListeners.Snapshot())
+        try
         {
-            if (component.Stage is LifeStage.Created or LifeStage.Started && !component.IsDestroyed)
+            foreach (var component in _applicationListeners.BeginWalk())
             {
-                Call(component, hook, hookName);
+                if (component.Stage is LifeStage.Created or LifeStage.Started && !component.IsDestroyed)
+                {
+                    Call(component, hook, hookName);
+                }
             }
+        }
+        finally
+        {
+            _applicationListeners.EndWalk();
         }
     }
 
     private static void RunPhase(ComponentList list, Action<Component> hook, string hookName)
     {
-        foreach (var component in list.Snapshot())
+        try
         {
-            if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled)
+            foreach (var component in list.BeginWalk())
             {
-                Call(component, hook, hookName);
+                if (component.Stage == LifeStage.Started && component.IsActiveAndEnabled)
+                {
+                    Call(component, hook, hookName);
+                }
             }
+        }
+        finally
+        {
+            list.EndWalk();
         }
     }
 
@@ -247,6 +290,7 @@ internal sealed class Lifecycle(Runtime runtime)
         }
         var wasRegistered = component.Stage != LifeStage.Added;
         component.Stage = LifeStage.Destroyed;
+        runtime.NoticeAttachmentChange(component);
         runtime.Components.Remove(component);
         if (wasRegistered)
         {

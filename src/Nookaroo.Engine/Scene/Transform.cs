@@ -15,6 +15,13 @@ public sealed class Transform
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
 
+    /// <summary>
+    /// Changes whenever the world placement (position, rotation, scale) may have changed since the world matrix was
+    /// last read: a change here or above, or a new parent. What is worked out from a clean transform holds while
+    /// this stays the same.
+    /// </summary>
+    internal int Version { get; private set; }
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -170,6 +177,7 @@ public sealed class Transform
             return;
         }
         _worldDirty = true;
+        Version++;
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Navigation;
+using Nookaroo.Engine.Scene;
 using static Nookaroo.Engine.Tests.Navigation.NavScene;
 namespace Nookaroo.Engine.Tests.Navigation;
 
@@ -96,5 +97,44 @@ public sealed class AreaTests : IDisposable
         var error = Assert.Throws<InvalidOperationException>(() => world.IsOnArea(At(5, 5)));
 
         Assert.Contains("larger cell size", error.Message);
+    }
+
+    [Fact]
+    public void An_obstacle_s_outline_follows_every_change_of_its_placement_and_its_own_settings()
+    {
+        var grand = new GameObject("grand");
+        var parent = new GameObject("parent", grand);
+        var obj = new GameObject("obstacle", parent);
+        obj.Transform.LocalPosition = new Vector3(1, 0, 2);
+        var obstacle = obj.AddComponent<NavObstacle>();
+        // Each change, after which the outline is asked for before the next; each changes the outline.
+        (string Change, Action Apply)[] steps =
+        [
+            ("as built", () => { }),
+            ("the parent moved", () => parent.Transform.LocalPosition = new Vector3(10, 0, 0)),
+            ("the grandparent scaled", () => grand.Transform.LocalScale = new Vector3(2, 1, 2)),
+            ("the radius grown", () => obstacle.Radius = 1),
+            ("the centre moved", () => obstacle.Center = new Vector3(0, 0, 1)),
+            ("the object moved to the top level", () => obj.Transform.SetParent(null, keepWorldPose: false)),
+            ("made a box", () => obstacle.Shape = NavObstacleShape.Box),
+            ("the box resized", () => obstacle.Size = new Vector3(2, 1, 4)),
+            ("the object put under the parent again", () => obj.Transform.SetParent(parent.Transform, keepWorldPose: false)),
+            ("the parent turned", () => parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f)),
+            ("the object moved", () => obj.Transform.Position += new Vector3(0, 0, 3)),
+        ];
+
+        ObstacleFootprint? before = null;
+        foreach (var (change, apply) in steps)
+        {
+            apply();
+            var outline = obstacle.Footprint;
+            // A new obstacle on the same object works its outline out afresh.
+            var fresh = obj.AddComponent<NavObstacle>();
+            (fresh.Shape, fresh.Center, fresh.Radius, fresh.Size) = (obstacle.Shape, obstacle.Center, obstacle.Radius, obstacle.Size);
+            Assert.True(outline == fresh.Footprint, $"{change}: {outline} against {fresh.Footprint}");
+            Assert.True(outline != before, $"{change} left the outline as it was");
+            GameObject.DestroyImmediate(fresh);
+            before = outline;
+        }
     }
 }

@@ -117,6 +117,32 @@ public sealed class OverlapTests : IDisposable
         Assert.Empty(PhysicsQueries.OverlapSphere(Vector3.Zero, 1, ClickMask, true));
     }
 
+    [Fact]
+    public void A_sphere_check_follows_colliders_as_they_change_layer_and_come_and_go()
+    {
+        var box = Box.Place();
+        var ball = (Ball with { Layer = Layers.Default }).Place();
+        // Each change, then whether a check of the click layer around the origin finds anything; every answer is
+        // asked for before the next change.
+        (string Change, Action Apply, bool Found)[] steps =
+        [
+            ("the box on the click layer", () => { }, true),
+            ("the box moved off it", () => box.GameObject.Layer = Layers.Default, false),
+            ("the ball moved onto it", () => ball.GameObject.Layer = Layers.Click, true),
+            ("the ball disabled", () => ball.Enabled = false, false),
+            ("a new box on the click layer", () => Box.Place(), true),
+            ("that box hidden", () => PhysicsQueries.OverlapSphere(Vector3.Zero, 1, ClickMask, true)[0].GameObject.SetActive(false), false),
+            ("the ball enabled again", () => ball.Enabled = true, true),
+            ("the ball destroyed", () => GameObject.DestroyImmediate(ball.GameObject), false),
+        ];
+
+        foreach (var (change, apply, found) in steps)
+        {
+            apply();
+            Assert.True(found == PhysicsQueries.CheckSphere(Vector3.Zero, 1, ClickMask, true), change);
+        }
+    }
+
     private sealed class Prober : Component
     {
         public string[] Found = [];

@@ -269,4 +269,38 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(new Vector3(0, 3, 0), ball.Position);
         Assert.Null(ball.GetComponent<SphereCollider>()!.AttachedRigidbody);
     }
+
+    [Fact]
+    public void A_collider_belongs_to_the_nearest_enabled_body_above_it_through_every_change_of_the_hierarchy()
+    {
+        var root = new GameObject("root");
+        var rootBody = root.AddComponent<Rigidbody>();
+        var middle = new GameObject("middle", root);
+        var leaf = new GameObject("leaf", middle);
+        var collider = leaf.AddComponent<SphereCollider>();
+        var other = new GameObject("other");
+        var otherBody = other.AddComponent<Rigidbody>();
+        Rigidbody? middleBody = null;
+        // Each change, then the body the collider moves with; every answer is asked for before the next change.
+        (string Change, Action Apply, Func<Rigidbody?> Expected)[] steps =
+        [
+            ("as built", () => { }, () => rootBody),
+            ("a body on the middle object", () => middleBody = middle.AddComponent<Rigidbody>(), () => middleBody),
+            ("that body disabled", () => middleBody!.Enabled = false, () => rootBody),
+            ("and enabled again", () => middleBody!.Enabled = true, () => middleBody),
+            ("the middle object hidden", () => middle.SetActive(false), () => rootBody),
+            ("and shown again", () => middle.SetActive(true), () => middleBody),
+            ("the middle body destroyed", () => GameObject.DestroyImmediate(middleBody), () => rootBody),
+            ("the leaf moved under the other object", () => leaf.Transform.SetParent(other.Transform), () => otherBody),
+            ("the other body destroyed", () => GameObject.DestroyImmediate(otherBody), () => null),
+            ("the leaf back under the root", () => leaf.Transform.SetParent(root.Transform), () => rootBody),
+        ];
+
+        foreach (var (change, apply, expected) in steps)
+        {
+            apply();
+            _host.RunFrame();
+            Assert.True(ReferenceEquals(expected(), collider.AttachedRigidbody), change);
+        }
+    }
 }

@@ -41,6 +41,41 @@ public sealed class LifecycleTests : IDisposable
         }
     }
 
+    /// <summary>Shows its other tree as it is enabled and hides it as it is disabled.</summary>
+    private sealed class Shower : Recorder
+    {
+        public GameObject? Other;
+
+        protected internal override void OnEnable()
+        {
+            base.OnEnable();
+            Other?.SetActive(true);
+        }
+
+        protected internal override void OnDisable()
+        {
+            base.OnDisable();
+            Other?.SetActive(false);
+        }
+    }
+
+    /// <summary>Hears pauses and focus changes; runs <see cref="AtNextPause"/> once, at the next pause.</summary>
+    private sealed class Listener : Component
+    {
+        public string Label = "";
+        public Action? AtNextPause;
+
+        protected internal override void OnPause(bool paused)
+        {
+            Calls.Add($"{Label}:pause");
+            var then = AtNextPause;
+            AtNextPause = null;
+            then?.Invoke();
+        }
+
+        protected internal override void OnFocusChanged(bool focused) => Calls.Add($"{Label}:focus");
+    }
+
     [Fact]
     public void Hooks_run_created_enabled_started_then_update_before_late()
     {
@@ -114,5 +149,82 @@ public sealed class LifecycleTests : IDisposable
 
         _host.RunFrame();
         Assert.Equal(4, Calls.Count);
+    }
+
+    [Fact]
+    public void A_hook_that_shows_or_hides_another_tree_walks_it_there_and_the_first_walk_goes_on_over_its_own_parts()
+    {
+        var other = new GameObject("o");
+        other.AddComponent<Recorder>().Label = "o";
+        new GameObject("oc", other).AddComponent<Recorder>().Label = "oc";
+        other.SetActive(false);
+        var parent = new GameObject("p");
+        parent.AddComponent<Shower>().Other = other;
+        parent.GetComponent<Shower>()!.Label = "p1";
+        parent.AddComponent<Recorder>().Label = "p2";
+        new GameObject("c", parent).AddComponent<Recorder>().Label = "c";
+        other.SetActive(true);
+        _host.RunFrame();
+
+        // Twice: the second time the walks run on what the first ones left behind.
+        for (var round = 0; round < 2; round++)
+        {
+            Calls.Clear();
+            parent.SetActive(false);
+            parent.SetActive(true);
+            Assert.Equal(
+                ["p1:disable", "o:disable", "oc:disable", "p2:disable", "c:disable", "p1:enable", "o:enable", "oc:enable", "p2:enable", "c:enable"],
+                Calls);
+        }
+    }
+
+    [Fact]
+    public void A_broadcast_inside_a_broadcast_reaches_the_listeners_as_they_then_are_and_the_first_goes_on_over_its_own()
+    {
+        var listeners = new List<Listener>();
+        foreach (var label in (string[])["a", "b", "c"])
+        {
+            listeners.Add(new GameObject(label).AddComponent<Listener>());
+            listeners[^1].Label = label;
+        }
+        _host.RunFrame();
+        listeners[0].AtNextPause = () =>
+        {
+            GameObject.DestroyImmediate(listeners[1].GameObject);
+            new GameObject("d").AddComponent<Listener>().Label = "d";
+            _host.Runtime.NotifyFocus(false);
+        };
+
+        _host.Runtime.NotifyPause(true);
+        Assert.Equal(["a:pause", "a:focus", "c:focus", "d:focus", "c:pause"], Calls);
+
+        Calls.Clear();
+        _host.Runtime.NotifyPause(false);
+        Assert.Equal(["a:pause", "c:pause", "d:pause"], Calls);
+    }
+
+    [Fact]
+    public void The_phases_follow_the_components_that_come_and_go_frame_after_frame()
+    {
+        var recorders = new List<Recorder>();
+        for (var k = 0; k < 4; k++)
+        {
+            recorders.Add(new GameObject("r" + k).AddComponent<Recorder>());
+            recorders[k].Label = "r" + k;
+        }
+        _host.RunFrame();
+
+        GameObject.Destroy(recorders[1].GameObject);
+        GameObject.Destroy(recorders[2].GameObject);
+        _host.RunFrame();
+        Calls.Clear();
+        _host.RunFrame();
+        Assert.Equal(["r0:update", "r3:update", "r0:late", "r3:late"], Calls);
+
+        new GameObject("r4").AddComponent<Recorder>().Label = "r4";
+        _host.RunFrame();
+        Calls.Clear();
+        _host.RunFrame();
+        Assert.Equal(["r0:update", "r3:update", "r4:update", "r0:late", "r3:late", "r4:late"], Calls);
     }
 }

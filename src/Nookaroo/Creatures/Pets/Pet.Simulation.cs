@@ -30,6 +30,9 @@ public sealed partial class Pet
     /// <summary>The sources the last offline self-service used, one per need at most.</summary>
     public readonly List<ResourceSource> sources = [];
 
+    // Where a dropping may go, kept for the next one.
+    private readonly List<Vector2Int> _freeTiles = [];
+
     /// <summary>Coins per second of the last simulation step.</summary>
     public float coinsSpeed;
 
@@ -229,7 +232,8 @@ public sealed partial class Pet
         {
             return;
         }
-        var free = home.FreeSpaces();
+        var free = _freeTiles;
+        home.FreeSpaces(free);
         if (free.Count == 0)
         {
             return;

@@ -84,6 +84,14 @@ public sealed partial class House
     public List<Vector2Int> FreeSpaces()
     {
         var free = new List<Vector2Int>();
+        FreeSpaces(free);
+        return free;
+    }
+
+    /// <summary>Those tiles in <paramref name="free"/>, in place of what it held: a replayed absence asks again at every dropping.</summary>
+    public void FreeSpaces(List<Vector2Int> free)
+    {
+        free.Clear();
         foreach (var room in _rooms.Values)
         {
             if (!room.IsBuilt)
@@ -101,7 +109,6 @@ public sealed partial class House
                 }
             }
         }
-        return free;
     }
 
     /// <summary>The row of the house shown; a house without one is a content error.</summary>

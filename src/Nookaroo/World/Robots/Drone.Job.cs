@@ -35,6 +35,22 @@ public partial class Drone
     public const double FullBowl = 0.9;
 
     private Pet? _pet;
+    private DroneJob? _job;
+    private readonly Action _halt;
+    private readonly Action _haltAndRelease;
+    private readonly Action _dropPet;
+    private readonly Func<bool> _whileCarryIsValid;
+    private readonly Func<bool> _whileFillIsValid;
+
+    // The job's delegates are made once: a drone starts a job every few frames.
+    public Drone()
+    {
+        _halt = Halt;
+        _haltAndRelease = HaltAndRelease;
+        _dropPet = DropPet;
+        _whileCarryIsValid = CarryIsValid;
+        _whileFillIsValid = FillIsValid;
+    }
     private ResourceSource? _bath;
     private ResourceSource? _bowl;
 
@@ -104,40 +120,40 @@ public partial class Drone
         return best;
     }
 
-    protected override IEnumerator NormalAction()
+    /// <summary>The job, in the steps <see cref="DroneJob"/> takes one by one: the drone's one, begun anew.</summary>
+    protected override IEnumerator NormalAction() => (_job ??= new DroneJob(this)).Begin();
+
+    /// <summary>The job's first step: the drone's state cleared, and the flight up over where it is (down, when empty).</summary>
+    internal IEnumerator TakeOff(out bool climbing)
     {
-        exitAction = Halt;
-        validFunc = NotDragged;
+        exitAction = _halt;
+        validFunc = WhileNotDragged;
         SetBodyLayer(restLayer);
         _pet = null;
         _bath = _bowl = null;
         Destination = null;
         var below = body is null ? Vector3.Zero : body.Position with { Y = 0 };
-        if (IsEmpty())
-        {
-            SetLookOffset(LandedOffset);
-            yield return FlyTo(null, below + Vector3.UnitY * LandedHeight);
-        }
-        else
-        {
-            SetLookOffset(FlyingOffset);
-            yield return FlyTo(null, below + Vector3.UnitY * flyHeight);
-            SetBodyLayer(FlyingLayer);
-        }
-        validFunc = Ready;
-        switch (robotType)
-        {
-            case RobotType.DroneBath:
-            case RobotType.DroneSocial:
-                yield return Carry();
-                break;
-            case RobotType.DroneFill:
-                yield return Fill();
-                break;
-        }
+        climbing = !IsEmpty();
+        SetLookOffset(climbing ? FlyingOffset : LandedOffset);
+        return FlyTo(null, below + Vector3.UnitY * (climbing ? flyHeight : LandedHeight));
     }
 
-    private IEnumerator Carry()
+    /// <summary>After the flight: up there the drone flies on its own layer; whether its kind has work to choose.</summary>
+    internal bool AfterTakeOff(bool climbed)
+    {
+        if (climbed)
+        {
+            SetBodyLayer(FlyingLayer);
+        }
+        validFunc = WhileReady;
+        return robotType is RobotType.DroneBath or RobotType.DroneSocial or RobotType.DroneFill;
+    }
+
+    /// <summary>The choice of the work, a step after the flight; its routine, or null when the job ends here.</summary>
+    internal IEnumerator? ChooseWork(bool filling) => filling ? ChooseBowl() : ChoosePet();
+
+    /// <summary>The pet to carry and where to; its carrying, or null when the job ends here.</summary>
+    private IEnumerator? ChoosePet()
     {
         var bathing = robotType == RobotType.DroneBath;
         _bath = bathing ? FullestFreeBath() : null;
@@ -146,25 +162,30 @@ public partial class Drone
         if (lowest > SatisfiedNeed)
         {
             EndJob(RobotJobEnd.AllPetsSatisfied);
-            yield break;
+            return null;
         }
         if (pet is null || Destination is not { } destination)
         {
             EndJob(RobotJobEnd.NoValidTarget);
-            yield break;
+            return null;
         }
         _pet = pet;
-        StartWorking(pet, CarryIsValid);
+        StartWorking(pet, _whileCarryIsValid);
+        return Carry(pet, destination, bathing);
+    }
+
+    private IEnumerator Carry(Pet pet, Component destination, bool bathing)
+    {
         yield return Approach(pet);
         yield return Descend(pet);
         pet.StartCatch();
-        exitAction = DropPet;
+        exitAction = _dropPet;
         var petGround = PositionOf(pet) with { Y = 0 };
         yield return Carrying(pet, FlyTo(null, petGround + Vector3.UnitY * flyHeight));
         yield return Carrying(pet, Approach(destination));
         yield return Carrying(pet, Descend(destination));
         Halt();
-        exitAction = HaltAndRelease;
+        exitAction = _haltAndRelease;
         if (bathing)
         {
             pet.EndCatch(true);
@@ -191,17 +212,23 @@ public partial class Drone
         }
     }
 
-    private IEnumerator Fill()
+    /// <summary>The bowl to fill; its filling, or null when the job ends here.</summary>
+    private IEnumerator? ChooseBowl()
     {
         var bowl = EmptiestBowl(out var lowest);
         if (bowl is null || lowest > FullBowl)
         {
             EndJob(RobotJobEnd.AllBowlsFull);
-            yield break;
+            return null;
         }
         _bowl = bowl;
         Destination = bowl;
-        StartWorking(bowl, FillIsValid);
+        StartWorking(bowl, _whileFillIsValid);
+        return Fill(bowl);
+    }
+
+    private IEnumerator Fill(ResourceSource bowl)
+    {
         yield return Approach(bowl);
         yield return Descend(bowl);
         while (!bowl.IsFull())
@@ -219,7 +246,7 @@ public partial class Drone
         validFunc = valid;
         isRunnig = true;
         Reserve(target.GameObject);
-        exitAction = HaltAndRelease;
+        exitAction = _haltAndRelease;
     }
 
     /// <summary>To cruising height above the target.</summary>

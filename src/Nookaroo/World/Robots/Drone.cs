@@ -22,26 +22,33 @@ public partial class Drone : Robot
     /// <summary>Flying speed in units per second.</summary>
     public float flySpeed = 3;
 
+    private DroneFlight? _flight;
+
     /// <summary>
     /// Flies to <paramref name="offset"/> above the ground point of <paramref name="target"/>, or to the world
     /// point <paramref name="offset"/> without a target: at <see cref="flySpeed"/>, slowing down within the last
-    /// unit, until less than <see cref="ArriveDistance"/> from it, where it stops.
+    /// unit, until less than <see cref="ArriveDistance"/> from it, where it stops. A drone flies one flight at a
+    /// time, so the flight is the drone's one, aimed anew: a drone takes off at the start of every job.
     /// </summary>
-    public IEnumerator FlyTo(Component? target, Vector3 offset)
+    public IEnumerator FlyTo(Component? target, Vector3 offset) => (_flight ??= new DroneFlight(this)).Aim(target, offset);
+
+    /// <summary>One step of a flight: false once there, or without a body.</summary>
+    internal bool FlyStep(Component? target, Vector3 offset)
     {
-        while (body is not null)
+        if (body is null)
         {
-            var point = target is null ? offset : (PositionOf(target) with { Y = 0 }) + offset;
-            var d = point - body.Position;
-            var distance = d.Length();
-            if (distance < ArriveDistance)
-            {
-                body.Velocity = Vector3.Zero;
-                yield break;
-            }
-            body.Velocity = (distance > 1 ? d / distance : d) * flySpeed;
-            yield return null;
+            return false;
         }
+        var point = target is null ? offset : (PositionOf(target) with { Y = 0 }) + offset;
+        var d = point - body.Position;
+        var distance = d.Length();
+        if (distance < ArriveDistance)
+        {
+            body.Velocity = Vector3.Zero;
+            return false;
+        }
+        body.Velocity = (distance > 1 ? d / distance : d) * flySpeed;
+        return true;
     }
 
     /// <summary>The running loop plays whenever the drone has charge.</summary>

@@ -36,7 +36,18 @@ public partial class GroundRobot
     private int _unpaidCoins;
     private int _unpaidEnergy;
 
-    public GroundRobot() => FartherFirst = CompareFartherFirst;
+    // The job's delegates are made once: a job starts every few seconds.
+    public GroundRobot()
+    {
+        FartherFirst = CompareFartherFirst;
+        _stopDriving = StopDriving;
+        _whileTargetIsValid = TargetIsValid;
+        _payUnpaid = PayUnpaid;
+    }
+
+    private readonly Action _stopDriving;
+    private readonly Func<bool> _whileTargetIsValid;
+    private readonly Action _payUnpaid;
 
     /// <summary>The candidates' order: farther first, distances within 0.01 counting as equal.</summary>
     private Comparison<Component> FartherFirst { get; }
@@ -56,9 +67,9 @@ public partial class GroundRobot
 
     protected override IEnumerator NormalAction()
     {
-        validFunc = NotDragged;
+        validFunc = WhileNotDragged;
         yield return Wait(StartWait);
-        validFunc = Ready;
+        validFunc = WhileReady;
         _target = null;
         objs.Clear();
         if (!GatherCandidates())
@@ -188,8 +199,8 @@ public partial class GroundRobot
             }
         }
         moveSound?.Play();
-        exitAction = StopDriving;
-        validFunc = TargetIsValid;
+        exitAction = _stopDriving;
+        validFunc = _whileTargetIsValid;
     }
 
     private void StopDriving()
@@ -237,7 +248,7 @@ public partial class GroundRobot
         var drop = game.GetCoinsAndEnergy(coins, CoinPieces);
         _unpaidCoins = drop.Coins;
         _unpaidEnergy = drop.Energy;
-        exitAction = PayUnpaid;
+        exitAction = _payUnpaid;
         foreach (var worth in Game.PieceWorths(drop.Coins, drop.CoinPieces))
         {
             Pay(MoneyType.Coins, worth);

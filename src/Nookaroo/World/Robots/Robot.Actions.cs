@@ -40,6 +40,20 @@ public partial class Robot
 
     private string? _endReason;
 
+    // The validity tests as delegates, made once: a method turned into a delegate is a new object each time, and
+    // robots start jobs every few frames.
+    public Robot()
+    {
+        WhileNotDragged = NotDragged;
+        WhileReady = Ready;
+    }
+
+    /// <summary><see cref="NotDragged"/> as a validity test.</summary>
+    protected Func<bool> WhileNotDragged { get; }
+
+    /// <summary><see cref="Ready"/> as a validity test.</summary>
+    protected Func<bool> WhileReady { get; }
+
     /// <summary>One job: this base robot waits a frame and is done.</summary>
     protected virtual IEnumerator NormalAction()
     {
