@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nookaroo.Engine.Diagnostics;
+using Nookaroo.Engine.Physics.Events;
 using Nookaroo.Engine.Scene;
 namespace Nookaroo.Engine.Physics;
 

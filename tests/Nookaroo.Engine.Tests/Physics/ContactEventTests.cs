@@ -1,8 +1,8 @@
 using System.Numerics;
 using Nookaroo.Engine.Hosting;
 using Nookaroo.Engine.Physics;
+using Nookaroo.Engine.Physics.Events;
 using Nookaroo.Engine.Scene;
-
 using Nookaroo.Engine.UI.Layout;
 using Nookaroo.Engine.UI.Widgets;
 namespace Nookaroo.Engine.Tests.Physics;

@@ -1,4 +1,5 @@
 using Nookaroo.Engine.Physics;
+using Nookaroo.Engine.Physics.Events;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.Core.Presentation;

@@ -1,5 +1,6 @@
 using Nookaroo.Engine.Effects;
 using Nookaroo.Engine.Physics;
+using Nookaroo.Engine.Physics.Events;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.World.Toys;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nookaroo.Engine.Audio;
 using Nookaroo.Engine.Physics;
+using Nookaroo.Engine.Physics.Events;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.World.Toys;

@@ -3,6 +3,7 @@ using Nookaroo.Engine.Audio;
 using Nookaroo.Engine.Diagnostics;
 using Nookaroo.Engine.Effects;
 using Nookaroo.Engine.Physics;
+using Nookaroo.Engine.Physics.Events;
 using Nookaroo.Engine.Scene;
 
 namespace Nookaroo.World.Toys;

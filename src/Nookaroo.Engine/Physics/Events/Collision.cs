@@ -1,6 +1,6 @@
 using System.Numerics;
 using Nookaroo.Engine.Scene;
-namespace Nookaroo.Engine.Physics;
+namespace Nookaroo.Engine.Physics.Events;
 
 /// <summary>
 /// A contact as one of its two sides hears of it: the other side's collider, the contact point, the normal

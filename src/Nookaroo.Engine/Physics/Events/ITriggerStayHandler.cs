@@ -1,4 +1,4 @@
-namespace Nookaroo.Engine.Physics;
+namespace Nookaroo.Engine.Physics.Events;
 
 /// <summary>Told in each later physics step while the overlap of <see cref="ITriggerEnterHandler"/> lasts.</summary>
 public interface ITriggerStayHandler
