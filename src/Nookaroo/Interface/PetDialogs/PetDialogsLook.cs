@@ -90,8 +90,9 @@ public static class PetDialogsLook
         var gems = PopupFrame.Action(card, "RespinGems", "personality_respin", new Vector2(230, -230), new Vector2(380, 110), view.RespinGems,
             Color.Hex("#7fbde6"));
         view.respinGemsButton = gems.GameObject;
-        view.respinGemsMoneyView = FramedLook.PriceTag(gems.GameObject, new Vector2(0, -86), 48, ScreenKit.Ink);
-        var old = ScreenKit.Label(gems.GameObject, "OldPrice", "", 30, new Vector2(150, 70), new Vector2(120, 44), ScreenKit.Grey, wrap: false);
+        // The price under the button, the struck-out full price before it.
+        view.respinGemsMoneyView = FramedLook.PriceTag(gems.GameObject, new Vector2(40, -86), 48, ScreenKit.Ink);
+        var old = ScreenKit.Label(gems.GameObject, "OldPrice", "", 34, new Vector2(-75, -86), new Vector2(76, 44), ScreenKit.Grey, wrap: false);
         ScreenKit.Fill(old.GameObject, "Strike", ScreenKit.Grey).RectTransform.SizeDelta = new Vector2(0, -40);
         view.respinGemsOldText = old;
         foreach (var button in new[] { view.endButton, view.respinVideoButton, view.respinGemsButton })

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI;
 using Nookaroo.Engine.UI.Widgets;
@@ -17,6 +18,13 @@ public static class DogCollarLook
     public static Vector3 OnDoor(GameObject door) => door.GetComponent<TiledSprite>() is { } face
         ? new Vector3(face.cols * face.cell.X / 2, -face.lines * face.cell.Y / 2, 0)
         : Vector3.Zero;
+
+    /// <summary>The ground point the camera centres on to show the door's face (the camera takes ground points, the door is drawn).</summary>
+    public static Vector3 FocusOn(GameObject door)
+    {
+        var face = door.Transform.Position + OnDoor(door);
+        return IsoProjection.ToPhysical(new Vector2(face.X, face.Y), 0);
+    }
 
     public const string WalkKey = "pet_walk";
 

@@ -36,7 +36,7 @@ public sealed class DogCollarUI : Component
             (view.obj, view.offset) = (door.GameObject, DogCollarLook.OnDoor(door.GameObject));
             view.Place();
         }
-        MainCamera.Instance?.Focus(door.Transform.Position);
+        MainCamera.Instance?.Focus(DogCollarLook.FocusOn(door.GameObject));
         screen?.SetActive(true);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nookaroo.Engine.Content;
+using Nookaroo.Engine.Rendering;
 using Nookaroo.Engine.Scene;
 using Nookaroo.Engine.UI.Widgets;
 using Nookaroo.Tests.Creatures;
@@ -64,5 +65,9 @@ public sealed class WalkControlTests : IDisposable
         // The shipped door is one tile of 0.9 by 1.7 hanging right and down from its position.
         Assert.Equal(new Vector3(0.45f, -0.85f, 0), DogCollarLook.OnDoor(door));
         Assert.Equal(Vector3.Zero, DogCollarLook.OnDoor(new GameObject("Marker")));
+        // Opening the panel centres the view on that face, not on the ground under the door's drawn position.
+        var shown = IsoProjection.ToSprite(DogCollarLook.FocusOn(door));
+        var face = door.Transform.Position + DogCollarLook.OnDoor(door);
+        Assert.Equal((face.X, face.Y), (shown.X, shown.Y));
     }
 }
