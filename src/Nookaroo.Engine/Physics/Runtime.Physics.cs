@@ -6,13 +6,13 @@ public sealed partial class Runtime
 {
     private PhysicsWorld? _physicsWorld;
 
+    /// <summary>An object changed layer; nothing to do before the physics world is made.</summary>
+    internal void NoticeLayerChange(GameObject obj) => _physicsWorld?.NoticeLayerChange(obj);
+
     /// <summary>
     /// The colliders and bodies of this runtime, the queries over them and the physics step. Made on first use,
     /// when it also joins the frame loop as the system whose fixed step moves the bodies.
     /// </summary>
-    /// <summary>An object changed layer; nothing to do before the physics world is made.</summary>
-    internal void NoticeLayerChange(GameObject obj) => _physicsWorld?.NoticeLayerChange(obj);
-
     public PhysicsWorld PhysicsWorld
     {
         get
