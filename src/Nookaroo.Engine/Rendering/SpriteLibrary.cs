@@ -51,17 +51,6 @@ public sealed class SpriteLibrary
     }
 
     /// <summary>
-    /// Loads the sheets at <paramref name="sheetPaths"/>, reading each through <paramref name="readText"/> (null
-    /// for a missing file). A bad sheet is logged as an error and skipped; the errors are returned as well.
-    /// </summary>
-    public IReadOnlyList<string> Load(IEnumerable<string> sheetPaths, Func<string, string?> readText) =>
-        Add(Parse(sheetPaths.Select(path => (path, readText(path)))));
-
-    /// <summary>Loads sheets given as (path, JSON text) pairs, as <see cref="Load(IEnumerable{string}, Func{string, string?})"/> does.</summary>
-    public IReadOnlyList<string> Load(IEnumerable<(string Path, string Json)> sheets) =>
-        Add(Parse(sheets.Select(s => (s.Path, (string?)s.Json))));
-
-    /// <summary>
     /// Reads sheets given as (path, JSON text or null for a missing file) pairs without adding them, so it may run
     /// on any thread; <see cref="Add(IReadOnlyList{ParsedSheet})"/> adds them later.
     /// </summary>

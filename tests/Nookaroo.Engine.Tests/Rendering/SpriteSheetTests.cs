@@ -136,7 +136,7 @@ public sealed class SpriteSheetTests : IDisposable
         var files = new Dictionary<string, string> { ["art/cats.json"] = Cat, ["art/broken.json"] = "{" };
         var library = new SpriteLibrary();
 
-        var errors = library.Load(["art/cats.json", "art/missing.json", "art/broken.json"], path => files.GetValueOrDefault(path));
+        var errors = library.Add(SpriteLibrary.Parse(new[] { "art/cats.json", "art/missing.json", "art/broken.json" }.Select(path => (path, files.GetValueOrDefault(path)))));
 
         Assert.Equal(2, errors.Count);
         Assert.Equal(2, library.Count);
@@ -148,7 +148,7 @@ public sealed class SpriteSheetTests : IDisposable
     {
         var library = new SpriteLibrary();
 
-        var errors = library.Load([("art/cats.json", Cat), ("art/items.json", Sheet(Frame("bowl")))]);
+        var errors = library.Add(SpriteLibrary.Parse([("art/cats.json", Cat), ("art/items.json", Sheet(Frame("bowl")))]));
 
         Assert.Empty(errors);
         Assert.Equal(["art/cats.json", "art/items.json"], library.Sheets.Select(s => s.Path));
